@@ -1,0 +1,117 @@
+namespace Strikeline.Engine.Raylib.Text;
+
+/// <summary>
+/// Greedy word wrap over a shaped paragraph: breaks at spaces and around CJK characters,
+/// and splits a word that alone is wider than the line between its glyph clusters.
+/// </summary>
+internal static class LineBreaker
+{
+    // Kept off the start of a line / the end of a line in CJK text.
+    const string NoBreakBefore = "、。，．！？：；）」』】〕〉》ー々ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ～";
+    const string NoBreakAfter = "（「『【〔〈《";
+
+    /// <summary>Line ranges [Start, End) in text indices; trailing spaces at a wrap are left out.</summary>
+    public static List<(int Start, int End)> Break(ShapedParagraph paragraph, float maxWidth)
+    {
+        var lines = new List<(int Start, int End)>();
+        if (maxWidth <= 0 || paragraph.Width <= maxWidth)
+        {
+            lines.Add((paragraph.Start, paragraph.End));
+            return lines;
+        }
+
+        var lineStart = paragraph.Start;
+        int fitEnd = -1, fitNext = -1;
+        foreach (var (end, next) in Opportunities(paragraph))
+        {
+            while (true)
+            {
+                if (end <= lineStart || paragraph.PositionOf(end) - paragraph.PositionOf(lineStart) <= maxWidth)
+                {
+                    fitEnd = end;
+                    fitNext = next;
+                    break;
+                }
+
+                if (fitEnd > lineStart)
+                {
+                    lines.Add((lineStart, fitEnd));
+                    lineStart = fitNext;
+                    fitEnd = -1;
+                    continue;
+                }
+
+                var cut = ClusterCut(paragraph, lineStart, end, maxWidth);
+                if (cut < 0)
+                {
+                    // One cluster wider than the line: let it overflow rather than lose it.
+                    fitEnd = end;
+                    fitNext = next;
+                    break;
+                }
+
+                lines.Add((lineStart, cut));
+                lineStart = cut;
+            }
+        }
+
+        if (lineStart < paragraph.End || lines.Count == 0)
+            lines.Add((lineStart, paragraph.End));
+        return lines;
+    }
+
+    /// <summary>Break opportunities as (end of this line's content, start of the next line).</summary>
+    static IEnumerable<(int End, int Next)> Opportunities(ShapedParagraph paragraph)
+    {
+        var text = paragraph.Text;
+        var previous = -1;
+        for (var i = paragraph.Start; i < paragraph.End;)
+        {
+            if (IsBreakingSpace(text[i]))
+            {
+                var j = i;
+                while (j < paragraph.End && IsBreakingSpace(text[j]))
+                    j++;
+                yield return (i, j);
+                previous = -1;
+                i = j;
+                continue;
+            }
+
+            var rune = ScriptRuns.RuneAt(text, i);
+            if (previous >= 0 && (ScriptRuns.IsCjk(rune.Value) || ScriptRuns.IsCjk(previous))
+                && !NoBreakBefore.Contains(text[i]) && !NoBreakAfter.Contains(text[i - 1]))
+                yield return (i, i);
+            previous = rune.Value;
+            i += rune.Utf16SequenceLength;
+        }
+
+        yield return (paragraph.End, paragraph.End);
+    }
+
+    /// <summary>The last cluster boundary inside (start, end) that still fits, else the first one; -1 if none.</summary>
+    static int ClusterCut(ShapedParagraph paragraph, int start, int end, float maxWidth)
+    {
+        var origin = paragraph.PositionOf(start);
+        int first = -1, best = -1, cluster = -1;
+        for (var g = paragraph.FirstGlyphAt(start); g < paragraph.Glyphs.Count; g++)
+        {
+            var glyph = paragraph.Glyphs[g];
+            if (glyph.Cluster >= end)
+                break;
+            if (glyph.Cluster == cluster || glyph.Cluster <= start)
+                continue;
+            cluster = glyph.Cluster;
+            if (first < 0)
+                first = cluster;
+            if (glyph.X - origin > maxWidth)
+                break;
+            best = cluster;
+        }
+
+        return best >= 0 ? best : first;
+    }
+
+    static bool IsBreakingSpace(char c) =>
+        c is ' ' or '\t' or '\u3000' or '\u200B' || (c is >= '\u2000' and <= '\u200A' && c != '\u2007');
+}

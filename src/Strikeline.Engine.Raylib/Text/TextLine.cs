@@ -1,0 +1,11 @@
+namespace Strikeline.Engine.Raylib.Text;
+
+/// <summary>
+/// One laid-out line, in bitmap pixels: Left is where alignment put it, Baseline is measured
+/// from the bitmap's top. Start and Length are the line's range in the source text.
+/// </summary>
+public readonly record struct TextLine(int Start, int Length, float Left, float Width, float Top, float Baseline,
+    float Ascent, float Descent)
+{
+    public float Height => Ascent + Descent;
+}

@@ -1,0 +1,27 @@
+using System.Reflection;
+
+namespace Strikeline.Engine;
+
+/// <summary>Which per-frame callbacks a behaviour type overrides, so the loop skips empty calls.</summary>
+internal sealed record BehaviourTraits(bool update, bool lateUpdate, bool fixedUpdate, bool onGui)
+{
+    private static readonly Dictionary<Type, BehaviourTraits> cache = new();
+
+    public static BehaviourTraits Of(Behaviour b)
+    {
+        var t = b.GetType();
+        lock (cache)
+        {
+            if (cache.TryGetValue(t, out var traits)) return traits;
+            traits = new BehaviourTraits(Overrides(t, "Update"), Overrides(t, "LateUpdate"), Overrides(t, "FixedUpdate"), Overrides(t, "OnGUI"));
+            cache[t] = traits;
+            return traits;
+        }
+    }
+
+    private static bool Overrides(Type t, string method)
+    {
+        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, null, Type.EmptyTypes, null);
+        return m is not null && m.DeclaringType != typeof(Behaviour);
+    }
+}

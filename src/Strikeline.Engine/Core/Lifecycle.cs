@@ -1,0 +1,72 @@
+namespace Strikeline.Engine;
+
+/// <summary>Calls the lifecycle callbacks in the documented order; errors in game code are logged, never fatal.</summary>
+internal static class Lifecycle
+{
+    public static void Wake(Component c)
+    {
+        if (c.awoken || c.destroyed) return;
+        c.awoken = true;
+        c.OnWake();
+    }
+
+    public static void WakeBehaviour(Behaviour b)
+    {
+        b.wakeOrder = Runtime.current.behaviours.Register(b);
+        Guard(b, "Awake", b.CallAwake);
+        if (b.enabled && b.gameObject.activeInHierarchy && !b.destroyed) CallEnable(b);
+    }
+
+    public static void CallEnable(Behaviour b)
+    {
+        if (b.enabledCalled || b.destroyed) return;
+        b.enabledCalled = true;
+        Guard(b, "OnEnable", b.CallOnEnable);
+    }
+
+    public static void CallDisable(Behaviour b)
+    {
+        if (!b.enabledCalled) return;
+        b.enabledCalled = false;
+        Guard(b, "OnDisable", b.CallOnDisable);
+    }
+
+    /// <summary>The object (and so its active subtree) became shown or hidden.</summary>
+    public static void PropagateActive(GameObject go, bool active)
+    {
+        // Snapshot: callbacks may add components or children.
+        var comps = go.components.ToArray();
+        foreach (var c in comps)
+        {
+            if (c.destroyed) continue;
+            if (active)
+            {
+                if (!c.awoken) Wake(c);
+                else c.OnActivated();
+            }
+            else if (c.awoken) c.OnDeactivated();
+            if (go.activeInHierarchy != active) return; // a callback flipped it back
+        }
+        foreach (var child in go.transform.children.ToArray())
+            if (child.gameObject.activeSelf) PropagateActive(child.gameObject, active);
+    }
+
+    /// <summary>Wakes every active object of a freshly activated scene: all Awakes/OnEnables before any Start.</summary>
+    public static void WakeTree(GameObject go)
+    {
+        if (!go.activeSelf || go.destroyed) return;
+        foreach (var c in go.components.ToArray()) Wake(c);
+        foreach (var child in go.transform.children.ToArray()) WakeTree(child.gameObject);
+    }
+
+    public static void Guard(Behaviour b, string what, Action call)
+    {
+        try { call(); }
+        catch (Exception e) { Debug.LogException(e, $"{b.GetType().Name}.{what} on {SafeName(b)}"); }
+    }
+
+    private static string SafeName(Component c)
+    {
+        try { return c.gameObject.name; } catch (InvalidOperationException) { return "?"; }
+    }
+}

@@ -1,0 +1,192 @@
+namespace Strikeline.Engine;
+
+/// <summary>
+/// One game process: its scenes, clock, input, profile, log and services. The frame order is
+/// (1) input and UI events, (2) fixed steps, (3) Start then Update, (4) due delayed calls and
+/// routines, (5) LateUpdate and trigger callbacks, (6) render 3D then UI, then a pending scene
+/// load is activated and destroyed objects are removed.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? _current;
+    private readonly List<Behaviour> _frameList = new();
+    private readonly List<Exception> _exceptions = new();
+
+    public static Runtime current => _current ?? throw new InvalidOperationException("No game runtime has been created");
+    public static bool exists => _current is not null;
+
+    internal readonly TimeState time = new();
+    internal readonly SceneSystem scenes = new();
+    internal readonly BehaviourRegistry behaviours = new();
+    internal readonly InvokeScheduler invokes = new();
+    internal readonly CoroutineScheduler coroutines = new();
+    internal readonly Destroyer destroyer = new();
+
+    public readonly InputState input = new();
+    public readonly LogSink log = new();
+    public readonly RandomSource random;
+    public readonly MainThreadDispatcher dispatcher = new();
+    public readonly AudioSystem audio = new();
+    public readonly UiSystem ui;
+    public readonly List<IRuntimeSystem> systems = new();
+    public readonly List<string> openedUrls = new();
+    public PreferenceStore prefs { get; private set; }
+    public IPlatform platform { get; set; }
+
+    public string dataDir { get; }
+    public string appIdentifier = "";
+    public bool quitRequested;
+    public int sleepTimeout = SleepTimeout.SystemSetting;
+    public int qualityLevel;
+    public int vibrations;
+    /// <summary>Seconds of camera shake left (vibration without a gamepad).</summary>
+    public float cameraShake;
+    /// <summary>When set, an exception in game code is rethrown at the end of the frame (tests).</summary>
+    public bool strictExceptions;
+
+    public IReadOnlyList<Exception> exceptions => _exceptions;
+    public int frameBehaviourCount => behaviours.count;
+
+    private Runtime(string dataDir, int seed, IPlatform platform, bool echoLog)
+    {
+        this.dataDir = dataDir;
+        random = new RandomSource(seed);
+        this.platform = platform;
+        log.echoToStderr = echoLog;
+        ui = new UiSystem(this);
+        prefs = PreferenceStore.InMemory();
+    }
+
+    /// <summary>Starts a fresh game process: process statics reset, log and profile opened in <paramref name="dataDir"/>.</summary>
+    public static Runtime Create(string dataDir, int seed, IPlatform platform, bool verbose = false, bool persistentProfile = true)
+    {
+        _current?.Dispose();
+        ProcessStatics.ResetAll();
+        var rt = new Runtime(dataDir, seed, platform, verbose);
+        _current = rt;
+        rt.dispatcher.BindToCurrentThread();
+        rt.log.OpenFile(Path.Combine(dataDir, "strikeline.log"));
+        rt.log.Write("", $"Strikeline starting (data directory {dataDir}, seed {seed})");
+        if (persistentProfile) rt.prefs = PreferenceStore.Open(dataDir, m => rt.log.Write("", m));
+        return rt;
+    }
+
+    public void RegisterScene(SceneDefinition scene) => scenes.buildList.Add(scene);
+    public IReadOnlyList<SceneDefinition> buildList => scenes.buildList;
+    public Scene activeScene => scenes.active;
+    public Scene persistentScene => scenes.persistent;
+    public bool sceneLoadPending => scenes.loading;
+
+    internal void RecordException(Exception e)
+    {
+        lock (_exceptions) _exceptions.Add(e);
+    }
+
+    /// <summary>Steps 1-5 of a frame of <paramref name="realDelta"/> seconds.</summary>
+    public void Update(double realDelta)
+    {
+        var t = time;
+        t.unscaledDeltaTime = (float)realDelta;
+        t.deltaTime = (float)Math.Min(realDelta, Time.maximumDeltaTime) * t.timeScale;
+        t.time += t.deltaTime;
+        t.unscaledTime += realDelta;
+        t.frameCount++;
+        if (cameraShake > 0) cameraShake = Math.Max(0, cameraShake - (float)realDelta);
+
+        dispatcher.Drain();
+        ui.ProcessInput();
+
+        // Fixed steps against scaled time; a few at most so a slow frame cannot snowball.
+        t.fixedAccumulator += t.deltaTime;
+        var steps = 0;
+        while (t.fixedAccumulator >= Time.fixedDeltaTime - 1e-9 && steps < 5)
+        {
+            t.fixedAccumulator -= Time.fixedDeltaTime;
+            t.fixedTime += Time.fixedDeltaTime;
+            steps++;
+            t.inFixedStep = true;
+            behaviours.Snapshot(_frameList);
+            foreach (var b in _frameList)
+                if (b.started && b.isActiveAndEnabled && BehaviourTraits.Of(b).fixedUpdate) Lifecycle.Guard(b, "FixedUpdate", b.CallFixedUpdate);
+            foreach (var s in systems) s.FixedStep();
+            t.inFixedStep = false;
+        }
+        if (steps == 5) t.fixedAccumulator = Math.Min(t.fixedAccumulator, Time.fixedDeltaTime);
+
+        behaviours.Snapshot(_frameList);
+        foreach (var b in _frameList)
+        {
+            if (b.started || !b.isActiveAndEnabled) continue;
+            b.started = true;
+            Lifecycle.Guard(b, "Start", b.CallStart);
+        }
+        foreach (var b in _frameList)
+            if (b.started && b.isActiveAndEnabled && BehaviourTraits.Of(b).update) Lifecycle.Guard(b, "Update", b.CallUpdate);
+
+        invokes.Tick();
+        coroutines.Tick();
+
+        foreach (var b in _frameList)
+            if (b.started && b.isActiveAndEnabled && BehaviourTraits.Of(b).lateUpdate) Lifecycle.Guard(b, "LateUpdate", b.CallLateUpdate);
+        foreach (var s in systems) s.AfterLateUpdate();
+    }
+
+    /// <summary>Calls OnGUI of active behaviours (the immediate-mode labels of the UI pass).</summary>
+    public void RunOnGui()
+    {
+        foreach (var b in _frameList)
+            if (b.started && b.isActiveAndEnabled && BehaviourTraits.Of(b).onGui) Lifecycle.Guard(b, "OnGUI", b.OnGUI);
+    }
+
+    /// <summary>Step 6's tail: destroyed objects go, a pending scene load activates, per-frame input resets.</summary>
+    public void EndFrame()
+    {
+        destroyer.Flush();
+        var before = scenes.active;
+        scenes.EndOfFrame();
+        if (scenes.active != before) foreach (var s in systems) s.SceneChanged();
+        input.EndFrame();
+        if (strictExceptions)
+        {
+            lock (_exceptions)
+                if (_exceptions.Count > 0)
+                {
+                    var e = _exceptions[0];
+                    _exceptions.Clear();
+                    throw new GameCodeException(e);
+                }
+        }
+    }
+
+    /// <summary>A whole frame without rendering (headless).</summary>
+    public void Frame(double realDelta)
+    {
+        input.BeginFrame();
+        Update(realDelta);
+        ui.BuildDrawList();
+        RunOnGui();
+        EndFrame();
+    }
+
+    /// <summary>Application focus and pause notifications, as a phone sends on leaving and resuming.</summary>
+    public void NotifyFocus(bool focused)
+    {
+        behaviours.Snapshot(_frameList);
+        foreach (var b in _frameList)
+        {
+            if (!b.isActiveAndEnabled) continue;
+            Lifecycle.Guard(b, "OnApplicationFocus", () => b.OnApplicationFocus(focused));
+            Lifecycle.Guard(b, "OnApplicationPause", () => b.OnApplicationPause(!focused));
+        }
+    }
+
+    public void Dispose()
+    {
+        audio.StopAll();
+        prefs.Dispose();
+        log.Dispose();
+        if (_current == this) _current = null;
+    }
+}
+
+public sealed class GameCodeException(Exception inner) : Exception($"game code failed: {inner.Message}", inner);

@@ -1,0 +1,12 @@
+namespace Strikeline.Engine;
+
+/// <summary>Axis-aligned rectangle; x grows right, y grows down (screen convention).</summary>
+public readonly record struct Rect(float x, float y, float width, float height)
+{
+    public float xMax => x + width;
+    public float yMax => y + height;
+    public Vector2 center => new(x + width / 2, y + height / 2);
+    public Vector2 size => new(width, height);
+
+    public bool Contains(Vector2 p) => p.X >= x && p.X < xMax && p.Y >= y && p.Y < yMax;
+}

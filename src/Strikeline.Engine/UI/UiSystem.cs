@@ -1,0 +1,162 @@
+namespace Strikeline.Engine;
+
+/// <summary>
+/// Lays out and draws the canvases of the loaded scenes and routes the mouse to them.
+/// The reference canvas is 1280×720 and scales uniformly to the window; the longer side of
+/// the window shows more canvas rather than stretching it.
+/// </summary>
+public sealed class UiSystem
+{
+    public const float ReferenceWidth = 1280f;
+    public const float ReferenceHeight = 720f;
+
+    private readonly Runtime _rt;
+    private readonly List<(Graphic graphic, Rect rect, bool blocks)> _hits = new();
+    private readonly List<(Graphic graphic, Rect rect, bool blocks)> _hitsBuilding = new();
+    private readonly List<Canvas> _canvases = new();
+    private Selectable? _pressed;
+    private Selectable? _hovered;
+    private Selectable? _focus;
+
+    public readonly UiDrawList drawList = new();
+
+    /// <summary>The pointer is over a UI element that takes it (gameplay ignores such clicks).</summary>
+    public bool pointerOverUi { get; private set; }
+    /// <summary>The mouse button went down on the UI this frame.</summary>
+    public bool pointerDownOnUi { get; private set; }
+    public Selectable? focused => _focus;
+
+    internal UiSystem(Runtime rt) => _rt = rt;
+
+    public float scale => Math.Max(0.01f, Math.Min(_rt.platform.screenWidth / ReferenceWidth, _rt.platform.screenHeight / ReferenceHeight));
+    public Rect canvasRect => new(0, 0, _rt.platform.screenWidth / scale, _rt.platform.screenHeight / scale);
+
+    public Vector2 WindowToCanvas(Vector2 p) => p / scale;
+    public Rect CanvasToWindow(Rect r) => new(r.x * scale, r.y * scale, r.width * scale, r.height * scale);
+
+    public void SetFocus(Selectable? s)
+    {
+        if (_focus == s) return;
+        var old = _focus;
+        _focus = s;
+        old?.OnFocusChanged(false);
+        s?.OnFocusChanged(true);
+    }
+
+    /// <summary>Frame step 1: hover, press, drag and click from the mouse.</summary>
+    internal void ProcessInput()
+    {
+        var mouse = _rt.input.mousePosition;
+        var hit = HitTest(mouse, out var overUi);
+        pointerOverUi = overUi;
+        pointerDownOnUi = false;
+
+        if (_hovered != hit)
+        {
+            if (_hovered is not null) _hovered.hovered = false;
+            _hovered = hit;
+            if (hit is not null) hit.hovered = true;
+        }
+
+        if (_rt.input.Down(KeyCode.Mouse0))
+        {
+            pointerDownOnUi = overUi;
+            _pressed = hit is not null && hit.IsInteractable() ? hit : null;
+            if (_pressed is not null)
+            {
+                _pressed.pressed = true;
+                _pressed.OnPointerDown(WindowToCanvas(mouse));
+            }
+            SetFocus(_pressed is InputField ? _pressed : null);
+        }
+        else if (_rt.input.Held(KeyCode.Mouse0) && _pressed is not null)
+        {
+            _pressed.OnDrag(WindowToCanvas(mouse));
+        }
+
+        if (_rt.input.Up(KeyCode.Mouse0) && _pressed is not null)
+        {
+            var p = _pressed;
+            p.pressed = false;
+            _pressed = null;
+            if (p == hit && p.IsInteractable() && p.isActiveAndEnabled) p.OnPointerClick();
+        }
+    }
+
+    /// <summary>The selectable that would take a click at a window point; null when none or blocked.</summary>
+    public Selectable? HitTest(Vector2 windowPoint, out bool overUi)
+    {
+        overUi = false;
+        for (var i = _hits.Count - 1; i >= 0; i--)
+        {
+            var (g, r, blocks) = _hits[i];
+            if (!blocks || !r.Contains(windowPoint) || g.destroyed || !g.isActiveAndEnabled) continue;
+            overUi = true;
+            return g.GetComponentInParent<Selectable>() is { isActiveAndEnabled: true } s ? s : null;
+        }
+        return null;
+    }
+
+    /// <summary>Frame step 6: lay out every live canvas and list what to draw.</summary>
+    public void BuildDrawList()
+    {
+        drawList.Clear();
+        _hitsBuilding.Clear();
+        _canvases.Clear();
+        foreach (var scene in new[] { _rt.activeScene, _rt.persistentScene })
+            foreach (var root in scene.rootObjects)
+                CollectCanvases(root);
+        var ordered = _canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i);
+        var full = canvasRect;
+        var s = scale;
+        foreach (var (canvas, _) in ordered)
+            Walk(canvas.gameObject, full, 1f, true, s);
+        _hits.Clear();
+        _hits.AddRange(_hitsBuilding);
+    }
+
+    private void CollectCanvases(GameObject go)
+    {
+        if (!go.activeSelf || go.destroyed) return;
+        if (go.GetComponent<Canvas>() is { enabled: true } c) _canvases.Add(c);
+        else
+            foreach (var child in go.transform.children)
+                CollectCanvases(child.gameObject);
+    }
+
+    private void Walk(GameObject go, Rect parentRect, float alpha, bool raycasts, float s)
+    {
+        if (!go.activeSelf || go.destroyed) return;
+        var rt = go.GetComponent<RectTransform>();
+        var rect = rt?.Resolve(parentRect) ?? parentRect;
+        var group = go.GetComponent<CanvasGroup>();
+        if (group is not null)
+        {
+            alpha *= group.alpha;
+            raycasts &= group.blocksRaycasts;
+        }
+        var window = CanvasToWindow(rect);
+        foreach (var c in go.components)
+        {
+            if (c is not Graphic g || !g.enabled || c.destroyed) continue;
+            g.Emit(drawList, window, alpha, s);
+            if (g.raycastTarget && raycasts && alpha > 0.01f) _hitsBuilding.Add((g, window, true));
+        }
+        var mask = go.GetComponent<RectMask>() is not null;
+        if (mask) drawList.Add(new UiDrawCommand { kind = UiDrawKind.PushClip, rect = window });
+        foreach (var child in go.transform.children)
+            Walk(child.gameObject, rect, alpha, raycasts, s);
+        if (mask) drawList.Add(new UiDrawCommand { kind = UiDrawKind.PopClip, rect = window });
+    }
+
+    /// <summary>Visible, interactable buttons and toggles in drawing order (for scripted clicks).</summary>
+    public IEnumerable<Selectable> VisibleSelectables()
+    {
+        foreach (var (g, _, _) in _hits.ToArray())
+        {
+            if (g.destroyed || !g.isActiveAndEnabled) continue;
+            var s = g.GetComponentInParent<Selectable>();
+            if (s is { isActiveAndEnabled: true } && s.IsInteractable()) yield return s;
+        }
+    }
+}
