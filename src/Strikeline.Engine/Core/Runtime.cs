@@ -30,6 +30,7 @@ public sealed class Runtime : IDisposable
     public readonly UiSystem ui;
     public readonly List<IRuntimeSystem> systems = new();
     public readonly List<string> openedUrls = new();
+    public AnalyticsService analytics { get; private set; } = new(null);
     public PreferenceStore prefs { get; private set; }
     public IPlatform platform { get; set; }
 
@@ -68,6 +69,7 @@ public sealed class Runtime : IDisposable
         rt.log.OpenFile(Path.Combine(dataDir, "strikeline.log"));
         rt.log.Write("", $"Strikeline starting (data directory {dataDir}, seed {seed})");
         if (persistentProfile) rt.prefs = PreferenceStore.Open(dataDir, m => rt.log.Write("", m));
+        rt.analytics = new AnalyticsService(Path.Combine(dataDir, "analytics.jsonl"));
         return rt;
     }
 

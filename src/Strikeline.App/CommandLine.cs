@@ -1,0 +1,102 @@
+using System.Globalization;
+
+namespace Strikeline.App;
+
+/// <summary>The parsed command line. Bad input yields an error message, never an exception.</summary>
+public sealed class CommandLine
+{
+    public string? scriptPath;
+    public bool headless;
+    public string? dataDir;
+    public int seed = 1;
+    public string? scene;
+    public bool verbose;
+    public bool help;
+    public int width = 1280;
+    public int height = 720;
+    public bool fullscreen;
+    public int? fps;
+    public bool autoAim;
+
+    public const string Usage = """
+        Usage: strikeline [options]
+
+          --script FILE     run automation steps from FILE (wait, click, key, screenshot,
+                            expect-pref, expect-scene, expect-log, quit)
+          --headless        run without a window (scripts, servers of tests)
+          --data-dir DIR    keep the profile, log and analytics in DIR
+                            (default $XDG_DATA_HOME/strikeline or ~/.local/share/strikeline)
+          --seed N          seed of the game's random numbers (default 1)
+          --scene NAME      start straight in the named scene
+          --window WxH      window size (default 1280x720)
+          --fullscreen      start full screen (F11 toggles)
+          --fps N           cap the frame rate at N instead of vsync
+          --verbose         echo the log to stderr
+          --autoaim         test aid: the player's aim snaps to the nearest enemy
+          --help            this text
+        """;
+
+    public static CommandLine Parse(string[] args, out string? error)
+    {
+        var c = new CommandLine();
+        error = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--help" or "-h": c.help = true; break;
+                case "--headless": c.headless = true; break;
+                case "--verbose": c.verbose = true; break;
+                case "--fullscreen": c.fullscreen = true; break;
+                case "--autoaim": c.autoAim = true; break;
+                case "--script":
+                    c.scriptPath = Value();
+                    if (c.scriptPath is null) { error = "--script needs a file"; return c; }
+                    break;
+                case "--data-dir":
+                    c.dataDir = Value();
+                    if (c.dataDir is null) { error = "--data-dir needs a directory"; return c; }
+                    break;
+                case "--scene":
+                    c.scene = Value();
+                    if (c.scene is null) { error = "--scene needs a scene name"; return c; }
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out c.seed)) { error = "--seed needs a whole number"; return c; }
+                    break;
+                case "--fps":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var fps) || fps < 1 || fps > 1000)
+                    { error = "--fps needs a number from 1 to 1000"; return c; }
+                    c.fps = fps;
+                    break;
+                case "--window":
+                {
+                    var v = Value() ?? "";
+                    var parts = v.Split('x', 'X');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out c.width) || !int.TryParse(parts[1], out c.height) ||
+                        c.width < 320 || c.height < 200 || c.width > 16384 || c.height > 16384)
+                    { error = $"--window needs WIDTHxHEIGHT (at least 320x200), got '{v}'"; return c; }
+                    break;
+                }
+                default:
+                    error = $"unknown option '{a}'";
+                    return c;
+            }
+        }
+        return c;
+    }
+
+    public string ResolveDataDir()
+    {
+        if (!string.IsNullOrEmpty(dataDir)) return Path.GetFullPath(dataDir);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "strikeline");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "strikeline");
+    }
+}

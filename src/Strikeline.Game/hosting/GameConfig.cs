@@ -1,0 +1,56 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Strikeline.Game;
+
+/// <summary>content/config.json: the authored settings of the build (identifiers, addresses, ads).</summary>
+public sealed class GameConfig
+{
+    public string applicationIdentifier { get; set; } = "com.strikeline.game";
+    public string storeBaseUrl { get; set; } = "https://store.example.com";
+    /// <summary>The raw document, for sections other subsystems read themselves.</summary>
+    [JsonIgnore] public JsonElement document { get; private set; }
+
+    private static readonly JsonSerializerOptions options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public static GameConfig current { get; private set; } = new();
+
+    static GameConfig() => ProcessStatics.Register(() => current = new GameConfig());
+
+    /// <summary>Reads the file; a missing or broken file logs the problem and keeps the defaults.</summary>
+    public static GameConfig Load(string path)
+    {
+        GameConfig cfg;
+        try
+        {
+            var text = System.IO.File.ReadAllText(path);
+            cfg = JsonSerializer.Deserialize<GameConfig>(text, options) ?? new GameConfig();
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            cfg.document = doc.RootElement.Clone();
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"config: cannot read {path} ({e.Message}); using defaults");
+            cfg = new GameConfig();
+        }
+        current = cfg;
+        return cfg;
+    }
+
+    /// <summary>A section of the document deserialised to <typeparamref name="T"/>, or a default one.</summary>
+    public T Section<T>(string name) where T : new()
+    {
+        if (document.ValueKind != JsonValueKind.Object || !document.TryGetProperty(name, out var el)) return new T();
+        try { return el.Deserialize<T>(options) ?? new T(); }
+        catch (JsonException e)
+        {
+            Debug.LogWarning($"config: section '{name}' is malformed ({e.Message}); using defaults");
+            return new T();
+        }
+    }
+}

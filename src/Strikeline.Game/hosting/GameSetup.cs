@@ -1,0 +1,28 @@
+using System.Reflection;
+
+namespace Strikeline.Game;
+
+/// <summary>Everything a fresh game process does before the first scene: configuration and the build list.</summary>
+public static class GameSetup
+{
+    public static IReadOnlyList<(string name, int order, Type type)> DiscoverScenes() =>
+        typeof(GameSetup).Assembly.GetTypes()
+            .Select(t => (t, a: t.GetCustomAttribute<SceneBuilderAttribute>()))
+            .Where(p => p.a is not null && typeof(ISceneBuilder).IsAssignableFrom(p.t))
+            .Select(p => (p.a!.sceneName, p.a.buildOrder, p.t))
+            .OrderBy(p => p.buildOrder).ThenBy(p => p.sceneName, StringComparer.Ordinal)
+            .ToList();
+
+    public static void Configure(Runtime rt)
+    {
+        var cfg = GameConfig.Load(ContentPaths.File("config.json"));
+        rt.appIdentifier = cfg.applicationIdentifier;
+        foreach (var (name, _, type) in DiscoverScenes())
+        {
+            var builderType = type;
+            rt.RegisterScene(new SceneDefinition(name, s => ((ISceneBuilder)Activator.CreateInstance(builderType)!).Build(s)));
+        }
+    }
+
+    public static bool HasScene(Runtime rt, string name) => rt.buildList.Any(s => s.name == name);
+}

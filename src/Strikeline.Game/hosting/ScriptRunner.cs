@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// Runs a script against a game process, one step check per frame. Exit codes: 0 done,
+/// 3 an expectation failed (or a click found no button in time).
+/// </summary>
+public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Action<bool, string>>? screenshot, Action<string> say)
+{
+    public const int ExpectationFailed = 3;
+    private const double ClickPatience = 3.0;
+
+    private int _index;
+    private double _waitLeft;
+    private double _clickWaited;
+    private bool _shotPending;
+
+    /// <summary>Call before each frame with its real duration; returns an exit code when the run should end.</summary>
+    public int? BeforeFrame(double dt)
+    {
+        if (_shotPending) return null;
+        if (_waitLeft > 0)
+        {
+            _waitLeft -= dt;
+            if (_waitLeft > 1e-9) return null;
+            _waitLeft = 0;
+        }
+        while (_index < script.steps.Count)
+        {
+            var step = script.steps[_index];
+            switch (step.command)
+            {
+                case "wait":
+                    _index++;
+                    _waitLeft = double.Parse(step.argument, CultureInfo.InvariantCulture);
+                    if (_waitLeft > 0) return null;
+                    continue;
+                case "click":
+                    if (ScriptActions.Click(rt, step.argument))
+                    {
+                        say($"script: clicked '{step.argument}'");
+                        _clickWaited = 0;
+                        _index++;
+                        return null; // let the click take effect before the next step
+                    }
+                    _clickWaited += dt;
+                    if (_clickWaited < ClickPatience) return null;
+                    return Fail(step, $"no visible, interactable button '{step.argument}'");
+                case "key":
+                    rt.input.Tap(Input.ParseKey(step.argument)!.Value);
+                    _index++;
+                    return null;
+                case "screenshot":
+                    _index++;
+                    if (screenshot is null)
+                    {
+                        say($"script line {step.line}: screenshot refused: a headless run has no window to capture");
+                        continue;
+                    }
+                    _shotPending = true;
+                    var path = Path.GetFullPath(step.argument);
+                    screenshot(path, (ok, message) =>
+                    {
+                        _shotPending = false;
+                        say(ok ? $"script: screenshot {path}" : $"script line {step.line}: screenshot failed: {message}");
+                    });
+                    return null;
+                case "expect-pref":
+                {
+                    var actual = rt.prefs.TryGet(step.argument, out var v) ? v : (PrefValue?)null;
+                    if (!PrefMatches(actual, step.value))
+                        return Fail(step, $"pref {step.argument} is {(actual is null ? "absent" : $"'{actual}'")}, expected '{step.value}'");
+                    _index++;
+                    continue;
+                }
+                case "expect-scene":
+                    if (rt.activeScene.name != step.argument)
+                        return Fail(step, $"active scene is '{rt.activeScene.name}', expected '{step.argument}'");
+                    _index++;
+                    continue;
+                case "expect-log":
+                    if (!rt.log.Contains(step.argument))
+                        return Fail(step, $"no log line contains '{step.argument}'");
+                    _index++;
+                    continue;
+                case "quit":
+                    say("script: quit");
+                    return 0;
+            }
+        }
+        say("script: finished");
+        return 0;
+    }
+
+    private static bool PrefMatches(PrefValue? actual, string expected)
+    {
+        if (actual is not { } v) return expected == "<absent>";
+        if (v.type == PrefType.Float && float.TryParse(expected, NumberStyles.Float, CultureInfo.InvariantCulture, out var f))
+            return Math.Abs(v.f - f) < 1e-4;
+        return v.ToString() == expected;
+    }
+
+    private int Fail(ScriptStep step, string why)
+    {
+        say($"script line {step.line}: {step.command} failed: {why}");
+        return ExpectationFailed;
+    }
+}

@@ -1,0 +1,2 @@
+// One game process at a time: the runtime is process-wide.
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]

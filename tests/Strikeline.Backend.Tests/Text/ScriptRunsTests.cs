@@ -1,0 +1,24 @@
+using Strikeline.Engine.Raylib.Text;
+
+namespace Strikeline.Backend.Tests.Text;
+
+public sealed class ScriptRunsTests(TextFixture fixture) : IClassFixture<TextFixture>
+{
+    [Theory]
+    [InlineData("Score 10 नमस्ते 你好 ﻣﺮﺣﺒﺎ", "Latin[Score 10 ]Devanagari[नमस्ते ]Cjk[你好 ]Arabic[ﻣﺮﺣﺒﺎ]")]
+    [InlineData("10 नमस्ते।", "Devanagari[10 नमस्ते।]")]
+    [InlineData("Привет, Ελλάδα!", "Latin[Привет, Ελλάδα!]")]
+    [InlineData("e\u0301t\u00e9 42", "Latin[e\u0301t\u00e9 42]")]
+    [InlineData("ﷲ ٣٤ ﻣﺮﺣﺒﺎ", "Arabic[ﷲ ٣٤ ﻣﺮﺣﺒﺎ]")]
+    [InlineData("テスト１２、한국어", "Cjk[テスト１２、한국어]")]
+    [InlineData("42", "Latin[42]")]
+    // Droid Sans Fallback has no ASCII punctuation, Noto Sans Arabic no brackets: those fall back to Noto Sans.
+    [InlineData("你好!", "Cjk[你好]Latin[!]")]
+    [InlineData("(ﻣﺮﺣﺒﺎ)", "Latin[(]Arabic[ﻣﺮﺣﺒﺎ]Latin[)]")]
+    public void Letters_pick_the_font_and_neutrals_join_the_run_around_them(string text, string expected)
+    {
+        var runs = ScriptRuns.Split(text, fixture.Fonts.Covers);
+
+        Assert.Equal(expected, string.Concat(runs.Select(r => $"{r.Font}[{text.Substring(r.Start, r.Length)}]")));
+    }
+}
