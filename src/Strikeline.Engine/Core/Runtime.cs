@@ -79,6 +79,13 @@ public sealed class Runtime : IDisposable
     public Scene persistentScene => scenes.persistent;
     public bool sceneLoadPending => scenes.loading;
 
+    /// <summary>Milliseconds of scene building per frame during an async load.</summary>
+    public double asyncLoadBudgetMs
+    {
+        get => scenes.asyncBudgetMs;
+        set => scenes.asyncBudgetMs = value;
+    }
+
     internal void RecordException(Exception e)
     {
         lock (_exceptions) _exceptions.Add(e);

@@ -7,6 +7,7 @@ public sealed class Coroutine
 {
     private readonly Stack<IEnumerator> _stack = new();
     internal IYieldWait? wait;
+    internal int startedFrame;
 
     public Behaviour owner { get; }
     public bool isDone { get; private set; }

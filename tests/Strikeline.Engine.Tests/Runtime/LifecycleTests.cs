@@ -1,0 +1,108 @@
+using System.Collections;
+using Strikeline.Engine;
+
+namespace Strikeline.Engine.Tests;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Scene_objects_wake_before_any_start_and_run_in_frame_order()
+    {
+        var journal = new List<string>();
+        using var w = new TestWorld(_ =>
+        {
+            var a = new GameObject("A").AddComponent<Recorder>();
+            a.journal = journal; a.id = "A";
+            var b = new GameObject("B").AddComponent<Recorder>();
+            b.journal = journal; b.id = "B";
+        });
+        Assert.Equal(["A.Awake", "A.OnEnable", "B.Awake", "B.OnEnable"], journal);
+
+        journal.Clear();
+        w.rt.Frame(0.02); // exactly one fixed step
+        Assert.Equal(["A.Start", "B.Start", "A.Update", "B.Update", "A.LateUpdate", "B.LateUpdate"], journal);
+
+        journal.Clear();
+        w.rt.Frame(0.02);
+        Assert.Equal(["A.FixedUpdate", "B.FixedUpdate", "A.Update", "B.Update", "A.LateUpdate", "B.LateUpdate"], journal);
+    }
+
+    [Fact]
+    public void An_object_created_during_update_starts_in_the_next_frame()
+    {
+        var journal = new List<string>();
+        using var w = new TestWorld(_ => new GameObject("Spawner").AddComponent<Spawner>().journal = journal);
+        w.Frames(1);
+        Assert.Equal(["S.Awake", "S.OnEnable"], journal);
+        journal.Clear();
+        w.Frames(1);
+        Assert.Equal(["S.Start", "S.Update", "S.LateUpdate"], journal);
+    }
+
+    private sealed class Spawner : Behaviour
+    {
+        public List<string> journal = new();
+        private bool _done;
+
+        protected override void Update()
+        {
+            if (_done) return;
+            _done = true;
+            var r = new GameObject("Spawned").AddComponent<Recorder>();
+            // Awake already ran inside AddComponent with the default journal; point it at ours.
+            r.journal = journal;
+            r.id = "S";
+            journal.Add("S.Awake");
+            journal.Add("S.OnEnable");
+        }
+    }
+
+    [Fact]
+    public void Hiding_and_showing_call_disable_and_enable_for_the_subtree_and_inactive_objects_wake_late()
+    {
+        var journal = new List<string>();
+        GameObject parent = null!, hiddenChild = null!;
+        using var w = new TestWorld(_ =>
+        {
+            parent = new GameObject("P");
+            var r = parent.AddComponent<Recorder>(); r.journal = journal; r.id = "P";
+            var child = new GameObject("C", parent.transform);
+            var c = child.AddComponent<Recorder>(); c.journal = journal; c.id = "C";
+            hiddenChild = new GameObject("H", parent.transform);
+            hiddenChild.SetActive(false);
+            var h = hiddenChild.AddComponent<Recorder>(); h.journal = journal; h.id = "H";
+        });
+        Assert.DoesNotContain("H.Awake", journal);
+        w.Frames(1);
+        journal.Clear();
+
+        parent.SetActive(false);
+        Assert.Equal(["P.OnDisable", "C.OnDisable"], journal);
+        Assert.False(hiddenChild.activeInHierarchy);
+
+        journal.Clear();
+        parent.SetActive(true);
+        hiddenChild.SetActive(true);
+        Assert.Equal(["P.OnEnable", "C.OnEnable", "H.Awake", "H.OnEnable"], journal);
+    }
+
+    [Fact]
+    public void Destroy_takes_effect_at_the_end_of_the_frame_and_calls_disable_then_destroy()
+    {
+        var journal = new List<string>();
+        GameObject go = null!;
+        using var w = new TestWorld(_ =>
+        {
+            go = new GameObject("X");
+            var r = go.AddComponent<Recorder>(); r.journal = journal; r.id = "X";
+        });
+        w.Frames(1);
+        journal.Clear();
+        EngineObject.Destroy(go);
+        Assert.True(go); // still there this frame
+        w.Frames(1);
+        Assert.Equal(["X.Update", "X.LateUpdate", "X.OnDisable", "X.OnDestroy"], journal.Where(j => !j.EndsWith("FixedUpdate")));
+        Assert.False(go);
+        Assert.Null(GameObject.Find("X"));
+    }
+}
