@@ -1,8 +1,95 @@
 namespace Strikeline.Engine;
 
-/// <summary>Base of every collider; the physics world gives the shapes their meaning.</summary>
+/// <summary>
+/// Base of every collider. A collider takes part in physics while its object is active in a
+/// live scene and it is enabled; its world shape follows the transform (position, rotation,
+/// lossy scale) and is refreshed on each physics step and before the first query of a frame.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool enabled = true;
+    private bool _enabled = true;
     public bool isTrigger;
+
+    internal WorldShape shape;
+    internal PhysicsWorld? world;
+    internal int worldIndex = -1;
+    internal int id;
+    internal int queryStamp;
+    internal bool inMovedList;
+    internal Rigidbody? attached;
+    private bool _objectActive;
+
+    /// <summary>A disabled collider is neither hit nor triggering; turning it off inside a trigger counts as leaving.</summary>
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            UpdateRegistration();
+        }
+    }
+
+    /// <summary>The rigidbody on this object or the nearest parent that has one, while both take part in physics.</summary>
+    public Rigidbody? attachedRigidbody
+    {
+        get
+        {
+            world?.EnsureAttachments();
+            return attached;
+        }
+    }
+
+    internal bool inWorld => worldIndex >= 0;
+
+    /// <summary>World shape of this collider as its transform stands now.</summary>
+    internal abstract WorldShape ComputeShape();
+
+    internal void RefreshShape() => shape = ComputeShape();
+
+    /// <summary>The point on this collider nearest to <paramref name="position"/> (the position itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 position) => ShapeContact.ClosestPoint(ComputeShape(), position);
+
+    /// <summary>Casts a ray against this collider alone, whatever its layer or trigger flag.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        var len = direction.Length();
+        if (len < 1e-9f || !ShapeRaycast.Ray(ComputeShape(), origin, direction / len, maxDistance, out var t, out var n)) return false;
+        hit = new RaycastHit { collider = this, point = origin + direction / len * t, normal = n, distance = t };
+        return true;
+    }
+
+    internal override void OnWake() => SetObjectActive(true);
+    internal override void OnActivated() => SetObjectActive(true);
+    internal override void OnDeactivated() => SetObjectActive(false);
+    internal override void OnDestroying() => SetObjectActive(false);
+
+    protected internal override void OnCloned(Func<object?, object?> remap)
+    {
+        world = null;
+        worldIndex = -1;
+        id = 0;
+        queryStamp = 0;
+        inMovedList = false;
+        attached = null;
+        _objectActive = false;
+    }
+
+    private void SetObjectActive(bool active)
+    {
+        _objectActive = active;
+        UpdateRegistration();
+    }
+
+    private void UpdateRegistration()
+    {
+        var wanted = _objectActive && _enabled && !destroyed;
+        if (wanted && !inWorld) Physics.world.Add(this);
+        else if (!wanted && inWorld) world!.Remove(this);
+    }
+
+    /// <summary>Lossy scale with the sign dropped (mirrored objects keep their extents).</summary>
+    internal static Vector3 AbsScale(Transform t) => Vector3.Abs(t.lossyScale);
 }

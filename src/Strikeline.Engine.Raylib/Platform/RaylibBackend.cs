@@ -1,0 +1,230 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Strikeline.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: opens it, runs the frame loop (input, update, 3D, UI, screenshot, swap,
+/// audio) and serves the application services. Main thread only, like every raylib call.
+/// F11 toggles borderless fullscreen; F12 saves a screenshot into the data directory.
+/// </summary>
+public sealed class RaylibBackend : IPlatform, IDisposable
+{
+    static readonly RlColor Background = new(28, 32, 40, 255);
+
+    readonly Action<string> log;
+    readonly RaylibInput input = new();
+    readonly ScreenCapture capture = new();
+    readonly BuiltInScreenshotSink builtInScreenshots;
+    readonly UiRenderer ui;
+    readonly AudioOutput audio;
+    long fpsSince = Stopwatch.GetTimestamp();
+    int fpsFrames;
+    bool disposed;
+
+    RaylibBackend(Action<string> log, bool audioReady)
+    {
+        this.log = log;
+        builtInScreenshots = BuiltInScreenshotSink.Install(log);
+        ui = new UiRenderer(log);
+        audio = new AudioOutput(audioReady);
+    }
+
+    /// <summary>The 3D pass; with none the window shows the background colour under the UI.</summary>
+    public IWorldRenderer? world { get; set; }
+
+    /// <summary>Real length of the last frame in milliseconds.</summary>
+    public double lastFrameMs { get; private set; }
+    /// <summary>Milliseconds of the last frame spent before the swap (input, update, drawing): the cost without the vsync wait.</summary>
+    public double lastWorkMs { get; private set; }
+    /// <summary>Frames per second over the last half second or so.</summary>
+    public double fps { get; private set; }
+    public long framesDrawn { get; private set; }
+    public bool audioReady => audio.deviceReady;
+
+    public int screenWidth => Rl.GetRenderWidth();
+    public int screenHeight => Rl.GetRenderHeight();
+    public bool isHeadless => false;
+    public bool isFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) || Rl.IsWindowFullscreen();
+
+    /// <summary>Opens the window and the audio device; null with a plain-language <paramref name="error"/> when there is no display or OpenGL.</summary>
+    public static RaylibBackend? TryOpen(WindowOptions o, Action<string> log, out string error)
+    {
+        var problem = DisplayProbe.Check(out var msaaAvailable);
+        if (problem != null)
+        {
+            error = problem;
+            return null;
+        }
+        var msaa = o.msaa;
+        if (msaa && !msaaAvailable)
+        {
+            log("the display offers no 4x multisampled framebuffer: the window opens without MSAA");
+            msaa = false;
+        }
+
+        RaylibLog.Route(log);
+        // The probe is the real guard: raylib 5.5 usually crashes after a failed window rather than
+        // returning. Should it return, MSAA is dropped once before giving up.
+        if (!OpenWindow(o, msaa) && msaa)
+        {
+            log("the window did not open with 4x MSAA; trying without");
+            RaylibLog.ResetLastWarning();
+            msaa = false;
+            OpenWindow(o, msaa);
+        }
+        if (!Rl.IsWindowReady())
+        {
+            var reason = RaylibLog.lastWarning;
+            error = "no display / no OpenGL: the game window could not be opened" + (reason != null ? $" (raylib said: {reason})" : "");
+            RaylibLog.Detach();
+            return null;
+        }
+        log($"window {Rl.GetRenderWidth()}x{Rl.GetRenderHeight()}, {Rlgl.GetVersion()}, MSAA {(msaa ? "4x" : "off")}, "
+            + (o.fpsCap is int limit ? $"capped at {limit} fps" : "vsync"));
+
+        // Esc belongs to the game (pause, back); quitting is the game's own action.
+        Rl.SetExitKey(KeyboardKey.Null);
+        if (o.fpsCap is int cap)
+            Rl.SetTargetFPS(cap);
+        if (o.fullscreen)
+            Rl.ToggleBorderlessWindowed();
+
+        AlsaErrorSilencer.Install();
+        Rl.InitAudioDevice();
+        var audioReady = Rl.IsAudioDeviceReady();
+        if (!audioReady)
+            log("no audio device: the game runs silently");
+
+        error = "";
+        return new RaylibBackend(log, audioReady);
+    }
+
+    static bool OpenWindow(WindowOptions o, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (o.fpsCap == null)
+            flags |= ConfigFlags.VSyncHint;
+        if (msaa)
+            flags |= ConfigFlags.Msaa4xHint;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(Math.Max(1, o.width), Math.Max(1, o.height), o.title);
+        return Rl.IsWindowReady();
+    }
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game asks to quit, or <paramref name="beforeFrame"/>
+    /// (called first each frame, e.g. by a script runner) returns false.
+    /// </summary>
+    public void Run(Runtime rt, Func<bool> beforeFrame)
+    {
+        var first = true;
+        bool focused = Rl.IsWindowFocused();
+        while (!Rl.WindowShouldClose() && !rt.quitRequested)
+        {
+            if (!beforeFrame())
+                break;
+            var dt = first ? 1.0 / 60 : Rl.GetFrameTime();
+            first = false;
+            lastFrameMs = dt * 1000;
+            var workStart = Stopwatch.GetTimestamp();
+
+            rt.input.BeginFrame();
+            input.Poll(rt.input);
+            // Only changes are reported: a virtual display may never give the window focus at all.
+            bool nowFocused = Rl.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                rt.NotifyFocus(focused);
+            }
+            HandleWindowKeys(rt);
+
+            rt.Update(dt);
+
+            Rl.BeginDrawing();
+            Rl.ClearBackground(Background);
+            world?.Draw(rt, screenWidth, screenHeight);
+            rt.ui.BuildDrawList();
+            rt.RunOnGui();
+            ui.Draw(rt.ui.drawList);
+            capture.CaptureIfPending();
+            lastWorkMs = Stopwatch.GetElapsedTime(workStart).TotalMilliseconds;
+            Rl.EndDrawing();
+
+            ui.AfterFrame();
+            audio.Sync(rt.audio);
+            rt.EndFrame();
+            framesDrawn++;
+            CountFrame();
+        }
+    }
+
+    /// <summary>Saves the next drawn frame as a PNG at <paramref name="absolutePath"/>; done(ok, message) follows on the main thread.</summary>
+    public void RequestScreenshot(string absolutePath, Action<bool, string> done) => capture.Request(absolutePath, done);
+
+    public bool OpenUrl(string url) => DesktopBrowser.Open(url, log);
+
+    /// <summary>Gamepad rumble when a pad is present (raylib's desktop build may only warn that it has none).</summary>
+    public void Vibrate()
+    {
+        if (Rl.IsGamepadAvailable(0))
+            Rl.SetGamepadVibration(0, 0.8f, 0.8f, 0.25f);
+    }
+
+    public void SetResolution(int width, int height, bool fullscreen)
+    {
+        if (fullscreen != isFullscreen)
+            ToggleFullscreen();
+        if (!fullscreen && width > 0 && height > 0)
+            Rl.SetWindowSize(width, height);
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        capture.FailPending("the window closed");
+        ui.Dispose();
+        audio.Dispose();
+        if (audio.deviceReady)
+            Rl.CloseAudioDevice();
+        Rl.CloseWindow();
+        builtInScreenshots.Dispose();
+        RaylibLog.Detach();
+    }
+
+    void HandleWindowKeys(Runtime rt)
+    {
+        if (Rl.IsKeyPressed(KeyboardKey.F11))
+            ToggleFullscreen();
+        if (Rl.IsKeyPressed(KeyboardKey.F12))
+        {
+            builtInScreenshots.Discard();
+            var path = Path.Combine(rt.dataDir, $"screenshot-{DateTime.UtcNow:yyyyMMdd'T'HHmmssfff'Z'}.png");
+            RequestScreenshot(path, (_, message) => log(message));
+        }
+    }
+
+    void CountFrame()
+    {
+        fpsFrames++;
+        var seconds = Stopwatch.GetElapsedTime(fpsSince).TotalSeconds;
+        if (seconds < 0.5)
+            return;
+        fps = fpsFrames / seconds;
+        fpsFrames = 0;
+        fpsSince = Stopwatch.GetTimestamp();
+    }
+
+    void ToggleFullscreen()
+    {
+        if (Rl.IsWindowFullscreen())
+            Rl.ToggleFullscreen();
+        else
+            Rl.ToggleBorderlessWindowed();
+    }
+}

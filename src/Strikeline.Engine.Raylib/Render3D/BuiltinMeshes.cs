@@ -1,0 +1,44 @@
+namespace Strikeline.Engine.Raylib;
+
+/// <summary>The renderer's own shapes: particles, ribbons, shadow discs and the sky.</summary>
+internal static class BuiltinMeshes
+{
+    public static readonly Mesh cube = MeshBuilder.CreateBox(Vector3.One);
+    public static readonly Mesh quad = MeshBuilder.CreateQuad(1f, 1f);
+    /// <summary>x from 0 to 1, y from -0.5 to 0.5: one ribbon segment, stretched per instance.</summary>
+    public static readonly Mesh segment = Segment();
+    /// <summary>Unit disc facing up, opaque in the middle and clear at the rim.</summary>
+    public static readonly Mesh softDisc = SoftDisc();
+
+    private static Mesh Segment()
+    {
+        var b = new MeshBuilder();
+        b.Quad(new(0, -0.5f, 0), new(1, -0.5f, 0), new(1, 0.5f, 0), new(0, 0.5f, 0), -VectorMath.forward);
+        return b.ToMesh("Segment");
+    }
+
+    private static Mesh SoftDisc()
+    {
+        var b = new MeshBuilder();
+        b.Disc(Vector3.Zero, 1f, 20, Color.white, Color.white.WithAlpha(0f));
+        return b.ToMesh("Soft disc");
+    }
+
+    /// <summary>A unit sphere seen from inside, coloured from the gradient by height.</summary>
+    public static Mesh Sky(SkyGradient g)
+    {
+        var b = new MeshBuilder();
+        b.Sphere(Vector3.Zero, 1f, 16, 24);
+        var m = b.ToMesh("Sky");
+        var colors = new Color[m.vertexCount];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            var y = m.vertices[i].Y;
+            colors[i] = y >= 0
+                ? Color.Lerp(g.horizon, g.top, MathF.Pow(y, 0.55f))
+                : Color.Lerp(g.horizon, g.bottom, MathF.Pow(-y, 0.4f));
+        }
+        m.colors = colors;
+        return m;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Strikeline.Engine.Raylib;
+
+/// <summary>A mesh's GPU copy: its vertex array and how to draw it.</summary>
+internal sealed class GpuMesh(GpuMeshes owner, Mesh source, Raylib_cs.Mesh native, bool indexed, int version)
+{
+    public readonly GpuMeshes owner = owner;
+    public readonly Mesh source = source;
+    public Raylib_cs.Mesh native = native;
+    /// <summary>16-bit indices; meshes of more vertices are uploaded as plain triangle lists.</summary>
+    public readonly bool indexed = indexed;
+    public readonly int version = version;
+    public long lastUsedFrame;
+    /// <summary>Released explicitly (merged static geometry), never by the idle sweep.</summary>
+    public bool pinned;
+    public bool unloaded;
+
+    public uint vao => native.VaoId;
+    public int elementCount => indexed ? native.TriangleCount * 3 : native.VertexCount;
+}

@@ -1,0 +1,158 @@
+using Rl = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Strikeline.Engine.Raylib;
+
+/// <summary>
+/// The one shader of the 3D pass: per-instance transform and colour, vertex colour × texture,
+/// one directional light with a sky/ground ambient, and fog. Loaded once and unloaded once.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    public const int InstanceTransformLocation = 10;
+    public const int InstanceColorLocation = 14;
+
+    // Lighting and fog are worked out per vertex: the meshes are flat-shaded (a normal per face),
+    // so it looks the same as per pixel, and on a software rasteriser pixels are the cost.
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 10) in mat4 instanceTransform;
+        layout(location = 14) in vec4 instanceColor;
+        uniform mat4 viewProj;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPos;
+        uniform vec4 fogColor;
+        uniform vec3 fogParams;
+        uniform vec2 uvScale;
+        uniform vec4 mode;
+        out vec4 shade;
+        out vec2 uv;
+        out float fog;
+        void main()
+        {
+            vec4 w = instanceTransform * vec4(vertexPosition, 1.0);
+            vec4 base = vertexColor * instanceColor;
+            vec3 light = vec3(1.0);
+            if (mode.x < 0.5)
+            {
+                vec3 n = normalize(mat3(instanceTransform) * vertexNormal);
+                if (mode.z > 0.5 && dot(n, viewPos - w.xyz) < 0.0) n = -n;
+                float sun = max(dot(n, -sunDir), 0.0);
+                light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * sun;
+            }
+            shade = vec4(base.rgb * light, base.a);
+            fog = 0.0;
+            if (fogColor.a > 0.5)
+            {
+                float d = length(w.xyz - viewPos);
+                if (fogParams.x < 0.5) fog = clamp((d - fogParams.y) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
+                else if (fogParams.x < 1.5) fog = 1.0 - exp(-fogParams.y * d);
+                else fog = 1.0 - exp(-(fogParams.y * d) * (fogParams.y * d));
+            }
+            uv = vertexTexCoord * uvScale;
+            gl_Position = viewProj * w;
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 shade;
+        in vec2 uv;
+        in float fog;
+        uniform sampler2D texture0;
+        uniform vec3 emissive;
+        uniform vec4 fogColor;
+        uniform vec4 mode;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = shade;
+            if (mode.w > 0.5) c *= texture(texture0, uv);
+            c.rgb += emissive;
+            c.rgb = mode.y > 0.5 ? c.rgb * (1.0 - fog) : mix(c.rgb, fogColor.rgb, fog);
+            finalColor = c;
+        }
+        """;
+
+    private readonly Raylib_cs.Shader _shader;
+    private readonly int _viewProj, _uvScale, _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _fogColor, _fogParams, _emissive, _mode, _texture;
+    private Vector4 _fog;
+    private bool _disposed;
+
+    public LitShader()
+    {
+        _shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _viewProj = Location("viewProj");
+        _uvScale = Location("uvScale");
+        _sunDir = Location("sunDir");
+        _sunColor = Location("sunColor");
+        _ambientSky = Location("ambientSky");
+        _ambientGround = Location("ambientGround");
+        _viewPos = Location("viewPos");
+        _fogColor = Location("fogColor");
+        _fogParams = Location("fogParams");
+        _emissive = Location("emissive");
+        _mode = Location("mode");
+        _texture = Location("texture0");
+    }
+
+    /// <summary>False when the GL driver refused the program (the 3D pass is then skipped).</summary>
+    public bool valid => _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
+
+    private int Location(string name) => Rl.GetShaderLocation(_shader, name);
+
+    public void Begin()
+    {
+        Rlgl.EnableShader(_shader.Id);
+        var unit = 0;
+        Rlgl.SetUniform(_texture, &unit, (int)Raylib_cs.ShaderUniformDataType.Int, 1);
+    }
+
+    public void End() => Rlgl.DisableShader();
+
+    /// <summary>Per camera: view-projection (row-vector world to clip), eye position, light and fog.</summary>
+    public void SetFrame(Matrix4x4 viewProj, Vector3 eye, Vector3 sunDir, Color sun, Color ambientSky, Color ambientGround,
+        bool fog, Color fogColor, FogMode fogMode, float fogStartOrDensity, float fogEnd)
+    {
+        // rlgl reads the matrix column by column, so hand it the transpose to arrive as stored.
+        Rlgl.SetUniformMatrix(_viewProj, Matrix4x4.Transpose(viewProj));
+        Vec3(_viewPos, eye);
+        Vec3(_sunDir, Vector3.Normalize(sunDir));
+        Vec3(_sunColor, new Vector3(sun.r, sun.g, sun.b));
+        Vec3(_ambientSky, new Vector3(ambientSky.r, ambientSky.g, ambientSky.b));
+        Vec3(_ambientGround, new Vector3(ambientGround.r, ambientGround.g, ambientGround.b));
+        _fog = new Vector4(fogColor.r, fogColor.g, fogColor.b, fog ? 1f : 0f);
+        Vec3(_fogParams, new Vector3((int)fogMode, fogStartOrDensity, fogEnd));
+    }
+
+    /// <summary>Per draw: surface options.</summary>
+    public void SetSurface(uint textureId, bool textured, Vector2 uvScale, Color emissive, bool unlit, bool additive, bool doubleSided, bool fog)
+    {
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(textureId);
+        Rlgl.SetUniform(_uvScale, &uvScale, (int)Raylib_cs.ShaderUniformDataType.Vec2, 1);
+        Vec3(_emissive, new Vector3(emissive.r, emissive.g, emissive.b));
+        var mode = new Vector4(unlit ? 1 : 0, additive ? 1 : 0, doubleSided ? 1 : 0, textured ? 1 : 0);
+        Rlgl.SetUniform(_mode, &mode, (int)Raylib_cs.ShaderUniformDataType.Vec4, 1);
+        // Fog is the frame's; a surface can only opt out (the sky).
+        var f = _fog;
+        if (!fog) f.W = 0;
+        Rlgl.SetUniform(_fogColor, &f, (int)Raylib_cs.ShaderUniformDataType.Vec4, 1);
+    }
+
+    private void Vec3(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)Raylib_cs.ShaderUniformDataType.Vec3, 1);
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (valid) Rl.UnloadShader(_shader);
+    }
+}

@@ -1,0 +1,32 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Strikeline.Engine.Raylib;
+
+/// <summary>
+/// GPU copies of sprites, made on first draw and kept in the sprite's backend slot. A slot filled
+/// by another (disposed) renderer is not trusted: the texture is made again.
+/// </summary>
+internal sealed class SpriteTextures : IDisposable
+{
+    readonly List<Texture2D> uploaded = [];
+
+    public Texture2D Get(Sprite sprite)
+    {
+        if (sprite.backendHandle is Entry entry && entry.owner == this)
+            return entry.texture;
+        var texture = GpuTexture.Upload(sprite.rgba, sprite.width, sprite.height, TextureFilter.Bilinear);
+        uploaded.Add(texture);
+        sprite.backendHandle = new Entry(this, texture);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in uploaded)
+            Rl.UnloadTexture(texture);
+        uploaded.Clear();
+    }
+
+    sealed record Entry(SpriteTextures owner, Texture2D texture);
+}

@@ -1,0 +1,97 @@
+using Raylib_cs;
+using Strikeline.Engine.Raylib.Text;
+using Rl = Raylib_cs.Raylib;
+
+namespace Strikeline.Engine.Raylib;
+
+/// <summary>
+/// Draws labels: rasterised at their window pixel size by the text cache, uploaded once per cached
+/// bitmap, placed on whole pixels. Textures of labels that fall out of the cache are unloaded after
+/// the frame that might still be drawing them.
+/// </summary>
+internal sealed class TextDrawer : IDisposable
+{
+    const int FitMemory = 1024;
+
+    readonly FontLibrary fonts;
+    readonly TextRasterizer rasterizer;
+    readonly TextCache cache;
+    readonly Dictionary<RasterizedText, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
+    readonly List<Texture2D> retired = [];
+    readonly Dictionary<(string text, float size, int width, int height, bool bold, bool wrap), float> fitted = new();
+
+    public TextDrawer(Action<string> log)
+    {
+        fonts = new FontLibrary(log);
+        rasterizer = new TextRasterizer(fonts);
+        cache = new TextCache(rasterizer, Evicted);
+    }
+
+    public void Draw(UiDrawCommand cmd)
+    {
+        var size = cmd.fontSize;
+        if (cmd.text.Length == 0 || !(size > 0) || cmd.color.a <= 0)
+            return;
+        var r = cmd.rect;
+        var maxWidth = cmd.wrap ? Math.Max(1, (int)MathF.Floor(r.width)) : 0;
+        if (cmd.bestFit)
+            size = Fit(cmd, size, maxWidth);
+
+        var label = cache.Get(cmd.text, size, TextPlacement.Align(cmd.alignment), maxWidth, cmd.bold);
+        if (label.Width == 0 || label.Height == 0)
+            return;
+        if (!textures.TryGetValue(label, out var texture))
+        {
+            texture = GpuTexture.Upload(label.Pixels, label.Width, label.Height, TextureFilter.Point);
+            textures.Add(label, texture);
+        }
+
+        var at = TextPlacement.TopLeft(r, label.Width, label.Height, cmd.alignment);
+        if (cmd.shadow)
+        {
+            var offset = MathF.Max(1, MathF.Round(size / 18));
+            var shade = RaylibColor.From(new Color(0, 0, 0, cmd.color.a * 0.6f));
+            Rl.DrawTextureV(texture, at + new Vector2(offset, offset), shade);
+        }
+        Rl.DrawTextureV(texture, at, RaylibColor.From(cmd.color));
+    }
+
+    /// <summary>Unloads textures retired during the frame; call after EndDrawing.</summary>
+    public void AfterFrame()
+    {
+        foreach (var texture in retired)
+            Rl.UnloadTexture(texture);
+        retired.Clear();
+    }
+
+    public void Dispose()
+    {
+        cache.Clear();
+        AfterFrame();
+        rasterizer.Dispose();
+        fonts.Dispose();
+    }
+
+    float Fit(UiDrawCommand cmd, float size, int maxWidth)
+    {
+        var r = cmd.rect;
+        var key = (cmd.text, size, (int)MathF.Floor(r.width), (int)MathF.Floor(r.height), cmd.bold, cmd.wrap);
+        if (fitted.TryGetValue(key, out var known))
+            return known;
+        var best = TextPlacement.BestFit(size, s =>
+        {
+            var (w, h) = rasterizer.Measure(cmd.text, s, maxWidth, cmd.bold);
+            return w <= r.width + 0.5f && h <= r.height + 0.5f;
+        });
+        if (fitted.Count >= FitMemory)
+            fitted.Clear();
+        fitted[key] = best;
+        return best;
+    }
+
+    void Evicted(RasterizedText label)
+    {
+        if (textures.Remove(label, out var texture))
+            retired.Add(texture);
+    }
+}

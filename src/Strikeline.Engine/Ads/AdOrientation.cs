@@ -1,0 +1,4 @@
+namespace Strikeline.Engine.Ads;
+
+/// <summary>The screen orientation an app-open ad is made for.</summary>
+public enum AdOrientation { Portrait, LandscapeLeft, LandscapeRight }

@@ -1,0 +1,8 @@
+namespace Strikeline.Engine.Ads;
+
+/// <summary>A banner's size in reference-canvas units.</summary>
+public readonly record struct AdSize(int width, int height)
+{
+    /// <summary>The standard banner.</summary>
+    public static readonly AdSize Banner = new(320, 50);
+}

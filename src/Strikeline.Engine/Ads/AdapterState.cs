@@ -1,0 +1,3 @@
+namespace Strikeline.Engine.Ads;
+
+public enum AdapterState { NotReady, Ready }

@@ -1,0 +1,21 @@
+namespace Strikeline.Engine;
+
+/// <summary>A capsule standing along the object's local Y axis; <see cref="height"/> includes both caps.</summary>
+public sealed class CapsuleCollider : Collider
+{
+    public Vector3 center = Vector3.Zero;
+    public float radius = 0.5f;
+    public float height = 2f;
+
+    internal override WorldShape ComputeShape()
+    {
+        var t = transform;
+        var s = AbsScale(t);
+        var rotation = t.rotation;
+        var r = MathF.Abs(radius) * MathF.Max(s.X, s.Z);
+        var half = MathF.Max(MathF.Abs(height) * s.Y * 0.5f - r, 0f);
+        var c = t.TransformPoint(center);
+        var axis = Vector3.Transform(Vector3.UnitY, rotation) * half;
+        return WorldShape.Round(c - axis, c + axis, r);
+    }
+}

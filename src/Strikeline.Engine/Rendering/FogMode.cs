@@ -1,0 +1,3 @@
+namespace Strikeline.Engine;
+
+public enum FogMode { Linear, Exponential, ExponentialSquared }

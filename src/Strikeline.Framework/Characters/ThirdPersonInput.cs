@@ -1,0 +1,120 @@
+namespace Strikeline.Framework;
+
+/// <summary>
+/// The player's controls. Desktop: the mouse aims, the left button fires, the right button
+/// zooms, Space or Shift held ducks behind cover, R reloads; in a match WASD walks. A gamepad's
+/// sticks and triggers do the same, and the on-screen buttons feed it too. Turn speeds follow
+/// the profile's "Sensitivity" (vertical half of horizontal), read again each time it is enabled.
+/// </summary>
+public sealed class ThirdPersonInput : Behaviour
+{
+    public const float DefaultSensitivity = 1.3f;
+
+    public float horizontalTurnSpeed = DefaultSensitivity;
+    public float verticalTurnSpeed = DefaultSensitivity / 2f;
+    /// <summary>Degrees per second at full stick deflection, times the turn speed.</summary>
+    public float stickTurnRate = 110f;
+    public float yaw;
+    public float pitch;
+    public float minPitch = -35f;
+    public float maxPitch = 55f;
+    /// <summary>Space/Shift duck (cover stops); off in a match, where the keys are not used.</summary>
+    public bool duckAllowed = true;
+    /// <summary>WASD walks the character (a match).</summary>
+    public bool walkAllowed;
+    public FollowCamera? followCamera;
+    public GameplayButtons? buttons;
+
+    private ThirdPersonController? _controller;
+    private CharacterMotor? _motor;
+    private readonly AutoAim _autoAim = new();
+
+    public bool zoomHeld { get; private set; }
+    public bool duckHeld { get; private set; }
+    public bool fireHeld { get; private set; }
+
+    protected override void Awake()
+    {
+        _controller = GetComponent<ThirdPersonController>();
+        _motor = GetComponent<CharacterMotor>();
+        yaw = VectorMath.Yaw(transform.forward);
+        walkAllowed = ProfileKeys.isMatch;
+        duckAllowed = !walkAllowed;
+        if (_controller is not null) _controller.fired += OnFired;
+    }
+
+    protected override void OnEnable() => ApplySensitivity();
+
+    protected override void OnDestroy()
+    {
+        if (_controller is not null) _controller.fired -= OnFired;
+    }
+
+    /// <summary>Horizontal turn speed := "Sensitivity", vertical := half of it.</summary>
+    public void ApplySensitivity()
+    {
+        horizontalTurnSpeed = PlayerPrefs.GetFloat(ProfileKeys.Sensitivity, DefaultSensitivity);
+        verticalTurnSpeed = horizontalTurnSpeed / 2f;
+    }
+
+    private void OnFired(Gun gun)
+    {
+        // The muzzle climbs: a smaller pitch looks higher.
+        pitch = Math.Clamp(pitch - gun.stats.recoil * GameRandom.Range(0.35f, 0.6f), minPitch, maxPitch);
+        yaw += gun.stats.recoil * GameRandom.Range(-0.25f, 0.25f);
+    }
+
+    protected override void Update()
+    {
+        if (_controller is null || _motor is null) return;
+        var input = Runtime.current.input;
+        var ui = Runtime.current.ui;
+        var dead = GetComponent<CharacterHealth>() is { isDead: true };
+
+        var mouse = input.mouseDelta * Input.mouseAxisScale;
+        yaw += (mouse.X + input.rightStick.X * stickTurnRate * Time.unscaledDeltaTime) * horizontalTurnSpeed;
+        pitch -= (-mouse.Y - input.rightStick.Y * stickTurnRate * Time.unscaledDeltaTime) * verticalTurnSpeed;
+        pitch = Math.Clamp(pitch, minPitch, maxPitch);
+
+        var mouseFire = Input.GetMouseButton(0) && !ui.pointerOverUi;
+        fireHeld = mouseFire || Input.rightTrigger > 0.5f || buttons is { fireHeld: true };
+        zoomHeld = Input.GetMouseButton(1) || Input.leftTrigger > 0.5f || buttons is { zoomOn: true };
+        duckHeld = duckAllowed && (Input.GetKey(KeyCode.Space) || Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift) || buttons is { duckHeld: true });
+        if (Input.GetKeyDown(KeyCode.R) || buttons?.TakeReloadPress() == true) _controller.Reload();
+
+        if (FrameworkOptions.autoAim && !dead) _autoAim.Steer(this, _controller);
+
+        // Walked by the route with no weapon out: the view swings round behind the body.
+        if (!walkAllowed && !_controller.hasWeapon && _motor.speed > 0.2f)
+        {
+            var step = 150f * Time.deltaTime;
+            yaw = Mathf.MoveTowardsAngle(yaw, VectorMath.Yaw(transform.forward), step);
+            pitch = Mathf.MoveTowards(pitch, 8f, step * 0.5f);
+        }
+
+        if (walkAllowed && !dead)
+        {
+            var move = new Vector3(Input.GetAxis("Horizontal"), 0, Input.GetAxis("Vertical"));
+            var world = Vector3.Transform(move, VectorMath.Euler(0, yaw, 0));
+            _motor.Move(world, run: move.Z > 0.5f && !zoomHeld);
+        }
+
+        _motor.SetCrouch(duckHeld && !dead);
+        AimAlongView();
+        _controller.triggerHeld = fireHeld && !dead;
+        if (followCamera is not null) followCamera.zoomHeld = zoomHeld;
+    }
+
+    /// <summary>The shot ray: the camera's centre ray when there is a camera, else the eyes' view.</summary>
+    private void AimAlongView()
+    {
+        var (origin, dir) = followCamera is not null ? followCamera.CenterRay() : (transform.position + VectorMath.up * 1.6f, Vector3.Transform(VectorMath.forward, VectorMath.Euler(pitch, yaw, 0)));
+        _controller!.aimOrigin = origin;
+        _controller.aimDirection = dir;
+        _controller.hasAim = true;
+    }
+
+    /// <summary>Holds fire for the aim assist (a test aid) on top of what the player presses.</summary>
+    internal void ForceFire(bool on) => fireHeld |= on;
+    internal void ForceDuck(bool on) => duckHeld = duckAllowed && (duckHeld || on);
+}

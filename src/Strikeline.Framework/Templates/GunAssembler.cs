@@ -1,0 +1,73 @@
+namespace Strikeline.Framework;
+
+/// <summary>
+/// Builds a weapon template around a model: the gun, a muzzle point, a reusable tracer and muzzle
+/// flash, and a sound source. Without a model a plain dark box stands in.
+/// </summary>
+public static class GunAssembler
+{
+    private static Mesh? _flashMesh;
+    private static Material? _flashMaterial;
+    private static Material? _plainMaterial;
+
+    static GunAssembler() => ProcessStatics.Register(() => { _flashMesh = null; _flashMaterial = _plainMaterial = null; });
+
+    /// <param name="model">The weapon's model template or null; its children are copied under the gun.</param>
+    /// <param name="muzzleLocal">The muzzle in the gun's frame (+Z along the barrel).</param>
+    public static GameObject Template(WeaponStats stats, GameObject? model, Vector3 muzzleLocal, AudioClip? shot = null, AudioClip? reload = null, GameObject? projectile = null)
+    {
+        var go = GameObject.CreateTemplate($"Gun_{stats.index}_{stats.name}");
+        if (model is not null) EngineObject.Instantiate(model, go.transform);
+        else
+        {
+            var box = new GameObject("Model", go.transform);
+            box.AddComponent<MeshFilter>().mesh = MeshBuilder.CreateBox(new Vector3(0.06f, 0.1f, Math.Max(0.2f, muzzleLocal.Z)));
+            box.transform.localPosition = new Vector3(0, 0, muzzleLocal.Z / 2f);
+            box.AddComponent<MeshRenderer>().material = _plainMaterial ??= new Material("gun-plain", new Color(0.15f, 0.15f, 0.16f));
+        }
+
+        var muzzle = new GameObject("Muzzle", go.transform);
+        muzzle.transform.localPosition = muzzleLocal;
+
+        var flash = new GameObject("MuzzleFlash", muzzle.transform);
+        flash.AddComponent<MeshFilter>().mesh = _flashMesh ??= FlashMesh();
+        flash.AddComponent<MeshRenderer>().material = _flashMaterial ??= new Material("muzzle-flash", new Color(1f, 0.8f, 0.35f)) { unlit = true, additive = true, doubleSided = true };
+        flash.SetActive(false);
+
+        var tracerGo = new GameObject("Tracer", go.transform);
+        var tracer = tracerGo.AddComponent<LineRenderer>();
+        tracer.startWidth = 0.035f;
+        tracer.endWidth = 0.015f;
+        tracer.startColor = new Color(1f, 0.85f, 0.45f, 0.15f);
+        tracer.endColor = new Color(1f, 0.95f, 0.7f, 0.9f);
+        tracer.enabled = false;
+
+        var audio = go.AddComponent<AudioSource>();
+        audio.spatialBlend = 1f;
+
+        var effects = go.AddComponent<GunEffects>();
+        effects.tracer = tracer;
+        effects.muzzleFlash = flash;
+        effects.audioSource = audio;
+        effects.shotClip = shot;
+        effects.reloadClip = reload;
+
+        var gun = go.AddComponent<Gun>();
+        gun.stats = stats;
+        gun.muzzle = muzzle.transform;
+        gun.effects = effects;
+        gun.projectileTemplate = projectile;
+        return go;
+    }
+
+    /// <summary>Two crossed quads of a star: reads as a flash from any side.</summary>
+    private static Mesh FlashMesh()
+    {
+        var b = new MeshBuilder();
+        b.color = Color.white;
+        b.Quad(new Vector3(-0.09f, 0, 0), new Vector3(0.09f, 0, 0), new Vector3(0.09f, 0, 0.28f), new Vector3(-0.09f, 0, 0.28f), VectorMath.up);
+        b.Quad(new Vector3(0, -0.09f, 0), new Vector3(0, -0.09f, 0.28f), new Vector3(0, 0.09f, 0.28f), new Vector3(0, 0.09f, 0), VectorMath.right);
+        b.Quad(new Vector3(-0.08f, -0.08f, 0.02f), new Vector3(0.08f, -0.08f, 0.02f), new Vector3(0.08f, 0.08f, 0.02f), new Vector3(-0.08f, 0.08f, 0.02f), -VectorMath.forward);
+        return b.ToMesh("muzzle-flash");
+    }
+}

@@ -1,0 +1,3 @@
+namespace Strikeline.Framework;
+
+public enum WeaponKind { Pistol, Smg, Rifle, Shotgun, Sniper, MachineGun }

@@ -1,0 +1,52 @@
+namespace Strikeline.Game;
+
+/// <summary>
+/// The information dialog every screen shows its messages through: a text and a close button.
+/// Closing it can also close the panels the message was about.
+/// </summary>
+public sealed class InfoDialoge : Behaviour
+{
+    public Text? infoText;
+    public GameObject? infoDialogeMenu;
+    public GameObject? extraDialogeToHide;
+    public List<GameObject> extraDialogesToHide = new();
+
+    public void ShowInformation(string msg)
+    {
+        if (infoText is not null) infoText.text = msg;
+        infoDialogeMenu?.SetActive(true);
+    }
+
+    /// <summary>Shows <paramref name="msg"/> and hides <paramref name="toHide"/> when the dialog closes.</summary>
+    public void ShowInformation(string msg, GameObject toHide)
+    {
+        ShowInformation(msg);
+        extraDialogeToHide = toHide;
+    }
+
+    /// <summary>Shows <paramref name="msg"/>; closing hides every object of the list and empties that same list.</summary>
+    public void ShowInformation(string msg, List<GameObject> toHide)
+    {
+        ShowInformation(msg);
+        extraDialogesToHide = toHide;
+    }
+
+    /// <summary>The close button.</summary>
+    public void HideDialoges()
+    {
+        infoDialogeMenu?.SetActive(false);
+        extraDialogeToHide?.SetActive(false);
+        foreach (var panel in extraDialogesToHide.ToArray()) panel?.SetActive(false);
+        extraDialogeToHide = null;
+        extraDialogesToHide.Clear();
+        // On the start-up screen a dismissed message is the end of the consent step.
+        FindObjectOfType<Splash>()?.GDPRDone();
+    }
+
+    protected override void Update()
+    {
+        // Desktop form of the dialog's button: Enter or Esc closes it.
+        if (infoDialogeMenu is { activeInHierarchy: true } && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Escape)))
+            HideDialoges();
+    }
+}

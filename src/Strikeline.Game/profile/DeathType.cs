@@ -1,0 +1,8 @@
+namespace Strikeline.Game;
+
+/// <summary>How a killed character falls.</summary>
+public enum DeathType
+{
+    Animation = 0,
+    Ragdoll = 1,
+}

@@ -1,0 +1,8 @@
+namespace Strikeline.Game;
+
+/// <summary>How a level manages its enemies.</summary>
+public enum EnemyManagerType
+{
+    LevelBase = 0,
+    TutorialBase = 1,
+}

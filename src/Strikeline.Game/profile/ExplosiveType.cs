@@ -1,0 +1,8 @@
+namespace Strikeline.Game;
+
+/// <summary>Kind of explosive prop.</summary>
+public enum ExplosiveType
+{
+    Barrel = 0,
+    Mine = 1,
+}

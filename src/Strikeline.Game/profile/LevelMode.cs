@@ -1,0 +1,8 @@
+namespace Strikeline.Game;
+
+/// <summary>Whether a level runs against a clock.</summary>
+public enum LevelMode
+{
+    Timed = 0,
+    Unlimited = 1,
+}

@@ -1,0 +1,169 @@
+using System.Globalization;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// The only way into the player's profile: one getter and one setter per key. Yes/no values
+/// hold 3 for yes and 0 for no. Getters pass no defaults of their own, so an absent key reads
+/// 0, 0.0 or "".
+/// </summary>
+public static class PlayerPrefsManager
+{
+    private const string FirstRun = "TheFirstRun";
+    private const string EnergyPurchased = "EnergyPurchased";
+    private const string IsGDPRSet = "IsGDPRSet";
+    private const string GDPRValue = "GDPRValue";
+    private const string Language = "Language";
+    private const string ShowLanguage = "ShowLanguage";
+    private const string AmbientSound = "AmbientSound";
+    private const string AmbientMusic = "AmbientMusic";
+    private const string AmbientColor = "AmbientColor";
+    private const string Quality = "Quality";
+    private const string Resolution = "Resolution";
+    private const string GameDifficulty = "GameDifficulty";
+    private const string Sensitivity = "Sensitivity";
+    private const string Far = "FAR";
+    private const string PlayerName = "PlayerName";
+    private const string IsPlayerNameSet = "IsPlayerNameSet";
+    private const string Cash = "Cash";
+    private const string EnemyKilled = "EnemyKilled";
+    private const string Map = "Map";
+    private const string Mode = "Mode";
+    private const string PvPType = "PvPType";
+    private const string CurrentLevelOfStoryOne = "CurrentLevelOfStoryOne";
+    private const string CurrentLevelOfStoryTwo = "CurrentLevelOfStoryTwo";
+    private const string LevelsOfStoryOne = "LevelsOfStory_One";
+    private const string LevelsOfStoryTwo = "LevelsOfStory_Two";
+    private const string CurrentlySelectedGun = "CurrentlySelectedGun";
+    private const string CurrentlySelectedCharacterType = "CurrentlySelectedCharacterTypePref";
+    private const string CurrentlySelectedAntiTerroristCharacter = "CurrentlySelectedAntiTerroristCharacter";
+    private const string CurrentlySelectedTerroristCharacter = "CurrentlySelectedTerroristCharacter";
+    private const string UnlockGun = "UnlockGun";
+    private const string UnlockAntiTerroristCharacter = "UnlockAntiTerroristCharacter";
+    private const string UnlockTerroristCharacter = "UnlockTerroristCharacter";
+    private const string PvPCounter = "PvPCounter";
+    private const string RateGame = "RateGame";
+    private const string ShowLevelsOrHome = "ShowLevelsOrHome";
+    private const string Energy = "Energy";
+
+    // Indexed keys: the base name followed straight by the decimal index (UnlockGun7).
+    private static string Indexed(string key, int index) => key + index.ToString(CultureInfo.InvariantCulture);
+
+    public static int GetFirstRun() => PlayerPrefs.GetInt(FirstRun);
+    public static void SetFirstRun(int value) => PlayerPrefs.SetInt(FirstRun, value);
+
+    public static int GetEnergyPurchased() => PlayerPrefs.GetInt(EnergyPurchased);
+    public static void SetEnergyPurchased(int value) => PlayerPrefs.SetInt(EnergyPurchased, value);
+
+    public static int GetIsGDPRSet() => PlayerPrefs.GetInt(IsGDPRSet);
+    public static void SetIsGDPRSet(int value) => PlayerPrefs.SetInt(IsGDPRSet, value);
+
+    public static int GetGDPRValue() => PlayerPrefs.GetInt(GDPRValue);
+    public static void SetGDPRValue(int value) => PlayerPrefs.SetInt(GDPRValue, value);
+
+    public static int GetLanguage() => PlayerPrefs.GetInt(Language);
+    public static void SetLanguage(int value) => PlayerPrefs.SetInt(Language, value);
+
+    public static int GetShowLanguage() => PlayerPrefs.GetInt(ShowLanguage);
+    public static void SetShowLanguage(int value) => PlayerPrefs.SetInt(ShowLanguage, value);
+
+    public static int GetAmbientSound() => PlayerPrefs.GetInt(AmbientSound);
+    public static void SetAmbientSound(int value) => PlayerPrefs.SetInt(AmbientSound, value);
+
+    public static int GetAmbientMusic() => PlayerPrefs.GetInt(AmbientMusic);
+    public static void SetAmbientMusic(int value) => PlayerPrefs.SetInt(AmbientMusic, value);
+
+    public static int GetAmbientColor() => PlayerPrefs.GetInt(AmbientColor);
+    public static void SetAmbientColor(int value) => PlayerPrefs.SetInt(AmbientColor, value);
+
+    public static int GetQuality() => PlayerPrefs.GetInt(Quality);
+    public static void SetQuality(int value) => PlayerPrefs.SetInt(Quality, value);
+
+    public static int GetResolution() => PlayerPrefs.GetInt(Resolution);
+    public static void SetResolution(int value) => PlayerPrefs.SetInt(Resolution, value);
+
+    public static int GetGameDifficulty() => PlayerPrefs.GetInt(GameDifficulty);
+    public static void SetGameDifficulty(int value) => PlayerPrefs.SetInt(GameDifficulty, value);
+
+    public static float GetSensitivity() => PlayerPrefs.GetFloat(Sensitivity);
+    public static void SetSensitivity(float value) => PlayerPrefs.SetFloat(Sensitivity, value);
+
+    public static int GetFAR() => PlayerPrefs.GetInt(Far);
+    public static void SetFAR(int value) => PlayerPrefs.SetInt(Far, value);
+
+    public static string GetPlayerName() => PlayerPrefs.GetString(PlayerName);
+    public static void SetPlayerName(string value) => PlayerPrefs.SetString(PlayerName, value);
+
+    public static int GetIsPlayerNameSet() => PlayerPrefs.GetInt(IsPlayerNameSet);
+    public static void SetIsPlayerNameSet(int value) => PlayerPrefs.SetInt(IsPlayerNameSet, value);
+
+    public static int GetCash() => PlayerPrefs.GetInt(Cash);
+
+    /// <summary>Pays <paramref name="amount"/>: adds it to the balance, it does not replace it.</summary>
+    public static void SetCash(int amount) => PlayerPrefs.SetInt(Cash, GetCash() + amount);
+
+    /// <summary>Takes a price off the balance; the shops check the balance before they call it.</summary>
+    public static void DeductCash(int price) => PlayerPrefs.SetInt(Cash, GetCash() - price);
+
+    public static int GetEnemyKilled() => PlayerPrefs.GetInt(EnemyKilled);
+
+    /// <summary>Adds kills to the running total (0 creates the key).</summary>
+    public static void SetEnemyKilled(int amount) => PlayerPrefs.SetInt(EnemyKilled, GetEnemyKilled() + amount);
+
+    public static int GetMap() => PlayerPrefs.GetInt(Map);
+    public static void SetSMap(int value) => PlayerPrefs.SetInt(Map, value);
+
+    public static int GetMode() => PlayerPrefs.GetInt(Mode);
+    public static void SetMode(int value) => PlayerPrefs.SetInt(Mode, value);
+
+    public static int GetPvPType() => PlayerPrefs.GetInt(PvPType);
+    public static void SetPvPType(int value) => PlayerPrefs.SetInt(PvPType, value);
+
+    public static int GetCurrentLevelOfStoryOne() => PlayerPrefs.GetInt(CurrentLevelOfStoryOne);
+    public static void SetCurrentLevelOfStoryOne(int value) => PlayerPrefs.SetInt(CurrentLevelOfStoryOne, value);
+
+    public static int GetCurrentLevelOfStoryTwo() => PlayerPrefs.GetInt(CurrentLevelOfStoryTwo);
+    public static void SetCurrentLevelOfStoryTwo(int value) => PlayerPrefs.SetInt(CurrentLevelOfStoryTwo, value);
+
+    public static int GetLevelsOfStory_One() => PlayerPrefs.GetInt(LevelsOfStoryOne);
+    public static void SetLevelsOfStory_One(int value) => PlayerPrefs.SetInt(LevelsOfStoryOne, value);
+
+    public static int GetLevelsOfStory_Two() => PlayerPrefs.GetInt(LevelsOfStoryTwo);
+    public static void SetLevelsOfStory_Two(int value) => PlayerPrefs.SetInt(LevelsOfStoryTwo, value);
+
+    public static int GetCurrentlySelectedGun() => PlayerPrefs.GetInt(CurrentlySelectedGun);
+    public static void SetCurrentlySelectedGun(int value) => PlayerPrefs.SetInt(CurrentlySelectedGun, value);
+
+    public static int GetCurrentlySelectedCharacterType() => PlayerPrefs.GetInt(CurrentlySelectedCharacterType);
+    public static void SetCurrentlySelectedCharacterType(int value) => PlayerPrefs.SetInt(CurrentlySelectedCharacterType, value);
+
+    public static int GetCurrentlySelectedAntiTerroristCharacter() => PlayerPrefs.GetInt(CurrentlySelectedAntiTerroristCharacter);
+    public static void SetCurrentlySelectedAntiTerroristCharacter(int value) => PlayerPrefs.SetInt(CurrentlySelectedAntiTerroristCharacter, value);
+
+    public static int GetCurrentlySelectedTerroristCharacter() => PlayerPrefs.GetInt(CurrentlySelectedTerroristCharacter);
+    public static void SetCurrentlySelectedTerroristCharacter(int value) => PlayerPrefs.SetInt(CurrentlySelectedTerroristCharacter, value);
+
+    public static int GetUnlockGun(int index) => PlayerPrefs.GetInt(Indexed(UnlockGun, index));
+    public static void SetUnlockGun(int index, int value) => PlayerPrefs.SetInt(Indexed(UnlockGun, index), value);
+
+    public static int GetUnlockAntiTerroristCharacter(int index) => PlayerPrefs.GetInt(Indexed(UnlockAntiTerroristCharacter, index));
+    public static void SetUnlockAntiTerroristCharacter(int index, int value) => PlayerPrefs.SetInt(Indexed(UnlockAntiTerroristCharacter, index), value);
+
+    public static int GetUnlockTerroristCharacter(int index) => PlayerPrefs.GetInt(Indexed(UnlockTerroristCharacter, index));
+    public static void SetUnlockTerroristCharacter(int index, int value) => PlayerPrefs.SetInt(Indexed(UnlockTerroristCharacter, index), value);
+
+    public static int GetPvPCounter() => PlayerPrefs.GetInt(PvPCounter);
+    public static void SetPvPCounter(int value) => PlayerPrefs.SetInt(PvPCounter, value);
+
+    public static int GetRateGame() => PlayerPrefs.GetInt(RateGame);
+    public static void SetRateGame(int value) => PlayerPrefs.SetInt(RateGame, value);
+
+    public static int GetShowLevelsOrHomePref() => PlayerPrefs.GetInt(ShowLevelsOrHome);
+    public static void SetShowLevelsOrHomePref(int value) => PlayerPrefs.SetInt(ShowLevelsOrHome, value);
+
+    public static int GetEnergy() => PlayerPrefs.GetInt(Energy);
+    public static void SetEnergy(int value) => PlayerPrefs.SetInt(Energy, value);
+
+    /// <summary>Removes every key: the next start writes the first-run profile again.</summary>
+    public static void DeleteAllData() => PlayerPrefs.DeleteAll();
+}

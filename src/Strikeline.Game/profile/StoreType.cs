@@ -1,0 +1,8 @@
+namespace Strikeline.Game;
+
+/// <summary>Where a shop was opened from.</summary>
+public enum StoreType
+{
+    Menu = 0,
+    Gameplay = 1,
+}

@@ -1,0 +1,8 @@
+namespace Strikeline.Game;
+
+/// <summary>"CampaignMenu": the name the deathmatch menu returns by; it is the same menu scene.</summary>
+[SceneBuilder("CampaignMenu", 50)]
+public sealed class CampaignMenuScene : ISceneBuilder
+{
+    public IEnumerable<float> Build(Scene scene) => new MenuScene().Build(scene);
+}

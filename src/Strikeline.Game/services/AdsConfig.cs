@@ -1,0 +1,33 @@
+using Strikeline.Engine.Ads;
+
+namespace Strikeline.Game;
+
+/// <summary>The "ads" section of content/config.json: ad unit identifiers, the request keyword and the service's behaviour.</summary>
+public sealed class AdsConfig
+{
+    public const string ConsentRecordFile = "ads-consent.json";
+
+    public string behaviour { get; set; } = "fill";
+    public string requestKeyword { get; set; } = "cover-shooter";
+    public string appOpenAdId { get; set; } = "local/app-open/strikeline-1";
+    public string bannerAdId { get; set; } = "local/banner/strikeline-1";
+    public string interstitialAdId { get; set; } = "local/interstitial/strikeline-1";
+    public string rewardedAdId { get; set; } = "local/rewarded/strikeline-1";
+
+    public static AdsConfig current => GameConfig.current.Section<AdsConfig>("ads");
+
+    /// <summary>
+    /// The ads service of this game process, set up on first use from the config (and
+    /// STRIKELINE_ADS); a service installed before (tests) is kept.
+    /// </summary>
+    public static AdsService Service()
+    {
+        if (AdsService.installed is { isDisposed: false } running) return running;
+        var settings = new AdsSettings
+        {
+            behaviour = AdsSettings.ResolveBehaviour(current.behaviour, Environment.GetEnvironmentVariable(AdsSettings.EnvironmentVariable)),
+            consentRecordPath = Path.Combine(Application.dataPath, ConsentRecordFile),
+        };
+        return AdsService.Install(new AdsService(settings, new TimerAdsScheduler(Runtime.current.dispatcher)));
+    }
+}

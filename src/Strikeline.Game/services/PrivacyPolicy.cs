@@ -1,0 +1,14 @@
+namespace Strikeline.Game;
+
+/// <summary>Shows the agreement text each time the privacy screen is shown.</summary>
+public sealed class PrivacyPolicy : Behaviour
+{
+    public Text? m_Text_privacyPolicy;
+    /// <summary>The agreement, several lines of authored text.</summary>
+    public string AgrementText = "";
+
+    protected override void OnEnable()
+    {
+        if (m_Text_privacyPolicy) m_Text_privacyPolicy!.text = AgrementText;
+    }
+}

@@ -1,0 +1,56 @@
+namespace Strikeline.Framework.Tests;
+
+/// <summary>A fresh game process with a live scene holding only flat ground, a profile in memory and a manual 1/60 s clock.</summary>
+public sealed class TestWorld : IDisposable
+{
+    public const double Frame = 1.0 / 60.0;
+
+    private readonly string _dir;
+    public Runtime runtime { get; }
+
+    public TestWorld(int mode = 1, int difficulty = 1)
+    {
+        _dir = Path.Combine(Path.GetTempPath(), "strikeline-fw-" + Guid.NewGuid().ToString("N"));
+        runtime = Runtime.Create(_dir, 1, new HeadlessPlatform(), persistentProfile: false);
+        runtime.strictExceptions = true;
+        PlayerPrefs.SetInt(ProfileKeys.Mode, mode);
+        PlayerPrefs.SetInt(ProfileKeys.GameDifficulty, difficulty);
+        runtime.RegisterScene(SceneDefinition.Simple("Test", _ => { }));
+        SceneManager.LoadScene("Test");
+        runtime.EndFrame();
+        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200));
+    }
+
+    public void Frames(int n)
+    {
+        for (var i = 0; i < n; i++) runtime.Frame(Frame);
+    }
+
+    public void Advance(double seconds) => Frames((int)Math.Round(seconds / Frame));
+
+    public static GameObject Spawn(GameObject template, Vector3 position, float yaw = 0) =>
+        EngineObject.Instantiate(template, position, VectorMath.Euler(0, yaw, 0));
+
+    /// <summary>A character of <paramref name="side"/> with the shop's weapons as plain boxes.</summary>
+    public static GameObject Character(string name, int side, bool player, Vector3 position, float yaw = 0, GameObject? projectile = null)
+    {
+        var guns = WeaponTable.all.Select(w => GunAssembler.Template(w, null, new Vector3(0, 0, 0.5f), projectile: projectile)).ToList();
+        return Spawn(CharacterAssembler.Template(name, side, player, guns), position, yaw);
+    }
+
+    public static GameObject Box(string name, Vector3 center, Vector3 size)
+    {
+        var go = new GameObject(name);
+        go.transform.position = center;
+        go.AddComponent<BoxCollider>().size = size;
+        return go;
+    }
+
+    public void Dispose()
+    {
+        runtime.Dispose();
+        try { Directory.Delete(_dir, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

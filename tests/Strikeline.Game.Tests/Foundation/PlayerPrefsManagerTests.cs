@@ -1,0 +1,126 @@
+namespace Strikeline.Game.Tests.Foundation;
+
+public class PlayerPrefsManagerTests : IDisposable
+{
+    private readonly TempDir _dir = new();
+    private readonly GameHost _host;
+
+    public PlayerPrefsManagerTests() => _host = GameHost.Headless(_dir.path);
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _dir.Dispose();
+    }
+
+    public static TheoryData<string, Action<int>, Func<int>> IntPairs => new()
+    {
+        { "TheFirstRun", PlayerPrefsManager.SetFirstRun, PlayerPrefsManager.GetFirstRun },
+        { "EnergyPurchased", PlayerPrefsManager.SetEnergyPurchased, PlayerPrefsManager.GetEnergyPurchased },
+        { "IsGDPRSet", PlayerPrefsManager.SetIsGDPRSet, PlayerPrefsManager.GetIsGDPRSet },
+        { "GDPRValue", PlayerPrefsManager.SetGDPRValue, PlayerPrefsManager.GetGDPRValue },
+        { "Language", PlayerPrefsManager.SetLanguage, PlayerPrefsManager.GetLanguage },
+        { "ShowLanguage", PlayerPrefsManager.SetShowLanguage, PlayerPrefsManager.GetShowLanguage },
+        { "AmbientSound", PlayerPrefsManager.SetAmbientSound, PlayerPrefsManager.GetAmbientSound },
+        { "AmbientMusic", PlayerPrefsManager.SetAmbientMusic, PlayerPrefsManager.GetAmbientMusic },
+        { "AmbientColor", PlayerPrefsManager.SetAmbientColor, PlayerPrefsManager.GetAmbientColor },
+        { "Quality", PlayerPrefsManager.SetQuality, PlayerPrefsManager.GetQuality },
+        { "Resolution", PlayerPrefsManager.SetResolution, PlayerPrefsManager.GetResolution },
+        { "GameDifficulty", PlayerPrefsManager.SetGameDifficulty, PlayerPrefsManager.GetGameDifficulty },
+        { "FAR", PlayerPrefsManager.SetFAR, PlayerPrefsManager.GetFAR },
+        { "IsPlayerNameSet", PlayerPrefsManager.SetIsPlayerNameSet, PlayerPrefsManager.GetIsPlayerNameSet },
+        { "Map", PlayerPrefsManager.SetSMap, PlayerPrefsManager.GetMap },
+        { "Mode", PlayerPrefsManager.SetMode, PlayerPrefsManager.GetMode },
+        { "PvPType", PlayerPrefsManager.SetPvPType, PlayerPrefsManager.GetPvPType },
+        { "CurrentLevelOfStoryOne", PlayerPrefsManager.SetCurrentLevelOfStoryOne, PlayerPrefsManager.GetCurrentLevelOfStoryOne },
+        { "CurrentLevelOfStoryTwo", PlayerPrefsManager.SetCurrentLevelOfStoryTwo, PlayerPrefsManager.GetCurrentLevelOfStoryTwo },
+        { "LevelsOfStory_One", PlayerPrefsManager.SetLevelsOfStory_One, PlayerPrefsManager.GetLevelsOfStory_One },
+        { "LevelsOfStory_Two", PlayerPrefsManager.SetLevelsOfStory_Two, PlayerPrefsManager.GetLevelsOfStory_Two },
+        { "CurrentlySelectedGun", PlayerPrefsManager.SetCurrentlySelectedGun, PlayerPrefsManager.GetCurrentlySelectedGun },
+        { "CurrentlySelectedCharacterTypePref", PlayerPrefsManager.SetCurrentlySelectedCharacterType, PlayerPrefsManager.GetCurrentlySelectedCharacterType },
+        { "CurrentlySelectedAntiTerroristCharacter", PlayerPrefsManager.SetCurrentlySelectedAntiTerroristCharacter, PlayerPrefsManager.GetCurrentlySelectedAntiTerroristCharacter },
+        { "CurrentlySelectedTerroristCharacter", PlayerPrefsManager.SetCurrentlySelectedTerroristCharacter, PlayerPrefsManager.GetCurrentlySelectedTerroristCharacter },
+        { "RateGame", PlayerPrefsManager.SetRateGame, PlayerPrefsManager.GetRateGame },
+        { "ShowLevelsOrHome", PlayerPrefsManager.SetShowLevelsOrHomePref, PlayerPrefsManager.GetShowLevelsOrHomePref },
+        { "Energy", PlayerPrefsManager.SetEnergy, PlayerPrefsManager.GetEnergy },
+        { "PvPCounter", PlayerPrefsManager.SetPvPCounter, PlayerPrefsManager.GetPvPCounter },
+    };
+
+    [Theory]
+    [MemberData(nameof(IntPairs))]
+    public void Each_pair_reads_0_when_absent_and_writes_its_own_key(string key, Action<int> set, Func<int> get)
+    {
+        Assert.Equal(0, get());
+
+        set(7);
+
+        Assert.Equal(7, get());
+        Assert.Equal(new[] { $"{key}=Int:7" }, Fixtures.Snapshot(_host));
+    }
+
+    [Fact]
+    public void Text_and_float_pairs_write_their_keys_with_their_types()
+    {
+        Assert.Equal("", PlayerPrefsManager.GetPlayerName());
+        Assert.Equal(0f, PlayerPrefsManager.GetSensitivity());
+
+        PlayerPrefsManager.SetPlayerName("Viper");
+        PlayerPrefsManager.SetSensitivity(2.25f);
+
+        Assert.Equal(("Viper", 2.25f), (PlayerPrefsManager.GetPlayerName(), PlayerPrefsManager.GetSensitivity()));
+        Assert.Equal(new[] { "PlayerName=Text:Viper", "Sensitivity=Float:2.25" }, Fixtures.Snapshot(_host));
+    }
+
+    [Fact]
+    public void Cash_and_kills_accumulate_and_a_price_is_taken_off()
+    {
+        PlayerPrefsManager.SetCash(100);
+        PlayerPrefsManager.SetCash(50);
+        Assert.Equal(150, PlayerPrefsManager.GetCash());
+        PlayerPrefsManager.DeductCash(30);
+        Assert.Equal(120, _host.Prefs.GetInt("Cash"));
+
+        Assert.False(_host.Prefs.HasKey("EnemyKilled"));
+        PlayerPrefsManager.SetEnemyKilled(0);
+        Assert.True(_host.Prefs.HasKey("EnemyKilled"));
+        Assert.Equal(0, PlayerPrefsManager.GetEnemyKilled());
+        PlayerPrefsManager.SetEnemyKilled(1);
+        PlayerPrefsManager.SetEnemyKilled(1);
+        Assert.Equal(2, _host.Prefs.GetInt("EnemyKilled"));
+    }
+
+    [Theory]
+    [InlineData("gun", 0, "UnlockGun0")]
+    [InlineData("gun", 7, "UnlockGun7")]
+    [InlineData("gun", 12, "UnlockGun12")]
+    [InlineData("anti-terrorist", 3, "UnlockAntiTerroristCharacter3")]
+    [InlineData("terrorist", 10, "UnlockTerroristCharacter10")]
+    public void Indexed_keys_are_the_base_name_and_the_plain_index(string kind, int index, string key)
+    {
+        (Action<int, int> set, Func<int, int> get) = kind switch
+        {
+            "gun" => ((Action<int, int>)PlayerPrefsManager.SetUnlockGun, (Func<int, int>)PlayerPrefsManager.GetUnlockGun),
+            "anti-terrorist" => (PlayerPrefsManager.SetUnlockAntiTerroristCharacter, PlayerPrefsManager.GetUnlockAntiTerroristCharacter),
+            _ => (PlayerPrefsManager.SetUnlockTerroristCharacter, PlayerPrefsManager.GetUnlockTerroristCharacter),
+        };
+        Assert.Equal(0, get(index));
+
+        set(index, 3);
+
+        Assert.Equal(3, get(index));
+        Assert.Equal(0, get(index + 1));
+        Assert.Equal(new[] { $"{key}=Int:3" }, Fixtures.Snapshot(_host));
+    }
+
+    [Fact]
+    public void Deleting_all_data_returns_the_profile_to_not_prepared()
+    {
+        PlayerPrefsManager.SetFirstRun(3);
+        PlayerPrefsManager.SetCash(500);
+
+        PlayerPrefsManager.DeleteAllData();
+
+        Assert.Equal(0, PlayerPrefsManager.GetFirstRun());
+        Assert.Empty(_host.Prefs.all);
+    }
+}

@@ -1,0 +1,176 @@
+namespace Strikeline.Game.Tests.Foundation;
+
+public class StartupSequenceTests : IDisposable
+{
+    private readonly TempDir _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    /// <summary>The complete profile a fresh install has after the start-up screen ran.</summary>
+    internal static readonly (string key, PrefValue value)[] FirstRunProfile =
+    [
+        ("TheFirstRun", PrefValue.Of(3)), ("IsGDPRSet", PrefValue.Of(3)), ("GDPRValue", PrefValue.Of(0)),
+        ("Language", PrefValue.Of(4)), ("AmbientSound", PrefValue.Of(3)), ("AmbientMusic", PrefValue.Of(3)),
+        ("GameDifficulty", PrefValue.Of(1)), ("Quality", PrefValue.Of(0)), ("PlayerName", PrefValue.Of("Maverick")),
+        ("IsPlayerNameSet", PrefValue.Of(3)), ("LevelsOfStory_One", PrefValue.Of(1)), ("LevelsOfStory_Two", PrefValue.Of(1)),
+        ("UnlockGun0", PrefValue.Of(3)), ("CurrentlySelectedCharacterTypePref", PrefValue.Of(1)),
+        ("UnlockAntiTerroristCharacter0", PrefValue.Of(3)), ("UnlockTerroristCharacter0", PrefValue.Of(3)),
+        ("CurrentlySelectedGun", PrefValue.Of(0)), ("CurrentlySelectedAntiTerroristCharacter", PrefValue.Of(0)),
+        ("CurrentlySelectedTerroristCharacter", PrefValue.Of(0)), ("Sensitivity", PrefValue.Of(1.3f)), ("FAR", PrefValue.Of(60)),
+        ("EnergyPurchased", PrefValue.Of(3)), ("Energy", PrefValue.Of(10)), ("EnemyKilled", PrefValue.Of(0)),
+        ("PvPCounter", PrefValue.Of(0)), ("Cash", PrefValue.Of(100)), ("ShowLevelsOrHome", PrefValue.Of(0)),
+    ];
+
+    [Fact]
+    public void A_fresh_install_gets_exactly_the_first_run_profile()
+    {
+        using var host = GameHost.Headless(_dir.path);
+        Assert.Empty(host.Prefs.all);
+        Time.timeScale = 0.25f;
+        host.runtime.qualityLevel = 5;
+
+        host.Boot();
+
+        Assert.Equal(Fixtures.Snapshot(FirstRunProfile), Fixtures.Snapshot(host));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(0, QualitySettings.GetQualityLevel());
+        Assert.Equal(SleepTimeout.NeverSleep, Screen.sleepTimeout);
+        Assert.NotNull(AdsManager.instance);
+        Assert.Equal(host.runtime.persistentScene, AdsManager.instance!.gameObject.scene);
+    }
+
+    [Fact]
+    public void A_prepared_profile_is_left_alone_except_ShowLevelsOrHome_and_survives_a_restart()
+    {
+        using (var first = GameHost.Headless(_dir.path))
+        {
+            first.Boot();
+            // What play leaves behind: some first-run keys changed, others added.
+            first.Prefs.SetInt("Cash", 4321);
+            first.Prefs.SetString("PlayerName", "Ghost");
+            first.Prefs.SetInt("Language", 9);
+            first.Prefs.SetInt("EnergyPurchased", 0);
+            first.Prefs.SetInt("UnlockGun5", 3);
+            first.Prefs.SetInt("ShowLevelsOrHome", 3);
+        }
+        using var host = GameHost.Headless(_dir.path);
+        var expected = host.Prefs.all.Select(p => (p.Key, p.Key == "ShowLevelsOrHome" ? PrefValue.Of(0) : p.Value)).ToList();
+        Assert.Equal("Ghost", host.Prefs.GetString("PlayerName"));
+
+        host.Boot();
+
+        Assert.Equal(Fixtures.Snapshot(expected), Fixtures.Snapshot(host));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(-1)]
+    [InlineData(99)]
+    public void Any_TheFirstRun_other_than_0_counts_as_prepared(int firstRun)
+    {
+        using var host = GameHost.Headless(_dir.path);
+        host.Prefs.SetInt("TheFirstRun", firstRun);
+        host.Prefs.SetInt("Cash", 5);
+
+        host.Boot();
+
+        Assert.Equal(
+            Fixtures.Snapshot([("TheFirstRun", PrefValue.Of(firstRun)), ("Cash", PrefValue.Of(5)), ("ShowLevelsOrHome", PrefValue.Of(0))]),
+            Fixtures.Snapshot(host));
+    }
+
+    [Fact]
+    public void Wiping_at_every_start_writes_the_first_run_profile_each_time()
+    {
+        using var host = GameHost.Headless(_dir.path);
+        host.Boot();
+        for (var start = 0; start < 2; start++)
+        {
+            host.Prefs.SetInt("Cash", 9999);
+            host.Prefs.SetInt("RateGame", 3);
+            Fixtures.BootScene(host, $"WipingStartup{start}", () =>
+            {
+                var splash = new GameObject("Splash").AddComponent<Splash>();
+                splash.deleteAllWhenStart = true;
+            });
+            Assert.Equal(Fixtures.Snapshot(FirstRunProfile), Fixtures.Snapshot(host));
+        }
+    }
+
+    [Fact]
+    public void The_overlay_shows_at_once_and_loading_waits_for_the_start_delay()
+    {
+        using var host = GameHost.Headless(_dir.path);
+        host.Boot();
+        var splash = host.Find<Splash>()!;
+        Assert.True(splash.loadingScreen!.activeSelf);
+        Assert.Equal(0f, splash.loadingRadial!.fillAmount);
+        Assert.Equal("", splash.loadingText!.text);
+
+        host.Advance(2.95);
+        Assert.Null(splash.ao);
+        Assert.False(host.runtime.sceneLoadPending);
+        Assert.Equal("Startup", host.ActiveSceneName);
+
+        host.Advance(0.15);
+        Assert.Equal("Menus", host.ActiveSceneName);
+        Assert.NotNull(splash.ao);
+        Assert.True(splash.ao!.isDone);
+        // The long-lived objects came along; the start-up screen did not.
+        Assert.Null(host.Find<Splash>());
+        Assert.NotNull(host.Find<AdsManager>());
+        Assert.NotNull(host.Find<AnalyticsScript>());
+    }
+
+    [Fact]
+    public void The_start_up_percentage_has_a_space_and_ends_on_a_full_radial_at_100()
+    {
+        using var host = GameHost.Headless(_dir.path);
+        host.Boot();
+        var splash = host.Find<Splash>()!;
+        var text = splash.loadingText!;
+        var shown = new List<string>();
+        host.Advance(2.9);
+        for (var i = 0; i < 60 && host.ActiveSceneName == "Startup"; i++)
+        {
+            host.Frames(1);
+            if (text.text.Length > 0 && (shown.Count == 0 || shown[^1] != text.text)) shown.Add(text.text);
+        }
+
+        Assert.Equal("Menus", host.ActiveSceneName);
+        Assert.NotEmpty(shown);
+        Assert.All(shown, t => Assert.Matches(@"^\d+ %$", t));
+        Assert.Equal("100 %", shown[^1]);
+        Assert.Equal(1f, splash.loadingRadial!.fillAmount);
+    }
+
+    [Theory]
+    [InlineData("Menus")]
+    [InlineData("CampaignMenu")]
+    public void Both_menu_names_reach_the_menu_scene_with_the_players_name_and_cash(string scene)
+    {
+        using var host = GameHost.Headless(_dir.path);
+        host.Boot();
+        host.Prefs.SetInt("Cash", 12500);
+        host.Boot(scene);
+
+        var texts = host.FindAll<Text>().Select(t => t.text).ToList();
+        Assert.Contains("MAVERICK", texts);
+        Assert.Contains("$ 12,500", texts);
+    }
+
+    [Fact]
+    public void The_store_button_opens_the_games_details_page_and_quit_asks_to_quit()
+    {
+        using var host = GameHost.Headless(_dir.path);
+        host.Boot();
+        var splash = host.Find<Splash>()!;
+
+        splash.GameLink();
+        splash.GameQuit();
+
+        Assert.Equal(new[] { "https://store.example.com/store/apps/details?id=com.strikeline.coverstrike" }, host.OpenedUrls);
+        Assert.True(host.runtime.quitRequested);
+    }
+}
