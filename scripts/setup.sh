@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Shared set-up for ./play and ./test: checks the .NET SDK and installs the Debian packages a
 # fresh machine lacks (when we are root or have sudo), otherwise says exactly what to install.
-set -euo pipefail
+# sourced: the caller chooses its own shell options
 
 strikeline_root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 

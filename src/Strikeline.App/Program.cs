@@ -95,15 +95,19 @@ public static class Program
     private static int RunWindow(CommandLine cl, Script? script)
     {
         var dataDir = cl.ResolveDataDir();
-        var opts = new WindowOptions { width = cl.width, height = cl.height, fullscreen = cl.fullscreen, fpsCap = cl.fps };
-        using var backend = RaylibBackend.TryOpen(opts, Console.Error.WriteLine, out var openError);
+        // The profile is opened first: its quality level decides whether the window gets MSAA,
+        // which can only be chosen when the window opens.
+        using var rt = Runtime.Create(dataDir, cl.seed, new HeadlessPlatform(), cl.verbose);
+        var msaa = PlayerPrefs.GetInt("Quality") >= 3;
+        var opts = new WindowOptions { width = cl.width, height = cl.height, fullscreen = cl.fullscreen, fpsCap = cl.fps, msaa = msaa };
+        using var backend = RaylibBackend.TryOpen(opts, m => rt.log.Write("", m), out var openError);
         if (backend is null)
         {
             Console.Error.WriteLine($"strikeline: cannot open a window: {openError}");
             Console.Error.WriteLine("strikeline: run it under xvfb-run, or use --headless for scripts");
             return 1;
         }
-        using var rt = Runtime.Create(dataDir, cl.seed, backend, cl.verbose);
+        rt.platform = backend;
         GameSetup.Configure(rt);
         Strikeline.Framework.FrameworkOptions.autoAim = cl.autoAim;
         WindowSetup.Attach(backend, rt);

@@ -149,14 +149,18 @@ public sealed class UiSystem
         if (mask) drawList.Add(new UiDrawCommand { kind = UiDrawKind.PopClip, rect = window });
     }
 
-    /// <summary>Visible, interactable buttons and toggles in drawing order (for scripted clicks).</summary>
+    /// <summary>
+    /// Interactable buttons and toggles a player could click now, in drawing order: the point
+    /// at the centre of their graphic reaches them (nothing such as an ad panel covers it).
+    /// </summary>
     public IEnumerable<Selectable> VisibleSelectables()
     {
-        foreach (var (g, _, _) in _hits.ToArray())
+        foreach (var (g, r, _) in _hits.ToArray())
         {
             if (g.destroyed || !g.isActiveAndEnabled) continue;
             var s = g.GetComponentInParent<Selectable>();
-            if (s is { isActiveAndEnabled: true } && s.IsInteractable()) yield return s;
+            if (s is not { isActiveAndEnabled: true } || !s.IsInteractable()) continue;
+            if (HitTest(r.center, out _) == s) yield return s;
         }
     }
 }

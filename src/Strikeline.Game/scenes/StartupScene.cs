@@ -11,6 +11,10 @@ public sealed class StartupScene : ISceneBuilder
     {
         var adsTemplate = AdsManager.CreateTemplate();
         new GameObject("AnalyticsScript").AddComponent<AnalyticsScript>();
+        // The frame-time overlay lives for the whole run; F3 shows it.
+        var diagnostics = new GameObject("Diagnostics");
+        diagnostics.AddComponent<KeepAcrossScenes>();
+        diagnostics.AddComponent<FPSDisplay>().visible = false;
 
         var canvas = UiFactory.Canvas("StartupCanvas");
         UiFactory.Backdrop(canvas.transform);

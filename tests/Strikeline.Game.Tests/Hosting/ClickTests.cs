@@ -1,0 +1,35 @@
+using Strikeline.Game;
+
+namespace Strikeline.Game.Tests.Hosting;
+
+public class ClickTests
+{
+    [Fact]
+    public void A_scripted_click_reaches_only_what_a_player_could_click()
+    {
+        using var host = GameHost.Headless();
+        host.Boot("Menus");
+        host.Frames(2);
+        var quit = host.FindAll<Button>().First(b => b.label == "QUIT");
+        var pressed = 0;
+        quit.onClick.RemoveAllListeners();
+        quit.onClick.AddListener(() => pressed++);
+
+        Assert.True(host.Click("QUIT"));
+        Assert.Equal(1, pressed);
+
+        // A full-screen panel on a higher canvas (as an ad is) covers the button.
+        var cover = new GameObject("Cover");
+        cover.AddComponent<Canvas>().sortingOrder = 30000;
+        cover.AddComponent<RectTransform>().Fill();
+        cover.AddComponent<Image>().color = new Color(0, 0, 0, 0.5f);
+        host.Frames(1);
+        Assert.False(host.Click("QUIT"));
+
+        cover.SetActive(false);
+        quit.interactable = false;
+        host.Frames(1);
+        Assert.False(host.Click("QUIT"));
+        Assert.Equal(1, pressed);
+    }
+}
