@@ -83,7 +83,7 @@ public sealed class RaylibBackend : IPlatform, IDisposable
             return null;
         }
         log($"window {Rl.GetRenderWidth()}x{Rl.GetRenderHeight()}, {Rlgl.GetVersion()}, MSAA {(msaa ? "4x" : "off")}, "
-            + (o.fpsCap is int limit ? $"capped at {limit} fps" : "vsync"));
+            + (o.fpsCap switch { null => "vsync", <= 0 => "no frame cap", var limit => $"capped at {limit} fps" }));
 
         // Esc belongs to the game (pause, back); quitting is the game's own action.
         Rl.SetExitKey(KeyboardKey.Null);

@@ -20,7 +20,7 @@ internal static class BuiltinMeshes
     private static Mesh SoftDisc()
     {
         var b = new MeshBuilder();
-        b.Disc(Vector3.Zero, 1f, 20, Color.white, Color.white.WithAlpha(0f));
+        b.Disc(Vector3.Zero, 1f, 20, Color.white, Color.white.WithAlpha(0f), 0.45f);
         return b.ToMesh("Soft disc");
     }
 

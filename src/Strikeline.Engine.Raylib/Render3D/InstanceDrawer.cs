@@ -17,6 +17,7 @@ internal sealed unsafe class InstanceDrawer(LitShader shader, GlExtras gl)
 
     public int drawCalls;
     public int instances;
+    public long vertices;
 
     public void Flush(DrawQueue queue)
     {
@@ -81,6 +82,7 @@ internal sealed unsafe class InstanceDrawer(LitShader shader, GlExtras gl)
         RlglApi.UnloadVertexBuffer(vbo);
         drawCalls++;
         instances += count;
+        vertices += (long)mesh.native.VertexCount * count;
     }
 
     /// <summary>Back to raylib's defaults for the UI pass.</summary>

@@ -44,10 +44,15 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     /// <summary>Draw calls of the last frame (the figure that decides the frame rate here).</summary>
     public int drawCalls { get; private set; }
     public int instancesDrawn { get; private set; }
+    /// <summary>Vertices run through the vertex shader last frame (a software rasteriser pays for each).</summary>
+    public long verticesDrawn { get; private set; }
     public int staticBatches => _static.batches.Count;
     public int staticMembers => _static.memberCount;
     public int culledLastFrame { get; private set; }
     public int meshesOnGpu => _meshes.count;
+    /// <summary>Milliseconds of the last frame spent gathering instances (CPU) and issuing draws.</summary>
+    public double collectMs { get; private set; }
+    public double submitMs { get; private set; }
 
     public void Draw(Runtime rt, int width, int height)
     {
@@ -64,7 +69,10 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         var drawer = _drawer!;
         drawer.drawCalls = 0;
         drawer.instances = 0;
+        drawer.vertices = 0;
         culledLastFrame = 0;
+        collectMs = 0;
+        submitMs = 0;
         if (_cameras.Count > 0)
         {
             RlglApi.DrawRenderBatchActive();
@@ -75,6 +83,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         }
         drawCalls = drawer.drawCalls;
         instancesDrawn = drawer.instances;
+        verticesDrawn = drawer.vertices;
 
         if (_frame % SweepEvery == 0)
         {
@@ -134,6 +143,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
             RenderSettings.fogEndDistance);
         RlglApi.EnableDepthTest();
 
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _opaque.Clear();
         _outlines.Clear();
         _transparent.Clear();
@@ -143,6 +153,8 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         _effects.Shadows(view, _transparent);
         _effects.Particles(view, _transparent);
         _effects.Lines(view, _transparent);
+        var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        collectMs += System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
 
         RlglApi.EnableDepthMask();
         drawer.Flush(_opaque);
@@ -158,6 +170,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         }
         DrawTransparent(drawer);
         RlglApi.EnableDepthMask();
+        submitMs += System.Diagnostics.Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
     }
 
     private readonly List<(DrawKey key, InstanceList list)> _ordered = new();

@@ -7,7 +7,7 @@ public sealed class BoxCollider : Collider
 
     internal override WorldShape ComputeShape()
     {
-        var t = transform;
-        return WorldShape.Box(t.TransformPoint(center), t.rotation, Vector3.Abs(size) * AbsScale(t) * 0.5f);
+        WorldPose(transform, out var position, out var rotation, out var scale);
+        return WorldShape.Box(ToWorld(center, position, rotation, scale), rotation, Vector3.Abs(size) * scale * 0.5f);
     }
 }

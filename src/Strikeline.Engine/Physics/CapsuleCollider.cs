@@ -9,12 +9,10 @@ public sealed class CapsuleCollider : Collider
 
     internal override WorldShape ComputeShape()
     {
-        var t = transform;
-        var s = AbsScale(t);
-        var rotation = t.rotation;
-        var r = MathF.Abs(radius) * MathF.Max(s.X, s.Z);
-        var half = MathF.Max(MathF.Abs(height) * s.Y * 0.5f - r, 0f);
-        var c = t.TransformPoint(center);
+        WorldPose(transform, out var position, out var rotation, out var scale);
+        var r = MathF.Abs(radius) * MathF.Max(scale.X, scale.Z);
+        var half = MathF.Max(MathF.Abs(height) * scale.Y * 0.5f - r, 0f);
+        var c = ToWorld(center, position, rotation, scale);
         var axis = Vector3.Transform(Vector3.UnitY, rotation) * half;
         return WorldShape.Round(c - axis, c + axis, r);
     }

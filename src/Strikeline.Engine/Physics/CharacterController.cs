@@ -27,7 +27,11 @@ public sealed class CharacterController : Collider
     /// <summary>Speed of the last move (its displacement over the frame time).</summary>
     public Vector3 velocity { get; private set; }
 
-    internal override WorldShape ComputeShape() => ShapeAt(transform.position, Vector3.Transform(center, transform.rotation));
+    internal override WorldShape ComputeShape()
+    {
+        WorldPose(transform, out var position, out var rotation, out _);
+        return ShapeAt(position, center == Vector3.Zero ? center : Vector3.Transform(center, rotation));
+    }
 
     private WorldShape ShapeAt(Vector3 position, Vector3 offset)
     {

@@ -90,6 +90,26 @@ public abstract class Collider : Component
         else if (!wanted && inWorld) world!.Remove(this);
     }
 
-    /// <summary>Lossy scale with the sign dropped (mirrored objects keep their extents).</summary>
-    internal static Vector3 AbsScale(Transform t) => Vector3.Abs(t.lossyScale);
+    /// <summary>
+    /// World position, rotation and lossy scale (sign dropped, so mirrored objects keep their
+    /// extents) in one walk up the parents; the same result as Transform's own properties
+    /// without building matrices, as every collider needs it on every sync.
+    /// </summary>
+    internal static void WorldPose(Transform t, out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        position = t.localPosition;
+        rotation = t.localRotation;
+        scale = t.localScale;
+        for (var p = t.parent; p is not null; p = p.parent)
+        {
+            position = p.localPosition + Vector3.Transform(p.localScale * position, p.localRotation);
+            rotation = p.localRotation * rotation;
+            scale = p.localScale * scale;
+        }
+        scale = Vector3.Abs(scale);
+    }
+
+    /// <summary>A point given in the collider's local space, in world space.</summary>
+    internal static Vector3 ToWorld(Vector3 local, Vector3 position, Quaternion rotation, Vector3 scale) =>
+        local == Vector3.Zero ? position : position + Vector3.Transform(local * scale, rotation);
 }

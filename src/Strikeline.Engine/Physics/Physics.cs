@@ -11,7 +11,6 @@ namespace Strikeline.Engine;
 public static class Physics
 {
     public const int AllLayers = ~0;
-    public const int IgnoreRaycastLayer = 1 << 2;
     public static readonly Vector3 defaultGravity = new(0, -9.81f, 0);
 
     private static PhysicsWorld? _world;

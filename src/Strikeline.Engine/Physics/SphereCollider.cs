@@ -7,9 +7,8 @@ public sealed class SphereCollider : Collider
 
     internal override WorldShape ComputeShape()
     {
-        var t = transform;
-        var s = AbsScale(t);
-        var c = t.TransformPoint(center);
-        return WorldShape.Round(c, c, MathF.Abs(radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
+        WorldPose(transform, out var position, out var rotation, out var scale);
+        var c = ToWorld(center, position, rotation, scale);
+        return WorldShape.Round(c, c, MathF.Abs(radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
     }
 }

@@ -4,7 +4,7 @@ namespace Strikeline.Engine;
 public sealed class BlobShadow : Behaviour
 {
     public float radius = 0.5f;
-    public float opacity = 0.5f;
+    public float opacity = 0.6f;
     /// <summary>Height above the object's origin the disc is drawn at (kept clear of the ground).</summary>
     public float heightOffset = 0.03f;
 

@@ -85,14 +85,49 @@ public sealed class MeshBuilder
         if (Vector3.DistanceSquared(b, c) < eps) { Triangle(a, b, d, outward); return; }
         if (Vector3.DistanceSquared(c, d) < eps) { Triangle(a, b, c, outward); return; }
         if (Vector3.DistanceSquared(d, a) < eps) { Triangle(a, b, c, outward); return; }
-        Triangle(a, b, c, outward);
-        Triangle(a, c, d, outward);
+        Polygon([a, b, c, d], outward);
     }
 
-    /// <summary>A flat convex polygon (fan from the first point).</summary>
+    /// <summary>A flat convex polygon given around its rim; its vertices are shared by the fan's triangles.</summary>
     public void Polygon(IReadOnlyList<Vector3> rim, Vector3 outward)
     {
-        for (var i = 1; i + 1 < rim.Count; i++) Triangle(rim[0], rim[i], rim[i + 1], outward);
+        var n = rim.Count;
+        if (n < 3) return;
+        if (n == 3)
+        {
+            Triangle(rim[0], rim[1], rim[2], outward);
+            return;
+        }
+        var p = new Vector3[n];
+        for (var i = 0; i < n; i++) p[i] = Vector3.Transform(rim[i], _matrix);
+        // Newell's normal: robust for any convex rim, whichever way round it is given.
+        var face = Vector3.Zero;
+        for (var i = 0; i < n; i++)
+        {
+            var u = p[i];
+            var v = p[(i + 1) % n];
+            face += new Vector3((u.Y - v.Y) * (u.Z + v.Z), (u.Z - v.Z) * (u.X + v.X), (u.X - v.X) * (u.Y + v.Y));
+        }
+        if (face.LengthSquared() < 1e-16f) return;
+        var o = Vector3.TransformNormal(outward, _normalMatrix);
+        var reverse = Vector3.Dot(face, o) < 0;
+        if (reverse) face = -face;
+        var normal = Vector3.Normalize(face);
+        var local = outward.LengthSquared() > 1e-12f ? Vector3.Normalize(outward) : normal;
+        var start = _v.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var k = reverse ? n - 1 - i : i;
+            Emit(p[k], normal, PlanarUv(rim[k], local));
+        }
+        for (var i = 1; i + 1 < n; i++)
+        {
+            var tri = Vector3.Cross(_v[start + i] - _v[start], _v[start + i + 1] - _v[start]);
+            if (tri.LengthSquared() < 1e-18f) continue;
+            _t.Add(start);
+            _t.Add(start + i);
+            _t.Add(start + i + 1);
+        }
     }
 
     private void Emit(Vector3 p, Vector3 n, Vector2 uv)
@@ -117,14 +152,24 @@ public sealed class MeshBuilder
 
     public void Box(Vector3 center, Vector3 size) => RoundedBox(center, size, 0f);
 
-    /// <summary>A box with bevelled edges: <paramref name="segments"/> 1 is a chamfer, more rounds it.</summary>
+    /// <summary>
+    /// A box with bevelled edges: <paramref name="segments"/> 1 is a chamfer (26 facets), 2 rounds
+    /// each edge in two facets, more in more. Facets cost vertices, and vertices cost time.
+    /// </summary>
     public void RoundedBox(Vector3 center, Vector3 size, float radius, int segments = 1)
     {
         var h = Vector3.Abs(size) * 0.5f;
         var r = Math.Clamp(radius, 0f, Math.Min(h.X, Math.Min(h.Y, h.Z)));
         if (r <= 1e-5f) segments = 0;
+        if (segments == 1)
+        {
+            Chamfered(center, h, r);
+            return;
+        }
         var hi = h - new Vector3(r);
-        var samples = new[] { Samples(h.X, hi.X, r, segments), Samples(h.Y, hi.Y, r, segments), Samples(h.Z, hi.Z, r, segments) };
+        // Each face carries its half of every edge's arc.
+        var perFace = segments <= 0 ? 0 : (segments + 1) / 2;
+        var samples = new[] { Samples(h.X, hi.X, r, perFace), Samples(h.Y, hi.Y, r, perFace), Samples(h.Z, hi.Z, r, perFace) };
 
         Vector3 Map(Vector3 q)
         {
@@ -161,6 +206,59 @@ public sealed class MeshBuilder
                     }
             }
         }
+    }
+
+    /// <summary>26 facets: 6 faces, 12 edge bevels, 8 corner triangles (the cheapest rounded look).</summary>
+    private void Chamfered(Vector3 center, Vector3 h, float r)
+    {
+        var hi = h - new Vector3(r);
+        Vector3 P(int axis, float onAxis, int u, float onU, float onV)
+        {
+            var p = Vector3.Zero;
+            Set(ref p, axis, onAxis);
+            Set(ref p, u, onU);
+            Set(ref p, 3 - axis - u, onV);
+            return center + p;
+        }
+        void Face(Vector3 a, Vector3 b, Vector3 c, Vector3 d) => Quad(a, b, c, d, (a + b + c + d) * 0.25f - center);
+
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var u = (axis + 1) % 3;
+            var v = (axis + 2) % 3;
+            float hu = Get(hi, u), hv = Get(hi, v), ha = Get(h, axis);
+            foreach (var s in new[] { -1f, 1f })
+                Face(P(axis, s * ha, u, -hu, -hv), P(axis, s * ha, u, hu, -hv), P(axis, s * ha, u, hu, hv), P(axis, s * ha, u, -hu, hv));
+        }
+        for (var c = 0; c < 3; c++)
+        {
+            var a = (c + 1) % 3;
+            var b = (c + 2) % 3;
+            float hc = Get(hi, c);
+            foreach (var sa in new[] { -1f, 1f })
+                foreach (var sb in new[] { -1f, 1f })
+                {
+                    Vector3 Q(float onA, float onB, float onC)
+                    {
+                        var p = Vector3.Zero;
+                        Set(ref p, a, onA);
+                        Set(ref p, b, onB);
+                        Set(ref p, c, onC);
+                        return center + p;
+                    }
+                    Face(Q(sa * Get(h, a), sb * Get(hi, b), -hc), Q(sa * Get(h, a), sb * Get(hi, b), hc),
+                         Q(sa * Get(hi, a), sb * Get(h, b), hc), Q(sa * Get(hi, a), sb * Get(h, b), -hc));
+                }
+        }
+        foreach (var sx in new[] { -1f, 1f })
+            foreach (var sy in new[] { -1f, 1f })
+                foreach (var sz in new[] { -1f, 1f })
+                {
+                    var p0 = center + new Vector3(sx * h.X, sy * hi.Y, sz * hi.Z);
+                    var p1 = center + new Vector3(sx * hi.X, sy * h.Y, sz * hi.Z);
+                    var p2 = center + new Vector3(sx * hi.X, sy * hi.Y, sz * h.Z);
+                    Triangle(p0, p1, p2, (p0 + p1 + p2) / 3f - center);
+                }
     }
 
     private static float[] Samples(float h, float hi, float r, int segments)
@@ -275,17 +373,37 @@ public sealed class MeshBuilder
         return ring;
     }
 
-    /// <summary>A horizontal rectangle facing up, split into a grid.</summary>
+    /// <summary>A horizontal rectangle facing up, split into a grid whose vertices are shared (it is flat anyway).</summary>
     public void Plane(Vector3 center, float sizeX, float sizeZ, int divisionsX = 1, int divisionsZ = 1)
     {
         divisionsX = Math.Max(1, divisionsX);
         divisionsZ = Math.Max(1, divisionsZ);
-        for (var i = 0; i < divisionsX; i++)
-            for (var j = 0; j < divisionsZ; j++)
+        var n = Vector3.TransformNormal(VectorMath.up, _normalMatrix);
+        if (n.LengthSquared() < 1e-20f) return;
+        n = Vector3.Normalize(n);
+        var start = _v.Count;
+        for (var j = 0; j <= divisionsZ; j++)
+            for (var i = 0; i <= divisionsX; i++)
             {
-                float x0 = -sizeX / 2 + sizeX * i / divisionsX, x1 = -sizeX / 2 + sizeX * (i + 1) / divisionsX;
-                float z0 = -sizeZ / 2 + sizeZ * j / divisionsZ, z1 = -sizeZ / 2 + sizeZ * (j + 1) / divisionsZ;
-                Quad(center + new Vector3(x0, 0, z0), center + new Vector3(x1, 0, z0), center + new Vector3(x1, 0, z1), center + new Vector3(x0, 0, z1), VectorMath.up);
+                var p = center + new Vector3(-sizeX / 2 + sizeX * i / divisionsX, 0, -sizeZ / 2 + sizeZ * j / divisionsZ);
+                Emit(Vector3.Transform(p, _matrix), n, new Vector2(p.X, p.Z) * uvScale);
+            }
+        var row = divisionsX + 1;
+        for (var j = 0; j < divisionsZ; j++)
+            for (var i = 0; i < divisionsX; i++)
+            {
+                int a = start + j * row + i, b = a + 1, c = a + row + 1, d = a + row;
+                var face = Vector3.Cross(_v[d] - _v[a], _v[c] - _v[a]);
+                if (Vector3.Dot(face, n) >= 0)
+                {
+                    _t.Add(a); _t.Add(d); _t.Add(c);
+                    _t.Add(a); _t.Add(c); _t.Add(b);
+                }
+                else
+                {
+                    _t.Add(a); _t.Add(c); _t.Add(d);
+                    _t.Add(a); _t.Add(b); _t.Add(c);
+                }
             }
     }
 
@@ -321,28 +439,46 @@ public sealed class MeshBuilder
         Polygon(back, zDir);
     }
 
-    /// <summary>A flat disc facing up with its own centre and rim colours (soft decals such as blob shadows).</summary>
-    public void Disc(Vector3 center, float radius, int segments, Color centerColor, Color rimColor)
+    /// <summary>
+    /// A flat disc facing up, <paramref name="centerColor"/> out to <paramref name="innerFraction"/>
+    /// of the radius and fading to <paramref name="rimColor"/> at the rim (soft decals, blob shadows).
+    /// </summary>
+    public void Disc(Vector3 center, float radius, int segments, Color centerColor, Color rimColor, float innerFraction = 0f)
     {
-        var start = _v.Count;
+        segments = Math.Max(3, segments);
         var n = Vector3.Normalize(Vector3.TransformNormal(VectorMath.up, _normalMatrix));
+        var start = _v.Count;
+        var keep = color;
         color = centerColor;
         Emit(Vector3.Transform(center, _matrix), n, new Vector2(0.5f, 0.5f));
-        color = rimColor;
-        for (var k = 0; k < segments; k++)
+        var rings = innerFraction > 0.01f ? new[] { (innerFraction, centerColor), (1f, rimColor) } : new[] { (1f, rimColor) };
+        foreach (var (fraction, c) in rings)
         {
-            var a = MathF.PI * 2f * k / segments;
-            var p = center + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * radius;
-            Emit(Vector3.Transform(p, _matrix), n, new Vector2(0.5f + MathF.Cos(a) * 0.5f, 0.5f + MathF.Sin(a) * 0.5f));
+            color = c;
+            for (var k = 0; k < segments; k++)
+            {
+                var a = MathF.PI * 2f * k / segments;
+                var d = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+                Emit(Vector3.Transform(center + d * radius * fraction, _matrix), n, new Vector2(0.5f + d.X * 0.5f * fraction, 0.5f + d.Z * 0.5f * fraction));
+            }
         }
-        for (var k = 0; k < segments; k++)
+        color = keep;
+        void Tri(int a, int b, int c)
         {
-            int b = start + 1 + k, c = start + 1 + (k + 1) % segments;
-            var face = Vector3.Cross(_v[b] - _v[start], _v[c] - _v[start]);
+            var face = Vector3.Cross(_v[b] - _v[a], _v[c] - _v[a]);
             if (Vector3.Dot(face, n) < 0) (b, c) = (c, b);
-            _t.Add(start);
+            _t.Add(a);
             _t.Add(b);
             _t.Add(c);
+        }
+        for (var k = 0; k < segments; k++) Tri(start, start + 1 + k, start + 1 + (k + 1) % segments);
+        if (rings.Length < 2) return;
+        for (var k = 0; k < segments; k++)
+        {
+            int i0 = start + 1 + k, i1 = start + 1 + (k + 1) % segments;
+            int o0 = i0 + segments, o1 = i1 + segments;
+            Tri(i0, o0, o1);
+            Tri(i0, o1, i1);
         }
     }
 

@@ -8,15 +8,15 @@ namespace Strikeline.Framework;
 public sealed class AiAim : Behaviour
 {
     /// <summary>Error cone half-angle in degrees at point-blank range.</summary>
-    public float baseError = 1.2f;
+    public float baseError = 0.8f;
     /// <summary>Degrees added per metre to the target.</summary>
-    public float errorPerMetre = 0.09f;
+    public float errorPerMetre = 0.07f;
     /// <summary>Factor on the error for a burst's first shot, falling to <see cref="steadyFactor"/> over <see cref="settleShots"/>.</summary>
     public float firstShotFactor = 2.2f;
-    public float steadyFactor = 0.8f;
+    public float steadyFactor = 0.7f;
     public int settleShots = 5;
     /// <summary>The error never drops below this: a computer fighter is never a perfect shot.</summary>
-    public float minError = 0.5f;
+    public float minError = 0.4f;
     /// <summary>Degrees per second the aim swings towards where it should point.</summary>
     public float trackingSpeed = 240f;
 

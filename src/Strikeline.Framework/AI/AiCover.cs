@@ -2,30 +2,31 @@ namespace Strikeline.Framework;
 
 /// <summary>
 /// A place to take cover: a spot behind a crate, barrier or wall where a ducking character is
-/// out of sight. One fighter holds it at a time. Fighters pick the free cover whose obstacle
-/// stands between them and their foe.
+/// out of sight. One fighter holds it at a time. Fighters pick a free cover whose obstacle
+/// stands between them and their foe. A plain component, not a behaviour: an arena has dozens
+/// and none of them has anything to do per frame.
 /// </summary>
-public sealed class AiCover : Behaviour
+public sealed class AiCover : Component
 {
-    private static readonly List<AiCover> _all = new();
+    // Every cover made in this process; hidden, template and destroyed ones are skipped (and the destroyed dropped) when searching.
+    private static readonly List<AiCover> _made = new();
 
     /// <summary>Height above the ground of a ducking character's head; the obstacle must hide it.</summary>
     public float duckedHeadHeight = 1.0f;
 
     public Character? occupant { get; private set; }
     public Vector3 position => transform.position;
+    public bool isShown => !destroyed && gameObject.activeInHierarchy;
 
-    static AiCover() => ProcessStatics.Register(_all.Clear);
+    static AiCover() => ProcessStatics.Register(_made.Clear);
 
-    /// <summary>Every shown cover point.</summary>
-    public static IReadOnlyList<AiCover> all => _all;
+    public AiCover() => _made.Add(this);
 
-    protected override void OnEnable() => _all.Add(this);
-
-    protected override void OnDisable()
+    protected override void OnCloned(Func<object?, object?> remap)
     {
-        _all.Remove(this);
+        base.OnCloned(remap);
         occupant = null;
+        _made.Add(this);
     }
 
     public bool IsFreeFor(Character c) => occupant is null || occupant == c || !occupant.isAlive || !occupant.isActiveAndEnabled;
@@ -49,23 +50,35 @@ public sealed class AiCover : Behaviour
         return Physics.Linecast(foeEye, head, out var hit) && hit.collider.GetComponentInParent<Character>() is null;
     }
 
-    /// <summary>The nearest free cover within <paramref name="radius"/> of <paramref name="of"/> that hides from <paramref name="foeEye"/>.</summary>
-    public static AiCover? FindFor(Character of, Vector3 foeEye, float radius, float minFoeDistance = 4f)
+    /// <summary>
+    /// The best free cover within <paramref name="radius"/> of <paramref name="of"/> that hides it
+    /// from <paramref name="foeEye"/> and lies at most <paramref name="maxFoeDistance"/> from the
+    /// foe (but not at its feet). Covers nearer the foe score better, long runs worse.
+    /// </summary>
+    public static AiCover? FindFor(Character of, Vector3 foeEye, float radius, float maxFoeDistance, float minFoeDistance = 5f)
     {
         AiCover? best = null;
         var bestScore = float.MaxValue;
-        var me = of.transform.position;
-        foreach (var cover in _all)
+        var me = VectorMath.Flat(of.transform.position);
+        var foe = VectorMath.Flat(foeEye);
+        for (var i = _made.Count - 1; i >= 0; i--)
         {
-            if (!cover.IsFreeFor(of)) continue;
-            var d = Vector3.Distance(cover.position, me);
-            if (d > radius) continue;
-            // Not at the foe's feet, and not across the foe's way.
-            var toFoe = Vector3.Distance(VectorMath.Flat(cover.position), VectorMath.Flat(foeEye));
-            if (toFoe < minFoeDistance || toFoe > Vector3.Distance(VectorMath.Flat(me), VectorMath.Flat(foeEye)) + 6f) continue;
-            if (d >= bestScore || !cover.HidesFrom(foeEye)) continue;
+            var cover = _made[i];
+            if (cover.destroyed)
+            {
+                _made[i] = _made[^1];
+                _made.RemoveAt(_made.Count - 1);
+                continue;
+            }
+            if (!cover.isShown || !cover.IsFreeFor(of)) continue;
+            var at = VectorMath.Flat(cover.position);
+            var run = Vector3.Distance(at, me);
+            var toFoe = Vector3.Distance(at, foe);
+            if (run > radius || toFoe < minFoeDistance || toFoe > maxFoeDistance) continue;
+            var score = toFoe + 0.5f * run;
+            if (score >= bestScore || !cover.HidesFrom(foeEye)) continue;
             best = cover;
-            bestScore = d;
+            bestScore = score;
         }
         return best;
     }

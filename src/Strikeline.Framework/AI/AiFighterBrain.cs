@@ -23,10 +23,13 @@ public sealed class AiFighterBrain : Behaviour
     public int burstShotsMax = 7;
     public float burstPauseMin = 0.35f;
     public float burstPauseMax = 0.9f;
-    /// <summary>Beyond this distance a seen foe is walked towards.</summary>
-    public float engageRange = 28f;
+    /// <summary>Within this distance a foe in the open is fought side-stepping rather than walked at.</summary>
+    public float closeRange = 12f;
     public bool useCover = true;
     public float coverSearchRadius = 10f;
+    /// <summary>Game seconds a fighter holds one cover spot before bounding forward.</summary>
+    public float coverHoldMin = 3f;
+    public float coverHoldMax = 7f;
     /// <summary>Duck while not firing when in cover or at a post.</summary>
     public bool duckBetweenBursts = true;
     /// <summary>Seconds a foe lost from sight is still hunted at the place it was last seen.</summary>
@@ -51,6 +54,8 @@ public sealed class AiFighterBrain : Behaviour
     private bool _lineOfFireClear;
     private AiCover? _cover;
     private double _nextCoverSearch;
+    private double _leaveCoverAt;
+    private double _pushUntil;
     private double _nextThink;
     private bool _inBurst;
     private int _burstLeft;
@@ -175,7 +180,10 @@ public sealed class AiFighterBrain : Behaviour
         _lineOfFireClear = _targetVisible && ChooseAimPoint(_target!);
     }
 
-    /// <summary>Where to be: in cover facing the foe, side-stepping in the open, or walking towards the foes.</summary>
+    /// <summary>
+    /// Where to be: in cover facing the foe, bounding from cover to cover nearer to it after a
+    /// while, side-stepping in the open, or walking towards the foes when none is in sight.
+    /// </summary>
     private void Decide(double now)
     {
         var movement = _movement!;
@@ -194,26 +202,44 @@ public sealed class AiFighterBrain : Behaviour
         }
 
         var foe = _target;
-        movement.run = false;
-        if (_targetVisible)
+        var foeDistance = VectorMath.Flat(foe.transform.position - transform.position).Length();
+        if (_targetVisible && _cover is not null && !_cover.HidesFrom(foe.eyePoint)) ReleaseCover();
+        if (_cover is not null && isInCover && now >= _leaveCoverAt && foeDistance > closeRange)
         {
-            if (_cover is not null && !_cover.HidesFrom(foe.eyePoint)) ReleaseCover();
-            if (_cover is null && useCover && now >= _nextCoverSearch)
-            {
-                _nextCoverSearch = now + 2.0;
-                var found = AiCover.FindFor(_self!, foe.eyePoint, coverSearchRadius);
-                if (found is not null && found.Claim(_self!)) _cover = found;
-            }
+            // Held this spot long enough: bound to one nearer the foe, or push on in the open.
+            var nearer = useCover ? AiCover.FindFor(_self!, foe.eyePoint, coverSearchRadius, foeDistance - 3f) : null;
+            ReleaseCover();
+            if (nearer is not null && nearer.Claim(_self!)) TakeCover(nearer, now);
+            else _pushUntil = now + GameRandom.Range(2f, 4f);
+        }
+        if (_cover is null && useCover && _targetVisible && now >= _nextCoverSearch && now >= _pushUntil)
+        {
+            _nextCoverSearch = now + 1.5;
+            var found = AiCover.FindFor(_self!, foe.eyePoint, coverSearchRadius, foeDistance + 2f);
+            if (found is not null && found.Claim(_self!)) TakeCover(found, now);
         }
         if (_cover is not null)
         {
             // Ducked in cover the foe is out of sight; it is still there to pop up at.
-            if (!isInCover) movement.SetDestination(_cover.position);
+            if (isInCover) movement.Stop();
+            else
+            {
+                movement.run = true;
+                movement.SetDestination(_cover.position);
+                _leaveCoverAt = now + GameRandom.Range(coverHoldMin, coverHoldMax);
+            }
             return;
         }
+        movement.run = false;
         if (!_targetVisible) movement.SetDestination(_lastSeen);
-        else if (Vector3.Distance(foe.transform.position, transform.position) > engageRange) movement.SetDestination(foe.transform.position);
+        else if (foeDistance > closeRange || now < _pushUntil) movement.SetDestination(foe.transform.position);
         else movement.Strafe(foe.transform.position);
+    }
+
+    private void TakeCover(AiCover cover, double now)
+    {
+        _cover = cover;
+        _leaveCoverAt = now + GameRandom.Range(coverHoldMin, coverHoldMax);
     }
 
     /// <summary>Aim at the chest, or the head when only that shows; false when neither is a clear shot.</summary>

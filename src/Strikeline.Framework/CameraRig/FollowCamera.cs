@@ -16,8 +16,8 @@ public sealed class FollowCamera : Behaviour
     public CharacterMotor? target;
     public Camera? view;
     /// <summary>Right, up and (unused) forward offset of the view from the pivot, in the view's frame.</summary>
-    public Vector3 shoulderOffset = new(0.65f, 0.2f, 0f);
-    public float distance = 2.7f;
+    public Vector3 shoulderOffset = new(0.8f, 0.25f, 0f);
+    public float distance = 3.0f;
     public float zoomDistance = 1.6f;
     public float pivotHeight = 1.5f;
     public float crouchPivotHeight = 1.0f;
@@ -90,7 +90,13 @@ public sealed class FollowCamera : Behaviour
         var position = ResolveCollision(pivot, pivot + offset, collisionRadius, target.transform);
 
         var shake = Runtime.current.cameraShake;
-        if (shake > 0) position += GameRandom.insideUnitSphere * shakeStrength * Math.Min(1f, shake * 4f);
+        if (shake > 0)
+        {
+            // A jitter made of quick sines: no draw from the game's random sequence.
+            var t = Time.unscaledTime;
+            var jitter = new Vector3(MathF.Sin(t * 61f), MathF.Sin(t * 53f + 1f), MathF.Sin(t * 47f + 2f));
+            position += jitter * shakeStrength * Math.Min(1f, shake * 4f);
+        }
         transform.position = position;
         transform.rotation = rotation;
     }

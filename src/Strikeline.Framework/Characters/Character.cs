@@ -19,9 +19,14 @@ public sealed class Character : Behaviour
     public float crouchedAimHeight = 0.8f;
     public float eyeHeight = 1.6f;
 
-    public CharacterHealth? health { get; private set; }
-    public CharacterMotor? motor { get; private set; }
-    public ThirdPersonController? controller { get; private set; }
+    private CharacterHealth? _health;
+    private CharacterMotor? _motor;
+    private ThirdPersonController? _controller;
+
+    // Looked up on first use, so they work before the character wakes (scene building).
+    public CharacterHealth? health => _health ??= GetComponent<CharacterHealth>();
+    public CharacterMotor? motor => _motor ??= GetComponent<CharacterMotor>();
+    public ThirdPersonController? controller => _controller ??= GetComponent<ThirdPersonController>();
 
     static Character() => ProcessStatics.Register(_active.Clear);
 
@@ -38,9 +43,6 @@ public sealed class Character : Behaviour
 
     protected override void Awake()
     {
-        health = GetComponent<CharacterHealth>();
-        motor = GetComponent<CharacterMotor>();
-        controller = GetComponent<ThirdPersonController>();
         if (health is not null) health.died += OnDied;
     }
 

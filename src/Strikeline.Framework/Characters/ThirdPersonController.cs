@@ -3,8 +3,8 @@ namespace Strikeline.Framework;
 /// <summary>
 /// Weapon handling of a character, driven by the player's input or an AI brain: the requested
 /// weapon is equipped on the next frame, the trigger fires the equipped gun along the aim ray,
-/// and the character turns to face where it aims. In a match the weapon chosen in the shop is
-/// requested each time the controller is enabled.
+/// and the character turns to face where it aims. In a match the player's controller requests
+/// the weapon chosen in the shop each time it is enabled.
 /// </summary>
 public sealed class ThirdPersonController : Behaviour
 {
@@ -38,7 +38,7 @@ public sealed class ThirdPersonController : Behaviour
 
     protected override void OnEnable()
     {
-        if (ProfileKeys.isMatch && inventory is not null)
+        if (ProfileKeys.isMatch && inventory is not null && GetComponent<ThirdPersonInput>() is not null)
             requestedWeapon = inventory.At(PlayerPrefs.GetInt(ProfileKeys.CurrentlySelectedGun));
     }
 

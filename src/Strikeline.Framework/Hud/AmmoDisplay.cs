@@ -5,13 +5,18 @@ public sealed class AmmoDisplay : Behaviour
 {
     public CharacterMotor? motor;
     public Text? label;
+    public Text? weaponName;
     public Image? reloadFill;
+    /// <summary>Faded out while no weapon is out.</summary>
+    public CanvasGroup? group;
 
     protected override void LateUpdate()
     {
         var gun = motor?.GetComponent<ThirdPersonController>()?.equippedGun;
+        if (group is not null) group.alpha = Mathf.MoveTowards(group.alpha, gun is null ? 0f : 1f, Time.unscaledDeltaTime * 4f);
         if (label is not null)
             label.text = gun is null ? "" : gun.isReloading ? "RELOADING" : $"{gun.ammo} / {gun.stats.magazine}";
+        if (weaponName is not null) weaponName.text = gun?.stats.name.ToUpperInvariant() ?? "";
         if (reloadFill is not null)
         {
             reloadFill.enabled = gun is { isReloading: true };

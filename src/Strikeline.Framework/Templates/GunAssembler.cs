@@ -14,17 +14,25 @@ public static class GunAssembler
 
     /// <param name="model">The weapon's model template or null; its children are copied under the gun.</param>
     /// <param name="muzzleLocal">The muzzle in the gun's frame (+Z along the barrel).</param>
-    public static GameObject Template(WeaponStats stats, GameObject? model, Vector3 muzzleLocal, AudioClip? shot = null, AudioClip? reload = null, GameObject? projectile = null)
+    public static GameObject Template(WeaponStats stats, GameObject? model, Vector3 muzzleLocal, AudioClip? shot = null, AudioClip? reload = null, GameObject? projectile = null) =>
+        Template(stats, parent =>
+        {
+            if (model is not null) EngineObject.Instantiate(model, parent);
+            else
+            {
+                var box = new GameObject("Model", parent);
+                box.AddComponent<MeshFilter>().mesh = MeshBuilder.CreateBox(new Vector3(0.06f, 0.1f, Math.Max(0.2f, muzzleLocal.Z)));
+                box.transform.localPosition = new Vector3(0, 0, muzzleLocal.Z / 2f);
+                box.AddComponent<MeshRenderer>().material = _plainMaterial ??= new Material("gun-plain", new Color(0.15f, 0.15f, 0.16f));
+            }
+            return muzzleLocal;
+        }, shot, reload, projectile);
+
+    /// <param name="buildModel">Makes the model under the given parent and returns the muzzle point in the gun's frame.</param>
+    public static GameObject Template(WeaponStats stats, Func<Transform, Vector3> buildModel, AudioClip? shot = null, AudioClip? reload = null, GameObject? projectile = null)
     {
         var go = GameObject.CreateTemplate($"Gun_{stats.index}_{stats.name}");
-        if (model is not null) EngineObject.Instantiate(model, go.transform);
-        else
-        {
-            var box = new GameObject("Model", go.transform);
-            box.AddComponent<MeshFilter>().mesh = MeshBuilder.CreateBox(new Vector3(0.06f, 0.1f, Math.Max(0.2f, muzzleLocal.Z)));
-            box.transform.localPosition = new Vector3(0, 0, muzzleLocal.Z / 2f);
-            box.AddComponent<MeshRenderer>().material = _plainMaterial ??= new Material("gun-plain", new Color(0.15f, 0.15f, 0.16f));
-        }
+        var muzzleLocal = buildModel(go.transform);
 
         var muzzle = new GameObject("Muzzle", go.transform);
         muzzle.transform.localPosition = muzzleLocal;
@@ -38,8 +46,8 @@ public static class GunAssembler
         var tracer = tracerGo.AddComponent<LineRenderer>();
         tracer.startWidth = 0.035f;
         tracer.endWidth = 0.015f;
-        tracer.startColor = new Color(1f, 0.85f, 0.45f, 0.15f);
-        tracer.endColor = new Color(1f, 0.95f, 0.7f, 0.9f);
+        tracer.startColor = new Color(1f, 0.8f, 0.4f, 0.1f);
+        tracer.endColor = new Color(1f, 0.92f, 0.65f, 0.85f);
         tracer.enabled = false;
 
         var audio = go.AddComponent<AudioSource>();

@@ -20,6 +20,8 @@ public sealed class Explosive : Behaviour
     /// <summary>Hidden when it blows (the intact charge), if set.</summary>
     public GameObject? intact;
 
+    /// <summary>Blow up as soon as the object is shown (an explosion authored hidden and switched on).</summary>
+    public bool detonateOnEnable;
     public bool exploded;
 
     public event Action<Explosive>? detonated;
@@ -31,7 +33,8 @@ public sealed class Explosive : Behaviour
 
     protected override void OnEnable()
     {
-        if (!exploded && !_armed.Contains(this)) _armed.Add(this);
+        if (detonateOnEnable) Detonate();
+        else if (!exploded && !_armed.Contains(this)) _armed.Add(this);
     }
 
     protected override void OnDisable() => _armed.Remove(this);
@@ -64,7 +67,12 @@ public sealed class Explosive : Behaviour
             if (c.attachedRigidbody is { isKinematic: false } rb) rb.AddExplosionForce(impulse, centre, radius, 1f, ForceMode.Impulse);
         }
 
-        intact?.SetActive(false);
+        if (intact is not null)
+        {
+            // The charge is gone: shots and walkers pass where it stood.
+            intact.SetActive(false);
+            foreach (var c in GetComponents<Collider>()) c.enabled = false;
+        }
         remains?.SetActive(true);
         ImpactEffects.Get().Explosion(transform.position + VectorMath.up * 0.4f);
         audioSource?.PlayOneShot(explosionClip);

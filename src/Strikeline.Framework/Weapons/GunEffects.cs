@@ -13,11 +13,20 @@ public sealed class GunEffects : Behaviour
     public AudioClip? shotClip;
     public AudioClip? reloadClip;
     public float tracerSeconds = 0.06f;
+    /// <summary>Metres of the visible streak.</summary>
+    public float tracerLength = 5f;
     public float flashSeconds = 0.05f;
     public float shotVolume = 0.8f;
 
     private float _tracerLeft;
     private float _flashLeft;
+
+    // Looks have their own random stream, so effects never shift the game's seeded sequence.
+    private static RandomSource _fx = new(0xF1A5);
+
+    static GunEffects() => ProcessStatics.Register(() => _fx = new RandomSource(0xF1A5));
+
+    private static float FxRange(float min, float max) => min + (max - min) * _fx.NextFloatInclusive();
 
     public bool tracerVisible => tracer is not null && tracer.enabled && _tracerLeft > 0;
 
@@ -28,15 +37,18 @@ public sealed class GunEffects : Behaviour
         muzzleFlash?.SetActive(false);
     }
 
+    /// <summary>A streak somewhere along the round's path: it reads as a bullet in flight, not a beam.</summary>
     public void ShowTracer(Vector3 from, Vector3 to)
     {
         if (tracer is null) return;
-        // Start a little way out of the barrel so the streak reads as a bullet, not a beam.
         var d = to - from;
         var len = d.Length();
-        var start = len > 1.2f ? from + d / len * 0.6f : from;
-        tracer.SetPosition(0, start);
-        tracer.SetPosition(1, to);
+        if (len < 0.05f) return;
+        var dir = d / len;
+        var streak = Math.Min(len, tracerLength);
+        var along = len > streak + 0.6f ? FxRange(0.6f, len - streak) : 0f;
+        tracer.SetPosition(0, from + dir * along);
+        tracer.SetPosition(1, from + dir * (along + streak));
         tracer.enabled = true;
         _tracerLeft = tracerSeconds;
     }
@@ -46,7 +58,7 @@ public sealed class GunEffects : Behaviour
         if (muzzleFlash is not null)
         {
             muzzleFlash.SetActive(true);
-            muzzleFlash.transform.localRotation = VectorMath.Euler(0, 0, GameRandom.Range(0f, 90f));
+            muzzleFlash.transform.localRotation = VectorMath.Euler(0, 0, FxRange(0f, 90f));
             _flashLeft = flashSeconds;
         }
         audioSource?.PlayOneShot(shotClip, shotVolume);

@@ -93,6 +93,21 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void A_character_spawned_inside_a_crate_pops_out_the_nearest_way_on_top()
+    {
+        CharacterController cc = null!;
+        using var w = new TestWorld(_ =>
+        {
+            Make.Ground();
+            Make.Box("crate", new Vector3(0, 1, 0), new Vector3(4, 2, 4));
+            cc = Make.Character("soldier", new Vector3(0.3f, 1.5f, -0.2f));
+        });
+        var flags = cc.Move(Vector3.Zero);
+        Assert.Equal(CollisionFlags.Below, flags);
+        Assert.Equal(new Vector3(0.3f, 2f, -0.2f), cc.transform.position);
+    }
+
+    [Fact]
     public void Other_characters_block_but_own_hitboxes_and_loose_debris_do_not()
     {
         CharacterController cc = null!;

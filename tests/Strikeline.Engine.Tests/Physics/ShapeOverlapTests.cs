@@ -28,9 +28,9 @@ public class ShapeOverlapTests
         float Range(float lo, float hi) => lo + (hi - lo) * random.NextFloatInclusive();
         Vector3 Dir() => Vector3.Normalize(new Vector3(Range(-1, 1), Range(-1, 1), Range(-1, 1)) + new Vector3(1e-3f));
         var cases = new List<Case>();
-        while (cases.Count < 160)
+        while (cases.Count < 300)
         {
-            var c = new Case { againstBox = cases.Count % 3 != 0, radius = Range(0.1f, 0.6f) };
+            var c = new Case { againstBox = cases.Count % 2 == 0, radius = Range(0.1f, 0.6f) };
             var mid = new Vector3(Range(-1.5f, 1.5f), Range(-1.5f, 1.5f), Range(-1.5f, 1.5f));
             var along = Dir() * Range(0f, 1.5f);
             c.a = mid - along;
@@ -85,18 +85,22 @@ public class ShapeOverlapTests
         { "box corner at trigger face", -0.05f, true },
     };
 
-    /// <summary>A cube balanced on a corner, that corner pointing at the other box's face: only that face's axis separates them.</summary>
+    /// <summary>
+    /// A cube balanced on a corner, that corner pointing at the other box's face: only that face's
+    /// axis separates them. The pair is tilted so that axis is no world axis (bounds would see it).
+    /// </summary>
     [Theory]
     [MemberData(nameof(CornerCases))]
     public void A_box_corner_pointing_at_a_face_overlaps_only_past_the_face(string which, float gap, bool overlaps)
     {
-        var onCorner = FromTo(Vector3.Normalize(new Vector3(1, 1, 1)), -Vector3.UnitX);
+        var tilt = VectorMath.Euler(20, 30, 10);
+        var onCorner = tilt * FromTo(Vector3.Normalize(new Vector3(1, 1, 1)), -Vector3.UnitX);
         var cornerReach = MathF.Sqrt(3) * 0.5f;
         TriggerTests.TriggerLog log = null!;
         using var w = new TestWorld(_ =>
         {
-            var flat = Make.Box("flat", Vector3.Zero, Vector3.One);
-            var turned = Make.Box("turned", new Vector3(0.5f + cornerReach + gap, 0, 0), Vector3.One, onCorner);
+            var flat = Make.Box("flat", Vector3.Zero, Vector3.One, tilt);
+            var turned = Make.Box("turned", Vector3.Transform(new Vector3(0.5f + cornerReach + gap, 0, 0), tilt), Vector3.One, onCorner);
             var trigger = which.StartsWith("trigger") ? turned : flat;
             trigger.isTrigger = true;
             log = trigger.gameObject.AddComponent<TriggerTests.TriggerLog>();

@@ -1,0 +1,253 @@
+namespace Strikeline.Framework;
+
+/// <summary>
+/// Procedural poses for a <see cref="HumanoidRig"/>, worked out every frame from a few fields:
+/// <see cref="speed"/> blends idle, walk and run; <see cref="aiming"/> raises the weapon;
+/// <see cref="crouching"/> ducks (behind cover); <see cref="Fire"/>, <see cref="Hit"/> and
+/// <see cref="Die"/> add a recoil kick, a flinch and a fall. Every change is eased, so poses blend.
+/// Hands hold the weapon and feet plant on the ground by two-bone reach.
+/// </summary>
+public sealed class HumanoidAnimator : Behaviour
+{
+    private const float FallSeconds = 0.75f;
+
+    private HumanoidRig? _rig;
+    private float _aimW, _crouchW, _speed, _phase, _recoil, _hit, _hitSide = 1f, _flash, _deathT;
+    private bool _fallForward;
+    private bool _tinted;
+
+    /// <summary>Ground speed in m/s (negative walks backwards).</summary>
+    public float speed;
+    /// <summary>At this speed and above the gait is a full run.</summary>
+    public float runSpeed = 4.5f;
+    public bool aiming;
+    public bool crouching;
+    /// <summary>Up/down aim in degrees, positive up.</summary>
+    public float aimPitch;
+
+    public bool isDead { get; private set; }
+    /// <summary>0 standing .. 1 lying on the ground.</summary>
+    public float deathProgress => Math.Clamp(_deathT / FallSeconds, 0f, 1f);
+
+    public HumanoidRig? rig => _rig ??= GetComponent<HumanoidRig>();
+
+    /// <summary>A shot: the weapon kicks back and up.</summary>
+    public void Fire() => _recoil = 1f;
+
+    /// <summary>A hit: flinch (to the given side when known) and a short flash.</summary>
+    public void Hit(float side = 0f)
+    {
+        _hit = 1f;
+        _flash = 1f;
+        _hitSide = side != 0 ? MathF.Sign(side) : -_hitSide;
+    }
+
+    /// <summary>Falls over (backwards unless <paramref name="forward"/>) and stays down.</summary>
+    public void Die(bool forward = false)
+    {
+        if (isDead) return;
+        isDead = true;
+        _fallForward = forward;
+        _deathT = 0f;
+    }
+
+    /// <summary>Stands back up at once (a reused character).</summary>
+    public void Revive()
+    {
+        isDead = false;
+        _deathT = 0f;
+        _hit = _recoil = _flash = 0f;
+    }
+
+    protected override void LateUpdate() => Pose(Time.deltaTime);
+
+    /// <summary>Advances the blends by <paramref name="dt"/> seconds and poses the joints.</summary>
+    public void Pose(float dt)
+    {
+        var r = rig;
+        if (r?.model is null || r.hips is null || r.spine is null) return;
+        dt = Math.Clamp(dt, 0f, 0.1f);
+        Advance(dt);
+
+        var deathW = isDead ? Mathf.SmoothStep(0f, 1f, deathProgress * 1.3f) : 0f;
+        var aliveW = 1f - deathW;
+        var moveW = Mathf.Clamp01(MathF.Abs(_speed) / 0.6f) * aliveW;
+        var run = Mathf.SmoothStep(0f, 1f, (MathF.Abs(_speed) - 2f) / Math.Max(0.1f, runSpeed - 2f)) * aliveW;
+        var crouch = _crouchW * aliveW;
+        var aim = _aimW * aliveW;
+        var kick = Kick(r.weaponModel);
+
+        PoseModel(r.model);
+
+        var bob = moveW * (0.018f + 0.03f * run) * (1f - MathF.Cos(2f * _phase)) * 0.5f;
+        r.hips.localPosition = new Vector3(0, Mathf.Lerp(BodyMeshes.HipsHeight, 0.57f, crouch) - bob - 0.04f * run - 0.12f * deathW * (1 - deathW) * 4f, 0);
+        r.hips.localRotation = VectorMath.Euler(0, MathF.Sin(_phase) * 6f * moveW, 0);
+
+        var lean = 5f * moveW + 12f * run + 24f * crouch;
+        var pitchUp = aimPitch * (0.3f + 0.3f * aim) * aliveW;
+        var twist = -MathF.Sin(_phase) * 8f * moveW * (1f - aim);
+        var roll = _hit * _hitSide * 9f;
+        r.spine.localRotation = VectorMath.Euler(lean - pitchUp - _hit * 14f - _recoil * 4f * kick, twist, roll);
+        if (r.neck is not null) r.neck.localRotation = Quaternion.Identity;
+        if (r.head is not null)
+            r.head.localRotation = VectorMath.Euler(-lean * 0.75f - aimPitch * 0.35f * aliveW + _hit * 8f + deathW * -20f, -twist * 0.6f, -roll * 0.5f);
+
+        PlaceWeapon(r, aim, kick);
+        PoseArms(r, moveW, run, aim, deathW);
+        PoseLegs(r, moveW, run, crouch, deathW);
+        Flash(r);
+    }
+
+    private void Advance(float dt)
+    {
+        _aimW = Mathf.MoveTowards(_aimW, aiming && !isDead ? 1f : 0f, dt * 7f);
+        _crouchW = Mathf.MoveTowards(_crouchW, crouching && !isDead ? 1f : 0f, dt * 5f);
+        _speed += ((isDead ? 0f : speed) - _speed) * (1f - MathF.Exp(-dt * 10f));
+        _recoil = Math.Max(0f, _recoil - dt * 9f);
+        _hit = Math.Max(0f, _hit - dt * 5f);
+        _flash = Math.Max(0f, _flash - dt * 8f);
+        if (isDead) _deathT += dt;
+        var stride = Stride();
+        var freq = stride > 0.01f ? Math.Clamp(MathF.Abs(_speed) / (4f * stride), 1.2f, 3.6f) : 0f;
+        _phase = (_phase + MathF.PI * 2f * freq * dt * MathF.Sign(_speed == 0 ? 1 : _speed)) % (MathF.PI * 2f);
+    }
+
+    private float Stride() => Math.Clamp(MathF.Abs(_speed) * 0.13f, 0f, 0.42f) * (1f - _crouchW * 0.5f);
+
+    private static float Kick(WeaponModel? w) => w is null ? 0f : w.hold switch
+    {
+        WeaponHold.Pistol => 1f,
+        WeaponHold.Hip => 0.4f,
+        _ => w.index is 6 or 7 or 8 or 9 ? 1.5f : 0.8f,
+    };
+
+    private void PoseModel(Transform model)
+    {
+        if (!isDead)
+        {
+            model.localRotation = Quaternion.Identity;
+            model.localPosition = Vector3.Zero;
+            return;
+        }
+        // Falls like a felled tree: slow start, quicker end, a small bounce on landing.
+        var u = deathProgress;
+        var angle = 90f * u * u;
+        if (_deathT > FallSeconds) angle -= 7f * MathF.Sin(Math.Clamp((_deathT - FallSeconds) / 0.3f, 0f, 1f) * MathF.PI);
+        var sign = _fallForward ? 1f : -1f;
+        model.localRotation = VectorMath.Euler(sign * angle, 0, 0);
+        model.localPosition = new Vector3(0, 0.17f * MathF.Sin(angle * Mathf.Deg2Rad), 0);
+    }
+
+    private void PlaceWeapon(HumanoidRig r, float aim, float kick)
+    {
+        if (r.weapon is null || r.weaponMount is null || r.weaponModel is not { } w) return;
+        Vector3 aimPos, lowPos;
+        Quaternion lowRot;
+        switch (w.hold)
+        {
+            case WeaponHold.Pistol:
+                aimPos = new Vector3(0.05f, 0.43f, 0.47f);
+                lowPos = new Vector3(0.12f, 0.2f, 0.28f);
+                lowRot = VectorMath.Euler(55f, 0, 0);
+                break;
+            case WeaponHold.Hip:
+                aimPos = new Vector3(0.17f, 0.12f, 0.32f) - new Vector3(0, 0, w.stock.Z + 0.2f) * 0.3f;
+                lowPos = aimPos + new Vector3(0, -0.02f, 0);
+                lowRot = VectorMath.Euler(14f, -8f, 0);
+                break;
+            default:
+                // Stock in the shoulder pocket, the sights in front of the eye.
+                aimPos = new Vector3(0.11f, 0.39f, 0.1f) - w.stock;
+                lowPos = new Vector3(0.08f, 0.2f, 0.3f);
+                lowRot = VectorMath.Euler(38f, -28f, 0);
+                break;
+        }
+        var death = isDead ? Mathf.SmoothStep(0f, 1f, deathProgress * 1.3f) : 0f;
+        // A fallen character's weapon lies across the body.
+        lowPos = Vector3.Lerp(lowPos, new Vector3(0.02f, 0.28f, 0.2f), death);
+        r.weaponMount.localPosition = Vector3.Lerp(lowPos, aimPos, aim);
+        r.weaponMount.localRotation = Quaternion.Identity;
+        var aimWorld = r.model!.rotation * VectorMath.Euler(-aimPitch, 0, 0);
+        var lowWorld = r.spine!.rotation * Quaternion.Slerp(lowRot, VectorMath.Euler(0, -80f, 0), death);
+        var rot = Quaternion.Slerp(lowWorld, aimWorld, aim);
+        r.weapon.rotation = rot * VectorMath.Euler(-9f * _recoil * kick, 0, 0);
+        r.weapon.localPosition = new Vector3(0, 0, -0.06f * _recoil * kick);
+    }
+
+    private void PoseArms(HumanoidRig r, float moveW, float run, float aim, float deathW)
+    {
+        var swing = -MathF.Sin(_phase) * 32f * moveW;
+        for (var s = -1; s <= 1; s += 2)
+        {
+            var upper = s < 0 ? r.upperArmL : r.upperArmR;
+            var lower = s < 0 ? r.lowerArmL : r.lowerArmR;
+            var hand = s < 0 ? r.handL : r.handR;
+            if (upper is null || lower is null || hand is null) continue;
+            // The pose without a weapon, which also is where a dying character's arms fall to.
+            // Fallen arms lie on the ground: back for a fall on the back, forward for one on the face.
+            var fallPitch = (_fallForward ? -30f : 25f) * deathW;
+            upper.localRotation = VectorMath.Euler(s * swing - 10f * run + fallPitch, 0, s * (7f + 60f * deathW));
+            lower.localRotation = VectorMath.Euler(-12f - 45f * run - 10f * deathW, 0, 0);
+            hand.localRotation = Quaternion.Identity;
+
+            if (r.weapon is null || r.weaponModel is not { } w) continue;
+            var ik = 1f - deathW;
+            var model = r.model!;
+            Vector3 wrist;
+            Quaternion handRot;
+            if (s > 0)
+            {
+                wrist = r.weapon.TransformPoint(new Vector3(0.0f, 0.03f, -0.035f));
+                handRot = r.weapon.rotation * VectorMath.Euler(18f, 0, 0);
+            }
+            else
+            {
+                wrist = r.weapon.TransformPoint(w.foregrip + new Vector3(-0.035f, 0.035f, -0.03f));
+                handRot = r.weapon.rotation * VectorMath.Euler(15f, 0, -25f);
+            }
+            var shoulder = upper.position;
+            var pole = shoulder + model.TransformDirection(new Vector3(s * 0.6f, -1f, -0.45f));
+            TwoBoneIk.Solve(upper, lower, hand, wrist, pole, ik);
+            hand.rotation = Quaternion.Slerp(hand.rotation, handRot, ik);
+        }
+        _ = aim;
+    }
+
+    private void PoseLegs(HumanoidRig r, float moveW, float run, float crouch, float deathW)
+    {
+        var model = r.model!;
+        var stride = Stride();
+        for (var s = -1; s <= 1; s += 2)
+        {
+            var thigh = s < 0 ? r.upperLegL : r.upperLegR;
+            var shin = s < 0 ? r.lowerLegL : r.lowerLegR;
+            var foot = s < 0 ? r.footL : r.footR;
+            if (thigh is null || shin is null || foot is null) continue;
+            thigh.localRotation = VectorMath.Euler(-8f * deathW * (s < 0 ? 1.6f : 0.6f), 0, s * 4f * deathW);
+            shin.localRotation = VectorMath.Euler(14f * deathW, 0, 0);
+            foot.localRotation = Quaternion.Identity;
+            var alive = 1f - deathW;
+            if (alive <= 0f) continue;
+
+            var phase = _phase + (s < 0 ? 0f : MathF.PI);
+            var lift = MathF.Max(0f, MathF.Cos(phase)) * (0.07f + 0.08f * run) * moveW;
+            var walkZ = stride * MathF.Sin(phase);
+            var crouchZ = s < 0 ? 0.2f : -0.24f;
+            var target = new Vector3(s * (BodyMeshes.HipWidth + 0.02f * crouch), BodyMeshes.AnkleHeight + lift, Mathf.Lerp(walkZ, crouchZ, crouch));
+            var hip = thigh.position;
+            var pole = hip + model.TransformDirection(new Vector3(s * 0.08f, 0, 1f));
+            TwoBoneIk.Solve(thigh, shin, foot, model.TransformPoint(target), pole, alive);
+            var toe = -lift * 120f;
+            foot.rotation = Quaternion.Slerp(foot.rotation, model.rotation * VectorMath.Euler(toe, 0, 0), alive);
+        }
+    }
+
+    private void Flash(HumanoidRig r)
+    {
+        if (_flash <= 0f && !_tinted) return;
+        var t = Color.Lerp(Color.white, new Color(1.9f, 1.25f, 1.2f), _flash);
+        foreach (var mr in r.renderers)
+            if (mr) mr.tint = t;
+        _tinted = _flash > 0f;
+    }
+}

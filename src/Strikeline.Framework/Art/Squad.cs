@@ -1,0 +1,3 @@
+namespace Strikeline.Framework;
+
+public enum Squad { AntiTerrorist, Terrorist }

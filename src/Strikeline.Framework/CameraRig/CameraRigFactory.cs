@@ -1,0 +1,38 @@
+namespace Strikeline.Framework;
+
+/// <summary>The camera rig templates: the main camera with the follow camera on it, for a level and for a match.</summary>
+public static class CameraRigFactory
+{
+    public const string CampaignRigName = "CampaignCameraRig";
+    public const string MatchRigName = "PvPCameraRig";
+
+    public static GameObject Template(string name, bool match)
+    {
+        var go = GameObject.CreateTemplate(name);
+        go.tag = Camera.MainCameraTag;
+        var cam = go.AddComponent<Camera>();
+        cam.fieldOfView = 60f;
+        cam.nearClipPlane = 0.1f;
+        cam.farClipPlane = 300f;
+        var follow = go.AddComponent<FollowCamera>();
+        follow.view = cam;
+        if (match)
+        {
+            // Walking in a match wants a little more of the surroundings in view.
+            follow.distance = 3.1f;
+            follow.shoulderOffset = new Vector3(0.6f, 0.3f, 0f);
+        }
+        return go;
+    }
+
+    /// <summary>Creates a rig in the scene and points it at <paramref name="character"/>.</summary>
+    public static FollowCamera Follow(GameObject template, GameObject character)
+    {
+        var rig = EngineObject.Instantiate(template);
+        var follow = rig.GetComponent<FollowCamera>()!;
+        follow.target = character.GetComponent<CharacterMotor>();
+        if (character.GetComponent<ThirdPersonInput>() is { } input) input.followCamera = follow;
+        follow.Place();
+        return follow;
+    }
+}
