@@ -34,6 +34,12 @@ public static partial class Benchmarks
             return true;
         });
 
+        // The consent dialog of a first start is measured separately (BENCH_CONSENT=1).
+        if (Environment.GetEnvironmentVariable("BENCH_CONSENT") != "1")
+        {
+            Directory.CreateDirectory(dir);
+            File.WriteAllText(Path.Combine(dir, "ads-consent.json"), ConsentGiven);
+        }
         using var rt = Runtime.Create(dir, 1, backend);
         GameSetup.Configure(rt);
         setup?.Invoke(rt);
@@ -52,6 +58,8 @@ public static partial class Benchmarks
         Console.WriteLine($"   bare window (clear only): {bare:0} fps; {scene}: {fps:0} fps; ratio {fps / bare:0.00}");
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
+
+    private const string ConsentGiven = "{\"accepted\":true,\"utc\":\"2026-01-01T00:00:00Z\"}";
 
     private static double Measure(double seconds, Func<bool> frame)
     {

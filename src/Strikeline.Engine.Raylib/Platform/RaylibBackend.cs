@@ -144,11 +144,14 @@ public sealed class RaylibBackend : IPlatform, IDisposable
 
             rt.Update(dt);
 
-            Rl.BeginDrawing();
-            Rl.ClearBackground(Background);
-            world?.Draw(rt, screenWidth, screenHeight);
             rt.ui.BuildDrawList();
             rt.RunOnGui();
+            Rl.BeginDrawing();
+            // On software GL every full-window pass costs about a millisecond: a menu whose first
+            // layer is an opaque backdrop over the whole window needs no clear underneath.
+            if (world != null || !UiRenderer.CoversWindow(rt.ui.drawList, screenWidth, screenHeight))
+                Rl.ClearBackground(Background);
+            world?.Draw(rt, screenWidth, screenHeight);
             ui.Draw(rt.ui.drawList);
             capture.CaptureIfPending();
             lastWorkMs = Stopwatch.GetElapsedTime(workStart).TotalMilliseconds;

@@ -21,6 +21,18 @@ internal sealed class SpriteTextures : IDisposable
         return texture;
     }
 
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Sprite, object> opaque = new();
+
+    /// <summary>Every pixel fully opaque (worked out once per sprite).</summary>
+    public static bool IsOpaque(Sprite sprite) =>
+        (bool)opaque.GetValue(sprite, s =>
+        {
+            for (var i = 3; i < s.rgba.Length; i += 4)
+                if (s.rgba[i] != 255)
+                    return false;
+            return true;
+        });
+
     public void Dispose()
     {
         foreach (var texture in uploaded)

@@ -51,6 +51,17 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>True when the list starts with an opaque, unfilled, square image over the whole window.</summary>
+    public static bool CoversWindow(UiDrawList list, int width, int height)
+    {
+        if (list.commands.Count == 0)
+            return false;
+        var c = list.commands[0];
+        return c.kind == UiDrawKind.Image && c.color.a >= 0.999f && !c.filled && c.cornerRadius <= 0 && !c.preserveAspect
+            && c.rect.x <= 0 && c.rect.y <= 0 && c.rect.xMax >= width && c.rect.yMax >= height
+            && (c.sprite == null || SpriteTextures.IsOpaque(c.sprite));
+    }
+
     /// <summary>Call after EndDrawing: frees label textures the cache let go of.</summary>
     public void AfterFrame() => text.AfterFrame();
 
