@@ -33,3 +33,27 @@ public class ClickTests
         Assert.Equal(1, pressed);
     }
 }
+
+public class DiagnosticsTests
+{
+    [Fact]
+    public void Key_chords_open_the_object_tree_and_the_log_for_the_whole_run()
+    {
+        using var host = GameHost.Headless();
+        host.Boot();
+        host.Advance(5); // through the start-up screen into the menu
+        Assert.Equal("Menus", host.ActiveSceneName);
+        var overlay = host.Find<DevOverlay>()!;
+        host.runtime.input.SetKey(KeyCode.LeftControl, true);
+        host.Press("f1");
+        host.Frames(2);
+        Assert.Equal(DevOverlay.Page.Objects, overlay.page);
+        Assert.Contains(overlay.lines, l => l.Contains("Diagnostics") && l.Contains("FPSDisplay"));
+        Assert.Contains(overlay.lines, l => l == "[Menus]");
+
+        host.Press("f2");
+        host.Frames(2);
+        Assert.Equal(DevOverlay.Page.Log, overlay.page);
+        Assert.Contains(overlay.lines, l => l.Contains("Scene loaded: Menus"));
+    }
+}

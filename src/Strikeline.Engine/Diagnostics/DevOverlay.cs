@@ -1,0 +1,86 @@
+using System.Text;
+
+namespace Strikeline.Engine;
+
+/// <summary>
+/// Developer overlays on key chords: Ctrl+F1 lists the object tree of the loaded scenes (names,
+/// active flags, components), Ctrl+F2 the last log lines. Drawn in window pixels from OnGUI.
+/// </summary>
+public sealed class DevOverlay : Behaviour
+{
+    public enum Page { None, Objects, Log }
+
+    private const int MaxLines = 44;
+    private static readonly Color panel = new(0.02f, 0.03f, 0.05f, 0.82f);
+    private readonly GUIStyle _style = new() { fontSize = 14, textColor = new Color(0.85f, 0.95f, 0.85f) };
+    private readonly List<string> _lines = new();
+    private float _refresh;
+
+    public Page page = Page.None;
+
+    protected override void Update()
+    {
+        var ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+        if (ctrl && Input.GetKeyDown(KeyCode.F1)) Toggle(Page.Objects);
+        if (ctrl && Input.GetKeyDown(KeyCode.F2)) Toggle(Page.Log);
+        _refresh -= Time.unscaledDeltaTime;
+        if (page != Page.None && _refresh <= 0)
+        {
+            _refresh = 0.25f; // the tree walk is cheap but need not run every frame
+            Collect();
+        }
+    }
+
+    private void Toggle(Page p)
+    {
+        page = page == p ? Page.None : p;
+        _refresh = 0;
+    }
+
+    /// <summary>The lines the open page shows (tests read them).</summary>
+    public IReadOnlyList<string> lines => _lines;
+
+    public void Collect()
+    {
+        _lines.Clear();
+        if (page == Page.Log)
+        {
+            _lines.Add("Log (Ctrl+F2 closes)");
+            var all = Runtime.current.log.lines;
+            foreach (var l in all.Skip(Math.Max(0, all.Count - (MaxLines - 1)))) _lines.Add(l);
+            return;
+        }
+        _lines.Add("Objects (Ctrl+F1 closes)");
+        foreach (var scene in new[] { Runtime.current.activeScene, Runtime.current.persistentScene })
+        {
+            _lines.Add($"[{scene.name}]");
+            foreach (var root in scene.rootObjects) Describe(root, 1);
+        }
+        if (_lines.Count > MaxLines)
+        {
+            var more = _lines.Count - MaxLines + 1;
+            _lines.RemoveRange(MaxLines - 1, _lines.Count - MaxLines + 1);
+            _lines.Add($"... {more} more");
+        }
+    }
+
+    private void Describe(GameObject go, int depth)
+    {
+        if (_lines.Count > MaxLines * 4) return;
+        var sb = new StringBuilder();
+        sb.Append(' ', depth * 2).Append(go.activeSelf ? "+ " : "- ").Append(go.name);
+        var comps = go.GetComponents<Component>().Where(c => c is not Transform).Select(c => c.GetType().Name).ToList();
+        if (comps.Count > 0) sb.Append("  (").Append(string.Join(", ", comps)).Append(')');
+        _lines.Add(sb.ToString());
+        foreach (var child in go.transform.children) Describe(child.gameObject, depth + 1);
+    }
+
+    protected internal override void OnGUI()
+    {
+        if (page == Page.None || _lines.Count == 0) return;
+        var lineHeight = _style.fontSize + 4;
+        GUI.DrawRect(new Rect(8, 8, Math.Min(Screen.width - 16, 900), lineHeight * _lines.Count + 12), panel);
+        for (var i = 0; i < _lines.Count; i++)
+            GUI.Label(new Rect(16, 14 + i * lineHeight, Screen.width - 32, lineHeight), _lines[i], _style);
+    }
+}
