@@ -191,6 +191,9 @@ public sealed class RaylibBackend : IPlatform, IDisposable
             return;
         disposed = true;
         capture.FailPending("the window closed");
+        // GPU resources go before the context does.
+        (world as IDisposable)?.Dispose();
+        world = null;
         ui.Dispose();
         audio.Dispose();
         if (audio.deviceReady)

@@ -38,21 +38,22 @@ internal sealed class EffectCollector(GpuMeshes meshes)
     public void Particles(in ViewInfo view, DrawQueue queue)
     {
         var cube = meshes.Get(BuiltinMeshes.cube, view.frame);
-        var quad = meshes.Get(BuiltinMeshes.quad, view.frame);
-        var billboard = Matrix4x4.CreateFromQuaternion(view.rotation);
+        // Camera-facing particles are soft discs (alpha fading to the rim), turned to face the eye.
+        var puff = meshes.Get(BuiltinMeshes.softDisc, view.frame);
+        var billboard = Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateFromQuaternion(view.rotation);
         foreach (var ps in RenderRegistry.particleSystems)
         {
             if (!ps.isActiveAndEnabled || ps.particleCount == 0 || !view.Sees(ps.gameObject)) continue;
             var isCube = ps.shape == ParticleShape.Cube;
             var flags = DrawFlags.Transparent | (ps.lit ? DrawFlags.None : DrawFlags.Unlit) | (ps.additive ? DrawFlags.Additive : DrawFlags.None);
-            var key = SurfaceKeys.Plain(isCube ? cube : quad, flags);
+            var key = SurfaceKeys.Plain(isCube ? cube : puff, flags);
             foreach (ref readonly var p in ps.particles)
             {
                 var size = ps.SizeAt(p);
                 if (size <= 1e-4f || !view.frustum.Intersects(p.position, size)) continue;
                 var m = isCube
                     ? Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromAxisAngle(p.spinAxis, p.angle * Mathf.Deg2Rad) * Matrix4x4.CreateTranslation(p.position)
-                    : Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationZ(p.angle * Mathf.Deg2Rad) * billboard * Matrix4x4.CreateTranslation(p.position);
+                    : Matrix4x4.CreateScale(size * 0.5f) * Matrix4x4.CreateRotationY(p.angle * Mathf.Deg2Rad) * billboard * Matrix4x4.CreateTranslation(p.position);
                 queue.Add(key, m, ps.ColorAt(p), Vector3.Distance(view.eye, p.position));
             }
         }
@@ -126,10 +127,14 @@ internal sealed class EffectCollector(GpuMeshes meshes)
         _ => MathF.Sqrt(m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33),
     };
 
-    /// <summary>Scale that adds <paramref name="width"/> on both sides of a part <paramref name="size"/> long (in local units scaled by <paramref name="scale"/>).</summary>
+    /// <summary>
+    /// Scale that adds <paramref name="width"/> on both sides of a part <paramref name="size"/> long
+    /// (local units scaled by <paramref name="scale"/>). Parts thinner than the rim itself (eyes,
+    /// straps) are not grown along that axis, or they would swell into blobs.
+    /// </summary>
     private static float Grow(float width, float size, float scale)
     {
         var world = size * scale;
-        return world < 1e-4f ? 1f : Math.Min(3f, 1f + 2f * width / world);
+        return world < width * 3f ? 1f : Math.Min(1.6f, 1f + 2f * width / world);
     }
 }

@@ -4,20 +4,57 @@ using RlglApi = Raylib_cs.Rlgl;
 namespace Strikeline.Engine.Raylib;
 
 /// <summary>
-/// Issues the draw calls of a <see cref="DrawQueue"/>: per group one instanced call (or a few for
-/// very large groups) with the group's surface, cull and blend state. The world is drawn mirrored
-/// (its +z forward turned into GL's -z), so our front faces are GL's back faces.
+/// Issues the draw calls of a camera pass. All instance data of the pass goes up in one buffer
+/// first; each group is then one instanced call (a few for very large groups) pointing into it,
+/// with only the state that changed set again: on a software rasteriser every call is costly.
+/// The world is drawn mirrored (its +z forward turned into GL's -z), so our front faces are GL's
+/// back faces.
 /// </summary>
 internal sealed unsafe class InstanceDrawer(LitShader shader, GlExtras gl)
 {
-    private const int MaxPerCall = 4096;
+    private const int MaxPerCall = 8192;
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private const int Stride = InstanceList.Stride * sizeof(float);
+
     private BlendMode _blend = BlendMode.Alpha;
+    private float[] _packed = new float[InstanceList.Stride * 256];
+    private uint _vbo;
+    private int _cull = -1;
+    private bool _decal;
 
     public int drawCalls;
     public int instances;
     public long vertices;
+
+    /// <summary>Uploads the instances of every group drawn in this pass.</summary>
+    public void BeginPass(params DrawQueue[] queues)
+    {
+        var total = 0;
+        foreach (var q in queues)
+            foreach (var (_, list) in q.used) total += list.count;
+        if (total * InstanceList.Stride > _packed.Length) _packed = new float[Math.Max(total * InstanceList.Stride, _packed.Length * 2)];
+        var at = 0;
+        foreach (var q in queues)
+            foreach (var (_, list) in q.used)
+            {
+                list.firstInPass = at;
+                Array.Copy(list.data, 0, _packed, at * InstanceList.Stride, list.count * InstanceList.Stride);
+                at += list.count;
+            }
+        if (total == 0) return;
+        fixed (float* p = _packed) _vbo = RlglApi.LoadVertexBuffer(p, total * Stride, false);
+        _cull = -1;
+        shader.ResetSurfaceCache();
+    }
+
+    public void EndPass()
+    {
+        if (_vbo != 0) RlglApi.UnloadVertexBuffer(_vbo);
+        _vbo = 0;
+        if (_decal) gl.DepthBias(false);
+        _decal = false;
+    }
 
     public void Flush(DrawQueue queue)
     {
@@ -26,24 +63,33 @@ internal sealed unsafe class InstanceDrawer(LitShader shader, GlExtras gl)
 
     public void Draw(in DrawKey key, InstanceList list)
     {
-        if (list.count == 0 || key.mesh.unloaded) return;
+        if (list.count == 0 || key.mesh.unloaded || _vbo == 0) return;
         var f = key.flags;
-        if ((f & DrawFlags.DoubleSided) != 0) RlglApi.DisableBackfaceCulling();
+        SetCull((f & DrawFlags.DoubleSided) != 0 ? -2 : (f & DrawFlags.Hull) != 0 ? CullBack : CullFront);
+        SetBlend((f & DrawFlags.Additive) != 0 ? BlendMode.Additive : BlendMode.Alpha);
+        var decal = (f & DrawFlags.Decal) != 0;
+        if (decal != _decal)
+        {
+            gl.DepthBias(decal);
+            _decal = decal;
+        }
+        shader.SetSurface(key.texture, key.texture != RlglApi.GetTextureIdDefault(), key.uvScale, key.emissive, (f & DrawFlags.Unlit) != 0,
+            (f & DrawFlags.Additive) != 0, (f & DrawFlags.DoubleSided) != 0, (f & DrawFlags.NoFog) == 0);
+
+        for (var start = 0; start < list.count; start += MaxPerCall)
+            DrawRange(key.mesh, list.firstInPass + start, Math.Min(MaxPerCall, list.count - start));
+    }
+
+    private void SetCull(int mode)
+    {
+        if (mode == _cull) return;
+        _cull = mode;
+        if (mode == -2) RlglApi.DisableBackfaceCulling();
         else
         {
             RlglApi.EnableBackfaceCulling();
-            RlglApi.SetCullFace((f & DrawFlags.Hull) != 0 ? CullBack : CullFront);
+            RlglApi.SetCullFace(mode);
         }
-        SetBlend((f & DrawFlags.Additive) != 0 ? BlendMode.Additive : BlendMode.Alpha);
-        var decal = (f & DrawFlags.Decal) != 0;
-        if (decal) gl.DepthBias(true);
-        shader.SetSurface(key.texture, key.texture != Raylib_cs.Rlgl.GetTextureIdDefault(), key.uvScale, key.emissive, (f & DrawFlags.Unlit) != 0, (f & DrawFlags.Additive) != 0,
-            (f & DrawFlags.DoubleSided) != 0, (f & DrawFlags.NoFog) == 0);
-
-        for (var start = 0; start < list.count; start += MaxPerCall)
-            DrawRange(key.mesh, list, start, Math.Min(MaxPerCall, list.count - start));
-
-        if (decal) gl.DepthBias(false);
     }
 
     private void SetBlend(BlendMode mode)
@@ -55,31 +101,27 @@ internal sealed unsafe class InstanceDrawer(LitShader shader, GlExtras gl)
         shader.Begin();
     }
 
-    private void DrawRange(GpuMesh mesh, InstanceList list, int start, int count)
+    private void DrawRange(GpuMesh mesh, int first, int count)
     {
         if (!RlglApi.EnableVertexArray(mesh.vao)) return;
-        uint vbo;
-        fixed (float* p = &list.data[start * InstanceList.Stride])
-            vbo = RlglApi.LoadVertexBuffer(p, count * InstanceList.Stride * sizeof(float), false);
-        const int stride = InstanceList.Stride * sizeof(float);
+        RlglApi.EnableVertexBuffer(_vbo);
+        var offset = first * Stride;
         for (var i = 0; i < 4; i++)
         {
             var loc = (uint)(LitShader.InstanceTransformLocation + i);
             RlglApi.EnableVertexAttribute(loc);
-            RlglApi.SetVertexAttribute(loc, 4, RlglApi.FLOAT, false, stride, i * 4 * sizeof(float));
+            RlglApi.SetVertexAttribute(loc, 4, RlglApi.FLOAT, false, Stride, offset + i * 4 * sizeof(float));
             RlglApi.SetVertexAttributeDivisor(loc, 1);
         }
         const uint colorLoc = LitShader.InstanceColorLocation;
         RlglApi.EnableVertexAttribute(colorLoc);
-        RlglApi.SetVertexAttribute(colorLoc, 4, RlglApi.FLOAT, false, stride, 16 * sizeof(float));
+        RlglApi.SetVertexAttribute(colorLoc, 4, RlglApi.FLOAT, false, Stride, offset + 16 * sizeof(float));
         RlglApi.SetVertexAttributeDivisor(colorLoc, 1);
 
         if (mesh.indexed) RlglApi.DrawVertexArrayElementsInstanced(0, mesh.elementCount, null, count);
         else RlglApi.DrawVertexArrayInstanced(0, mesh.elementCount, count);
 
-        for (var i = 0; i <= 4; i++) RlglApi.DisableVertexAttribute((uint)(LitShader.InstanceTransformLocation + i));
         RlglApi.DisableVertexArray();
-        RlglApi.UnloadVertexBuffer(vbo);
         drawCalls++;
         instances += count;
         vertices += (long)mesh.native.VertexCount * count;
@@ -91,7 +133,9 @@ internal sealed unsafe class InstanceDrawer(LitShader shader, GlExtras gl)
         SetBlend(BlendMode.Alpha);
         RlglApi.EnableBackfaceCulling();
         RlglApi.SetCullFace(CullBack);
+        _cull = -1;
         RlglApi.EnableDepthMask();
         RlglApi.DisableDepthTest();
+        RlglApi.DisableVertexBuffer();
     }
 }

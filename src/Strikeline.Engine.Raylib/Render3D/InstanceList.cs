@@ -9,6 +9,8 @@ internal sealed class InstanceList
     public int count;
     /// <summary>Farthest distance from the camera among the instances (orders transparent draws).</summary>
     public float farthest;
+    /// <summary>Where this group starts in the pass's shared instance buffer.</summary>
+    public int firstInPass;
 
     public void Add(in Matrix4x4 m, Color c, float distance)
     {

@@ -129,22 +129,60 @@ internal sealed unsafe class LitShader : IDisposable
         Vec3(_ambientSky, new Vector3(ambientSky.r, ambientSky.g, ambientSky.b));
         Vec3(_ambientGround, new Vector3(ambientGround.r, ambientGround.g, ambientGround.b));
         _fog = new Vector4(fogColor.r, fogColor.g, fogColor.b, fog ? 1f : 0f);
+        _lastFog = -1;
         Vec3(_fogParams, new Vector3((int)fogMode, fogStartOrDensity, fogEnd));
     }
 
-    /// <summary>Per draw: surface options.</summary>
+    private uint _lastTexture = uint.MaxValue;
+    private Vector4 _lastMode = new(-1);
+    private Vector3 _lastEmissive = new(-1);
+    private Vector2 _lastUv = new(-1);
+    private float _lastFog = -1;
+
+    /// <summary>Forget what was set (a new pass, or another program was bound meanwhile).</summary>
+    public void ResetSurfaceCache()
+    {
+        _lastTexture = uint.MaxValue;
+        _lastMode = new Vector4(-1);
+        _lastEmissive = new Vector3(-1);
+        _lastUv = new Vector2(-1);
+        _lastFog = -1;
+    }
+
+    /// <summary>Per draw: surface options (only what changed is sent).</summary>
     public void SetSurface(uint textureId, bool textured, Vector2 uvScale, Color emissive, bool unlit, bool additive, bool doubleSided, bool fog)
     {
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(textureId);
-        Rlgl.SetUniform(_uvScale, &uvScale, (int)Raylib_cs.ShaderUniformDataType.Vec2, 1);
-        Vec3(_emissive, new Vector3(emissive.r, emissive.g, emissive.b));
+        if (textureId != _lastTexture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(textureId);
+            _lastTexture = textureId;
+        }
+        if (uvScale != _lastUv)
+        {
+            Rlgl.SetUniform(_uvScale, &uvScale, (int)Raylib_cs.ShaderUniformDataType.Vec2, 1);
+            _lastUv = uvScale;
+        }
+        var e = new Vector3(emissive.r, emissive.g, emissive.b);
+        if (e != _lastEmissive)
+        {
+            Vec3(_emissive, e);
+            _lastEmissive = e;
+        }
         var mode = new Vector4(unlit ? 1 : 0, additive ? 1 : 0, doubleSided ? 1 : 0, textured ? 1 : 0);
-        Rlgl.SetUniform(_mode, &mode, (int)Raylib_cs.ShaderUniformDataType.Vec4, 1);
+        if (mode != _lastMode)
+        {
+            Rlgl.SetUniform(_mode, &mode, (int)Raylib_cs.ShaderUniformDataType.Vec4, 1);
+            _lastMode = mode;
+        }
         // Fog is the frame's; a surface can only opt out (the sky).
         var f = _fog;
         if (!fog) f.W = 0;
-        Rlgl.SetUniform(_fogColor, &f, (int)Raylib_cs.ShaderUniformDataType.Vec4, 1);
+        if (f.W != _lastFog)
+        {
+            Rlgl.SetUniform(_fogColor, &f, (int)Raylib_cs.ShaderUniformDataType.Vec4, 1);
+            _lastFog = f.W;
+        }
     }
 
     private void Vec3(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)Raylib_cs.ShaderUniformDataType.Vec3, 1);

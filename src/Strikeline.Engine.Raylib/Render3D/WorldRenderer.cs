@@ -156,20 +156,20 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         collectMs += System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
 
+        _sky.Clear();
+        if (cam.clearFlags == CameraClearFlags.Skybox) _skyPainter.Queue(view, cam.farClipPlane, sunColor, _sky);
+        drawer.BeginPass(_opaque, _outlines, _sky, _transparent);
+
         RlglApi.EnableDepthMask();
         drawer.Flush(_opaque);
         drawer.Flush(_outlines);
 
         RlglApi.DisableDepthMask();
         // The sky goes after the opaque pass: the depth test then spares every pixel already covered.
-        if (cam.clearFlags == CameraClearFlags.Skybox)
-        {
-            _sky.Clear();
-            _skyPainter.Queue(view, cam.farClipPlane, sunColor, _sky);
-            drawer.Flush(_sky);
-        }
+        drawer.Flush(_sky);
         DrawTransparent(drawer);
         RlglApi.EnableDepthMask();
+        drawer.EndPass();
         submitMs += System.Diagnostics.Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
     }
 

@@ -16,6 +16,7 @@ public abstract class Behaviour : Component
     internal bool enabledCalled;
     internal int wakeOrder;
     internal List<Coroutine> routines = new();
+    internal BehaviourTraits? traits;
 
     public bool enabled
     {

@@ -7,9 +7,11 @@ internal sealed record BehaviourTraits(bool update, bool lateUpdate, bool fixedU
 {
     private static readonly Dictionary<Type, BehaviourTraits> cache = new();
 
-    public static BehaviourTraits Of(Behaviour b)
+    /// <summary>Cached on the behaviour: the frame loop asks for every behaviour several times a frame.</summary>
+    public static BehaviourTraits Of(Behaviour b) => b.traits ??= Of(b.GetType());
+
+    private static BehaviourTraits Of(Type t)
     {
-        var t = b.GetType();
         lock (cache)
         {
             if (cache.TryGetValue(t, out var traits)) return traits;

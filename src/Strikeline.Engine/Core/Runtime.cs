@@ -116,7 +116,7 @@ public sealed class Runtime : IDisposable
             t.inFixedStep = true;
             behaviours.Snapshot(_frameList);
             foreach (var b in _frameList)
-                if (b.started && b.isActiveAndEnabled && BehaviourTraits.Of(b).fixedUpdate) Lifecycle.Guard(b, "FixedUpdate", b.CallFixedUpdate);
+                if (BehaviourTraits.Of(b).fixedUpdate && b.started && b.isActiveAndEnabled) Lifecycle.Guard(b, "FixedUpdate", b.CallFixedUpdate);
             foreach (var s in systems) s.FixedStep();
             t.inFixedStep = false;
         }
@@ -130,13 +130,13 @@ public sealed class Runtime : IDisposable
             Lifecycle.Guard(b, "Start", b.CallStart);
         }
         foreach (var b in _frameList)
-            if (b.started && b.isActiveAndEnabled && BehaviourTraits.Of(b).update) Lifecycle.Guard(b, "Update", b.CallUpdate);
+            if (BehaviourTraits.Of(b).update && b.started && b.isActiveAndEnabled) Lifecycle.Guard(b, "Update", b.CallUpdate);
 
         invokes.Tick();
         coroutines.Tick();
 
         foreach (var b in _frameList)
-            if (b.started && b.isActiveAndEnabled && BehaviourTraits.Of(b).lateUpdate) Lifecycle.Guard(b, "LateUpdate", b.CallLateUpdate);
+            if (BehaviourTraits.Of(b).lateUpdate && b.started && b.isActiveAndEnabled) Lifecycle.Guard(b, "LateUpdate", b.CallLateUpdate);
         foreach (var s in systems) s.AfterLateUpdate();
     }
 
@@ -144,7 +144,7 @@ public sealed class Runtime : IDisposable
     public void RunOnGui()
     {
         foreach (var b in _frameList)
-            if (b.started && b.isActiveAndEnabled && BehaviourTraits.Of(b).onGui) Lifecycle.Guard(b, "OnGUI", b.OnGUI);
+            if (BehaviourTraits.Of(b).onGui && b.started && b.isActiveAndEnabled) Lifecycle.Guard(b, "OnGUI", b.OnGUI);
     }
 
     /// <summary>Step 6's tail: destroyed objects go, a pending scene load activates, per-frame input resets.</summary>

@@ -1,4 +1,4 @@
 namespace Strikeline.Engine;
 
-/// <summary>Quads always face the camera (smoke, fire, flashes); cubes tumble (debris, sparks).</summary>
+/// <summary>Quads always face the camera as soft round puffs (smoke, fire, blood); cubes tumble (debris, sparks).</summary>
 public enum ParticleShape { Quad, Cube }

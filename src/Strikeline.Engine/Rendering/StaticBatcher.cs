@@ -14,7 +14,8 @@ public static class StaticBatcher
     {
         var c = r.bounds.center;
         var size = cellSize > 0 ? cellSize : float.PositiveInfinity;
-        return new StaticBatchKey(r.material!, r.gameObject.layer, (int)MathF.Floor(c.X / size), (int)MathF.Floor(c.Z / size));
+        // Cells are centred on the origin, where levels are built, so a small level is one cell.
+        return new StaticBatchKey(r.material!, r.gameObject.layer, (int)MathF.Floor(c.X / size + 0.5f), (int)MathF.Floor(c.Z / size + 0.5f));
     }
 
     /// <summary>Groups the batchable renderers and merges each group.</summary>

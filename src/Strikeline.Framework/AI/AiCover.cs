@@ -53,9 +53,10 @@ public sealed class AiCover : Component
     /// <summary>
     /// The best free cover within <paramref name="radius"/> of <paramref name="of"/> that hides it
     /// from <paramref name="foeEye"/> and lies at most <paramref name="maxFoeDistance"/> from the
-    /// foe (but not at its feet). Covers nearer the foe score better, long runs worse.
+    /// foe (but not at its feet). Covers near <paramref name="preferredFoeDistance"/> from the foe
+    /// score better, long runs worse.
     /// </summary>
-    public static AiCover? FindFor(Character of, Vector3 foeEye, float radius, float maxFoeDistance, float minFoeDistance = 5f)
+    public static AiCover? FindFor(Character of, Vector3 foeEye, float radius, float maxFoeDistance, float preferredFoeDistance = 0f, float minFoeDistance = 5f)
     {
         AiCover? best = null;
         var bestScore = float.MaxValue;
@@ -75,7 +76,7 @@ public sealed class AiCover : Component
             var run = Vector3.Distance(at, me);
             var toFoe = Vector3.Distance(at, foe);
             if (run > radius || toFoe < minFoeDistance || toFoe > maxFoeDistance) continue;
-            var score = toFoe + 0.5f * run;
+            var score = MathF.Abs(toFoe - preferredFoeDistance) + 0.5f * run;
             if (score >= bestScore || !cover.HidesFrom(foeEye)) continue;
             best = cover;
             bestScore = score;

@@ -24,12 +24,14 @@ public sealed class AiFighterBrain : Behaviour
     public float burstPauseMin = 0.35f;
     public float burstPauseMax = 0.9f;
     /// <summary>Within this distance a foe in the open is fought side-stepping rather than walked at.</summary>
-    public float closeRange = 12f;
+    public float closeRange = 10f;
     public bool useCover = true;
+    /// <summary>Distance from the foe a fighter likes its cover at.</summary>
+    public float preferredRange = 15f;
     public float coverSearchRadius = 10f;
     /// <summary>Game seconds a fighter holds one cover spot before bounding forward.</summary>
-    public float coverHoldMin = 3f;
-    public float coverHoldMax = 7f;
+    public float coverHoldMin = 4f;
+    public float coverHoldMax = 9f;
     /// <summary>Duck while not firing when in cover or at a post.</summary>
     public bool duckBetweenBursts = true;
     /// <summary>Seconds a foe lost from sight is still hunted at the place it was last seen.</summary>
@@ -63,6 +65,7 @@ public sealed class AiFighterBrain : Behaviour
     private double _burstStart;
     private Vector3 _threat;
     private double _threatUntil;
+    private bool _down;
 
     public Character? target => _target;
     public bool targetVisible => _targetVisible;
@@ -138,9 +141,11 @@ public sealed class AiFighterBrain : Behaviour
         if (_input is { isActiveAndEnabled: true }) return; // the player is steering this one
         if (!_self.isAlive)
         {
-            Stand();
+            if (!_down) Stand();
+            _down = true;
             return;
         }
+        _down = false;
         var now = Time.timeAsDouble;
         if (now >= _nextThink)
         {
@@ -207,7 +212,7 @@ public sealed class AiFighterBrain : Behaviour
         if (_cover is not null && isInCover && now >= _leaveCoverAt && foeDistance > closeRange)
         {
             // Held this spot long enough: bound to one nearer the foe, or push on in the open.
-            var nearer = useCover ? AiCover.FindFor(_self!, foe.eyePoint, coverSearchRadius, foeDistance - 3f) : null;
+            var nearer = useCover ? AiCover.FindFor(_self!, foe.eyePoint, coverSearchRadius, foeDistance - 3f, preferredRange) : null;
             ReleaseCover();
             if (nearer is not null && nearer.Claim(_self!)) TakeCover(nearer, now);
             else _pushUntil = now + GameRandom.Range(2f, 4f);
@@ -215,7 +220,7 @@ public sealed class AiFighterBrain : Behaviour
         if (_cover is null && useCover && _targetVisible && now >= _nextCoverSearch && now >= _pushUntil)
         {
             _nextCoverSearch = now + 1.5;
-            var found = AiCover.FindFor(_self!, foe.eyePoint, coverSearchRadius, foeDistance + 2f);
+            var found = AiCover.FindFor(_self!, foe.eyePoint, coverSearchRadius, foeDistance + 2f, preferredRange);
             if (found is not null && found.Claim(_self!)) TakeCover(found, now);
         }
         if (_cover is not null)
@@ -332,6 +337,8 @@ public sealed class AiFighterBrain : Behaviour
             controller.hasAim = true;
         }
         var onTarget = _aim is null || _aim.IsOnTarget(point);
+        // Checked again each frame of a burst: a friend may have stepped into the line since the last look.
+        if (_inBurst && onTarget && _lineOfFireClear) _lineOfFireClear = LineOfFire(_self!.eyePoint, point, _target);
         controller.triggerHeld = _inBurst && _lineOfFireClear && onTarget;
         _motor?.SetCrouch(sheltered && duckBetweenBursts && !_inBurst);
     }

@@ -208,6 +208,9 @@ public sealed class NavGrid : Behaviour
         return true;
     }
 
+    private static readonly int[] _stepX = [1, -1, 0, 0, 1, 1, -1, -1];
+    private static readonly int[] _stepZ = [0, 0, 1, -1, 1, -1, 1, -1];
+
     private bool Search(int start, int goal)
     {
         var stamp = ++_search;
@@ -226,24 +229,27 @@ public sealed class NavGrid : Behaviour
             if (cell == goal) return true;
             var x = cell % width;
             var z = cell / width;
-            for (var dz = -1; dz <= 1; dz++)
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dz == 0) continue;
-                    var nx = x + dx;
-                    var nz = z + dz;
-                    if (!Free(nx, nz)) continue;
-                    // No cutting corners: a diagonal step needs both sides open.
-                    if (dx != 0 && dz != 0 && (!Free(x + dx, z) || !Free(x, z + dz))) continue;
-                    var next = nz * width + nx;
-                    if (_closed[next] == stamp) continue;
-                    var cost = _g[cell] + (dx != 0 && dz != 0 ? Diagonal : 1f);
-                    if (_seen[next] == stamp && cost >= _g[next]) continue;
-                    _seen[next] = stamp;
-                    _g[next] = cost;
-                    _parent[next] = cell;
-                    _open.Push(next, cost + Heuristic(nx, nz, gx, gz));
-                }
+            var g = _g[cell];
+            for (var k = 0; k < 8; k++)
+            {
+                var dx = _stepX[k];
+                var dz = _stepZ[k];
+                var nx = x + dx;
+                var nz = z + dz;
+                if (!Free(nx, nz)) continue;
+                // No cutting corners: a diagonal step needs both sides open.
+                var diagonal = k >= 4;
+                if (diagonal && (_blocked[z * width + nx] || _blocked[nz * width + x])) continue;
+                var next = nz * width + nx;
+                if (_closed[next] == stamp) continue;
+                var cost = g + (diagonal ? Diagonal : 1f);
+                if (_seen[next] == stamp && cost >= _g[next]) continue;
+                _seen[next] = stamp;
+                _g[next] = cost;
+                _parent[next] = cell;
+                // A hair over the true distance breaks ties towards the goal, so open ground is not flooded.
+                _open.Push(next, cost + Heuristic(nx, nz, gx, gz) * 1.001f);
+            }
         }
         return false;
     }

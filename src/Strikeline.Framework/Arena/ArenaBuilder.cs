@@ -1,11 +1,11 @@
 namespace Strikeline.Framework;
 
 /// <summary>
-/// Builds a square-ish test arena for AI fighters: a walled ground, a mirrored field of tall
-/// blocks (which break sight) and low crates, barriers and sandbags (which a ducking fighter
-/// hides behind, with cover points round them), a navigation grid, a spawn line per side, an
-/// overview camera and the sun; then the fighters, five a side, and a referee that logs
-/// "<c>name</c>: side N wins" when one side is wiped out.
+/// Builds a test arena for AI fighters: a walled yard, a mirrored field of tall pieces (a
+/// building and two walls, which break sight) and low ones (crates, concrete barriers and
+/// sandbags, which hide a ducking fighter, with cover points round them), a navigation grid, a
+/// spawn line per side, an overview camera and the sun; then five fighters a side and a referee
+/// that logs "<c>name</c>: side N wins" when one side is wiped out.
 /// </summary>
 public static class ArenaBuilder
 {
@@ -14,29 +14,35 @@ public static class ArenaBuilder
     private const float WallHeight = 2.6f;
     private const float CoverGap = 0.65f;
 
-    /// <summary>The +X half of the field (mirrored onto -X); tall blocks stand alone, low ones get cover points.</summary>
-    private static readonly (Vector3 center, Vector3 size, bool tall)[] _field =
+    private enum Piece { Building, Wall, Crate, Barrier, Sandbags }
+
+    /// <summary>The +X half of the field (mirrored onto -X). Size: footprint for tall pieces, side or length for low ones.</summary>
+    private static readonly (Piece piece, Vector3 at, float yaw, Vector2 size)[] _field =
     [
-        (new(0, 0, 0), new(3, 3.2f, 5), true),
-        (new(0, 0, 11), new(6, 2.6f, 0.5f), true),
-        (new(0, 0, -11), new(6, 2.6f, 0.5f), true),
-        (new(6, 0, 5.5f), new(0.6f, 1.15f, 3), false),
-        (new(6, 0, -5.5f), new(0.6f, 1.15f, 3), false),
-        (new(11, 0, 0), new(1.2f, 1.2f, 1.2f), false),
-        (new(9, 0, 11), new(1.3f, 1.2f, 1.3f), false),
-        (new(9, 0, -11), new(1.3f, 1.2f, 1.3f), false),
-        (new(15, 0, 6), new(0.8f, 1.05f, 2.6f), false),
-        (new(15, 0, -6), new(0.8f, 1.05f, 2.6f), false),
-        (new(17, 0, 12), new(1.2f, 1.2f, 1.2f), false),
-        (new(17, 0, -12), new(1.2f, 1.2f, 1.2f), false),
+        (Piece.Building, new(0, 0, 0), 0, new(3, 5)),
+        (Piece.Wall, new(0, 0, 11), 0, new(6, 0.5f)),
+        (Piece.Wall, new(0, 0, -11), 0, new(6, 0.5f)),
+        (Piece.Barrier, new(6, 0, 5.5f), 90, new(3, 0)),
+        (Piece.Barrier, new(6, 0, -5.5f), 90, new(3, 0)),
+        (Piece.Crate, new(11, 0, 0), 0, new(1.2f, 0)),
+        (Piece.Crate, new(9, 0, 11), 15, new(1.3f, 0)),
+        (Piece.Crate, new(9, 0, -11), -10, new(1.3f, 0)),
+        (Piece.Sandbags, new(15, 0, 6), 90, new(2.6f, 0)),
+        (Piece.Sandbags, new(15, 0, -6), 90, new(2.6f, 0)),
+        (Piece.Crate, new(17, 0, 12), 30, new(1.2f, 0)),
+        (Piece.Crate, new(17, 0, -12), 0, new(1.2f, 0)),
     ];
+
+    private static Material? _wall;
+
+    static ArenaBuilder() => ProcessStatics.Register(() => _wall = null);
 
     /// <summary>Creates the arena in the scene being built, yielding progress between stages.</summary>
     public static IEnumerable<float> Build(string arenaName, int fightersPerSide = 5)
     {
         var root = new GameObject(arenaName);
         Lighting(root.transform);
-        Ground(root.transform);
+        Yard(root.transform);
         yield return 0.2f;
         Field(root.transform);
         var grid = new GameObject("NavGrid", root.transform).AddComponent<NavGrid>();
@@ -52,13 +58,11 @@ public static class ArenaBuilder
             var spawns = SpawnPoints(root.transform, side, fightersPerSide);
             for (var i = 0; i < spawns.Count; i++)
             {
-                var template = ArenaFighters.Template(side, i);
-                var fighter = EngineObject.Instantiate(template, spawns[i].position, spawns[i].rotation, fighters);
-                fighter.name = $"Side{side}_{i}";
+                var fighter = EngineObject.Instantiate(ArenaFighters.Template(side, i), spawns[i].position, spawns[i].rotation, fighters);
                 referee.fighters.Add(fighter.GetComponent<Character>()!);
             }
+            yield return 0.5f + 0.25f * side;
         }
-        yield return 1f;
     }
 
     private static void Lighting(Transform root)
@@ -70,45 +74,70 @@ public static class ArenaBuilder
 
         var cam = new GameObject("OverviewCamera", root);
         cam.tag = Camera.MainCameraTag;
-        cam.transform.position = new Vector3(0, 31, -33);
-        cam.transform.LookAt(new Vector3(0, 0, 1.5f));
+        cam.transform.position = new Vector3(0, 25, -25);
+        cam.transform.LookAt(new Vector3(0, 0, 1f));
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 50f;
         camera.farClipPlane = 200f;
     }
 
-    private static void Ground(Transform root)
+    private static void Yard(Transform root)
     {
-        var ground = Block(root, "Ground", new Vector3(0, -0.5f, 0), new Vector3(HalfWidth * 2 + 1, 1, HalfDepth * 2 + 1), GroundMaterial);
-        ground.GetComponent<MeshRenderer>()!.castShadows = false;
-
         var w = HalfWidth * 2 + 1;
         var d = HalfDepth * 2 + 1;
-        Block(root, "WallNorth", new Vector3(0, WallHeight / 2, HalfDepth + 0.25f), new Vector3(w, WallHeight, 0.5f), WallMaterial);
-        Block(root, "WallSouth", new Vector3(0, WallHeight / 2, -HalfDepth - 0.25f), new Vector3(w, WallHeight, 0.5f), WallMaterial);
-        Block(root, "WallEast", new Vector3(HalfWidth + 0.25f, WallHeight / 2, 0), new Vector3(0.5f, WallHeight, d), WallMaterial);
-        Block(root, "WallWest", new Vector3(-HalfWidth - 0.25f, WallHeight / 2, 0), new Vector3(0.5f, WallHeight, d), WallMaterial);
+        PropBuilder.Ground(Vector3.Zero, w + 8, d + 8, GroundKind.Dirt, root);
+        var ground = new GameObject("GroundCollider", root);
+        ground.transform.position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().size = new Vector3(w, 1, d);
+        Block(root, "WallNorth", new Vector3(0, WallHeight / 2, HalfDepth + 0.25f), new Vector3(w, WallHeight, 0.5f));
+        Block(root, "WallSouth", new Vector3(0, WallHeight / 2, -HalfDepth - 0.25f), new Vector3(w, WallHeight, 0.5f));
+        Block(root, "WallEast", new Vector3(HalfWidth + 0.25f, WallHeight / 2, 0), new Vector3(0.5f, WallHeight, d));
+        Block(root, "WallWest", new Vector3(-HalfWidth - 0.25f, WallHeight / 2, 0), new Vector3(0.5f, WallHeight, d));
     }
 
     private static void Field(Transform root)
     {
         var field = new GameObject("Field", root).transform;
         var covers = new GameObject("CoverPoints", root).transform;
-        foreach (var (center, size, tall) in _field)
+        foreach (var (piece, at, yaw, size) in _field)
         {
-            Place(field, covers, center, size, tall);
-            if (center.X != 0) Place(field, covers, center with { X = -center.X }, size, tall);
+            Place(field, covers, piece, at, yaw, size);
+            if (at.X != 0) Place(field, covers, piece, at with { X = -at.X }, -yaw, size);
         }
     }
 
-    private static void Place(Transform field, Transform covers, Vector3 footprint, Vector3 size, bool tall)
+    private static void Place(Transform field, Transform covers, Piece piece, Vector3 at, float yaw, Vector2 size)
     {
-        var center = footprint with { Y = size.Y / 2 };
-        var material = tall ? WallMaterial : size.Y >= 1.2f ? CrateMaterial : size.X < 0.7f ? BarrierMaterial : SandbagMaterial;
-        Block(field, tall ? "Block" : "Cover", center, size, material);
-        if (tall) return;
-        // Cover points along every face, a body's width clear of it.
-        var half = size / 2;
+        GameObject go;
+        switch (piece)
+        {
+            case Piece.Building:
+                PropBuilder.Building(at, yaw, size.X, size.Y, 1, new Color(0.74f, 0.7f, 0.62f), parent: field).AddComponent<BoxCollider>().FitMesh();
+                return;
+            case Piece.Wall:
+                Block(field, "Wall", at + new Vector3(0, WallHeight / 2, 0), new Vector3(size.X, WallHeight, size.Y));
+                return;
+            case Piece.Crate:
+                go = PropBuilder.Crate(at, yaw, size.X, field);
+                break;
+            case Piece.Barrier:
+                // Raised from waist to chest height, so a ducking fighter is hidden behind it.
+                go = PropBuilder.ConcreteBarrier(at, yaw, size.X, field);
+                go.transform.localScale = new Vector3(1, 1.4f, 1);
+                break;
+            default:
+                go = PropBuilder.Sandbags(at, yaw, size.X, rows: 7, parent: field);
+                break;
+        }
+        go.AddComponent<BoxCollider>().FitMesh();
+        AddCoverPoints(covers, go.GetComponent<MeshRenderer>()!.bounds);
+    }
+
+    /// <summary>Cover points along every face of a low piece, a body's width clear of it.</summary>
+    private static void AddCoverPoints(Transform covers, Bounds bounds)
+    {
+        var half = bounds.extents;
+        var footprint = bounds.center with { Y = 0 };
         foreach (var (normal, extent, along) in new[]
                  {
                      (VectorMath.right, half.X, half.Z), (-VectorMath.right, half.X, half.Z),
@@ -120,9 +149,8 @@ public static class ArenaBuilder
             for (var k = 0; k < count; k++)
             {
                 var offset = count == 1 ? 0f : -along + 0.5f + k * (along * 2 - 1f) / (count - 1);
-                var p = footprint + normal * (extent + CoverGap) + tangent * offset;
                 var go = new GameObject("Cover", covers);
-                go.transform.position = p with { Y = 0 };
+                go.transform.position = footprint + normal * (extent + CoverGap) + tangent * offset;
                 go.AddComponent<AiCover>();
             }
         }
@@ -137,34 +165,22 @@ public static class ArenaBuilder
         var list = new List<Transform>();
         for (var i = 0; i < count; i++)
         {
-            var z = (i - (count - 1) / 2f) * 4f;
             var p = new GameObject($"Spawn{i}", parent);
-            p.transform.position = new Vector3(x, 0, z);
+            p.transform.position = new Vector3(x, 0, (i - (count - 1) / 2f) * 4f);
             p.transform.rotation = facing;
             list.Add(p.transform);
         }
         return list;
     }
 
-    private static GameObject Block(Transform parent, string name, Vector3 center, Vector3 size, Material material)
+    private static void Block(Transform parent, string name, Vector3 center, Vector3 size)
     {
         var go = new GameObject(name, parent);
         go.transform.position = center;
         go.AddComponent<BoxCollider>().size = size;
         go.AddComponent<MeshFilter>().mesh = MeshBuilder.CreateBox(size);
         var r = go.AddComponent<MeshRenderer>();
-        r.material = material;
+        r.material = _wall ??= new Material("arena-wall", new Color(0.66f, 0.64f, 0.6f));
         r.staticBatch = true;
-        return go;
     }
-
-    private static Material GroundMaterial => new("arena-ground", new Color(0.46f, 0.47f, 0.4f));
-    private static Material WallMaterial => _wall ??= new("arena-wall", new Color(0.62f, 0.61f, 0.58f));
-    private static Material CrateMaterial => _crate ??= new("arena-crate", new Color(0.58f, 0.42f, 0.24f));
-    private static Material BarrierMaterial => _barrier ??= new("arena-barrier", new Color(0.72f, 0.72f, 0.7f));
-    private static Material SandbagMaterial => _sandbag ??= new("arena-sandbag", new Color(0.63f, 0.57f, 0.42f));
-
-    private static Material? _wall, _crate, _barrier, _sandbag;
-
-    static ArenaBuilder() => ProcessStatics.Register(() => _wall = _crate = _barrier = _sandbag = null);
 }

@@ -16,7 +16,9 @@ public static class ArenaFighters
     {
         var squad = side == Character.PlayerSide ? Squad.AntiTerrorist : Squad.Terrorist;
         var look = CharacterLooks.For(squad, slot % 6);
-        var go = CharacterFactory.Character($"Side{side}Fighter{slot}", look, CharacterRole.MatchFighter, weaponIndex);
+        var callSigns = squad == Squad.AntiTerrorist ? CharacterFactory.antiTerroristCallSigns : CharacterFactory.terroristCallSigns;
+        // The label over the head shows what follows the last underscore: the call sign.
+        var go = CharacterFactory.Character($"Arena_{callSigns[slot % callSigns.Count]}", look, CharacterRole.MatchFighter, weaponIndex);
         go.GetComponent<Character>()!.side = side;
         go.GetComponent<AiFighterBrain>()!.enabled = true;
         return go;

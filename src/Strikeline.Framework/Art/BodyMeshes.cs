@@ -14,8 +14,8 @@ public static class BodyMeshes
     public const float HeadOffset = 0.07f;
     public const float ShoulderHeight = 0.42f;
     public const float ShoulderWidth = 0.215f;
-    public const float UpperArm = 0.28f;
-    public const float LowerArm = 0.25f;
+    public const float UpperArm = 0.3f;
+    public const float LowerArm = 0.27f;
     public const float HipWidth = 0.1f;
     public const float Thigh = 0.44f;
     public const float Shin = 0.42f;
@@ -50,44 +50,41 @@ public static class BodyMeshes
     {
         b.RoundedBox(new Vector3(0, 0.25f, 0.005f), new Vector3(0.41f, 0.34f, 0.28f), 0.04f);
         b.color = Shade(0.78f);
-        for (var i = -1; i <= 1; i++) b.RoundedBox(new Vector3(i * 0.12f, 0.14f, 0.155f), new Vector3(0.1f, 0.12f, 0.05f), 0.015f);
+        for (var i = -1; i <= 1; i++) b.Box(new Vector3(i * 0.12f, 0.14f, 0.155f), new Vector3(0.1f, 0.12f, 0.05f));
         b.color = Shade(0.6f);
         b.Box(new Vector3(-0.12f, 0.37f, 0.01f), new Vector3(0.06f, 0.12f, 0.3f));
         b.Box(new Vector3(0.12f, 0.37f, 0.01f), new Vector3(0.06f, 0.12f, 0.3f));
         b.color = Shade(0.85f);
-        b.RoundedBox(new Vector3(0.13f, 0.3f, 0.15f), new Vector3(0.08f, 0.06f, 0.04f), 0.01f);
+        b.Box(new Vector3(0.13f, 0.3f, 0.15f), new Vector3(0.08f, 0.06f, 0.04f));
     });
 
     public static readonly Mesh backpack = Make("Backpack", b =>
     {
-        b.RoundedBox(new Vector3(0, 0.27f, -0.19f), new Vector3(0.3f, 0.34f, 0.14f), 0.04f, 2);
+        b.RoundedBox(new Vector3(0, 0.27f, -0.19f), new Vector3(0.3f, 0.34f, 0.14f), 0.04f);
         b.color = Shade(0.75f);
-        b.RoundedBox(new Vector3(0, 0.14f, -0.265f), new Vector3(0.22f, 0.1f, 0.05f), 0.015f);
-        b.Cylinder(new Vector3(0, 0.47f, -0.19f), 0.05f, 0.28f, 6);
+        b.Box(new Vector3(0, 0.14f, -0.265f), new Vector3(0.22f, 0.1f, 0.05f));
+        b.matrix = Matrix4x4.CreateRotationZ(MathF.PI / 2);
+        b.Cylinder(new Vector3(-0.47f, 0, -0.19f), 0.05f, 0.28f, 6);
+        b.ResetTransform();
     });
 
-    public static readonly Mesh neck = Make("Neck", b => b.Cylinder(new Vector3(0, 0.03f, 0.005f), 0.055f, 0.1f, 8));
+    public static readonly Mesh neck = Make("Neck", b => b.Cylinder(new Vector3(0, 0.03f, 0.005f), 0.055f, 0.1f, 6));
 
     /// <summary>An uncovered head: skin with dark eyes, brows and short hair baked in.</summary>
     public static readonly Mesh head = Make("Head", b =>
     {
-        b.RoundedBox(new Vector3(0, 0.11f, 0.01f), new Vector3(0.2f, 0.24f, 0.22f), 0.06f, 2);
+        b.RoundedBox(new Vector3(0, 0.11f, 0.01f), new Vector3(0.2f, 0.24f, 0.22f), 0.05f);
         b.color = Shade(0.82f);
         b.TaperedBox(new Vector3(0, 0.1f, 0.125f), new Vector2(0.035f, 0.04f), new Vector2(0.025f, 0.02f), 0.06f);
         b.color = Shade(0.08f);
-        b.Box(new Vector3(-0.045f, 0.135f, 0.118f), new Vector3(0.035f, 0.022f, 0.01f));
-        b.Box(new Vector3(0.045f, 0.135f, 0.118f), new Vector3(0.035f, 0.022f, 0.01f));
-        b.color = Shade(0.25f);
-        b.Box(new Vector3(-0.045f, 0.162f, 0.118f), new Vector3(0.05f, 0.012f, 0.012f));
-        b.Box(new Vector3(0.045f, 0.162f, 0.118f), new Vector3(0.05f, 0.012f, 0.012f));
-        b.color = Shade(0.45f);
-        b.Box(new Vector3(0, 0.058f, 0.12f), new Vector3(0.06f, 0.012f, 0.01f));
+        b.Box(new Vector3(-0.045f, 0.138f, 0.118f), new Vector3(0.04f, 0.03f, 0.01f));
+        b.Box(new Vector3(0.045f, 0.138f, 0.118f), new Vector3(0.04f, 0.03f, 0.01f));
     }, 1f);
 
     /// <summary>Short hair cap over the bare head (drawn in the gear colour of bare-headed looks).</summary>
     public static readonly Mesh hair = Make("Hair", b =>
     {
-        b.RoundedBox(new Vector3(0, 0.2f, -0.005f), new Vector3(0.215f, 0.09f, 0.23f), 0.04f, 2);
+        b.RoundedBox(new Vector3(0, 0.2f, -0.005f), new Vector3(0.215f, 0.09f, 0.23f), 0.04f);
         b.Box(new Vector3(0, 0.12f, -0.095f), new Vector3(0.205f, 0.14f, 0.05f));
     }, 1f);
 
@@ -113,8 +110,6 @@ public static class BodyMeshes
         b.Box(new Vector3(0, 0.125f, -0.01f), new Vector3(0.255f, 0.035f, 0.27f));
         b.color = Shade(0.7f);
         b.Box(new Vector3(0, 0.22f, 0.125f), new Vector3(0.06f, 0.04f, 0.03f));
-        b.Box(new Vector3(-0.13f, 0.155f, 0.02f), new Vector3(0.02f, 0.05f, 0.1f));
-        b.Box(new Vector3(0.13f, 0.155f, 0.02f), new Vector3(0.02f, 0.05f, 0.1f));
     }, 2f);
 
     public static readonly Mesh visor = Make("Visor", b =>
@@ -127,20 +122,20 @@ public static class BodyMeshes
         b.color = Shade(0.35f);
         b.Box(new Vector3(0, 0.225f, 0.015f), new Vector3(0.262f, 0.03f, 0.25f));
         b.color = Shade(1f);
-        b.RoundedBox(new Vector3(-0.05f, 0.225f, 0.138f), new Vector3(0.075f, 0.045f, 0.035f), 0.012f);
-        b.RoundedBox(new Vector3(0.05f, 0.225f, 0.138f), new Vector3(0.075f, 0.045f, 0.035f), 0.012f);
+        b.Box(new Vector3(-0.05f, 0.225f, 0.138f), new Vector3(0.075f, 0.045f, 0.035f));
+        b.Box(new Vector3(0.05f, 0.225f, 0.138f), new Vector3(0.075f, 0.045f, 0.035f));
     }, 1f);
 
     public static readonly Mesh cap = Make("Cap", b =>
     {
-        b.RoundedBox(new Vector3(0, 0.205f, 0.0f), new Vector3(0.225f, 0.09f, 0.24f), 0.04f, 2);
+        b.RoundedBox(new Vector3(0, 0.205f, 0.0f), new Vector3(0.225f, 0.09f, 0.24f), 0.04f);
         b.TaperedBox(new Vector3(0, 0.175f, 0.15f), new Vector2(0.19f, 0.1f), new Vector2(0.17f, 0.08f), 0.015f);
     }, 2f);
 
     public static readonly Mesh beret = Make("Beret", b =>
     {
         b.matrix = Matrix4x4.CreateRotationZ(-0.22f) * Matrix4x4.CreateTranslation(0.015f, 0.225f, -0.005f);
-        b.RoundedBox(Vector3.Zero, new Vector3(0.25f, 0.05f, 0.245f), 0.022f, 2);
+        b.RoundedBox(Vector3.Zero, new Vector3(0.25f, 0.05f, 0.245f), 0.022f);
         b.ResetTransform();
         b.color = Shade(0.6f);
         b.Box(new Vector3(0, 0.2f, 0.0f), new Vector3(0.215f, 0.025f, 0.235f));
@@ -155,8 +150,7 @@ public static class BodyMeshes
 
     public static readonly Mesh upperArm = Make("Upper arm", b =>
     {
-        b.RoundedBox(new Vector3(0, -0.13f, 0), new Vector3(0.105f, 0.3f, 0.11f), 0.035f);
-        b.Sphere(Vector3.Zero, 0.065f, 4, 8);
+        b.RoundedBox(new Vector3(0, -0.13f, 0), new Vector3(0.11f, 0.34f, 0.115f), 0.035f);
     });
 
     /// <summary>Armband / shoulder patch in the squad colour.</summary>
@@ -164,37 +158,37 @@ public static class BodyMeshes
 
     public static readonly Mesh lowerArm = Make("Lower arm", b =>
     {
-        b.RoundedBox(new Vector3(0, -0.125f, 0), new Vector3(0.09f, 0.27f, 0.095f), 0.03f);
+        b.TaperedBox(new Vector3(0, -0.135f, 0), new Vector2(0.08f, 0.085f), new Vector2(0.095f, 0.1f), 0.29f);
         b.color = Shade(0.7f);
-        b.Box(new Vector3(0, -0.24f, 0), new Vector3(0.1f, 0.04f, 0.1f));
+        b.Box(new Vector3(0, -0.255f, 0), new Vector3(0.1f, 0.04f, 0.1f));
     });
 
     public static readonly Mesh hand = Make("Hand", b =>
     {
-        b.RoundedBox(new Vector3(0, -0.05f, 0.005f), new Vector3(0.075f, 0.1f, 0.085f), 0.025f);
-        b.RoundedBox(new Vector3(0, -0.035f, 0.05f), new Vector3(0.03f, 0.06f, 0.03f), 0.01f);
+        b.TaperedBox(new Vector3(0, -0.05f, 0.005f), new Vector2(0.07f, 0.075f), new Vector2(0.075f, 0.085f), 0.1f);
+        b.Box(new Vector3(0, -0.035f, 0.05f), new Vector3(0.03f, 0.06f, 0.03f));
     }, 1f);
 
     public static readonly Mesh thigh = Make("Thigh", b =>
     {
         b.RoundedBox(new Vector3(0, -0.21f, 0), new Vector3(0.15f, 0.46f, 0.16f), 0.045f);
         b.color = Shade(0.7f);
-        b.RoundedBox(new Vector3(0.078f, -0.24f, 0.0f), new Vector3(0.04f, 0.12f, 0.1f), 0.012f);
+        b.Box(new Vector3(0.078f, -0.24f, 0.0f), new Vector3(0.04f, 0.12f, 0.1f));
     });
 
     public static readonly Mesh shin = Make("Shin", b =>
     {
-        b.RoundedBox(new Vector3(0, -0.2f, 0), new Vector3(0.125f, 0.42f, 0.135f), 0.04f);
+        b.TaperedBox(new Vector3(0, -0.2f, 0), new Vector2(0.11f, 0.12f), new Vector2(0.13f, 0.14f), 0.42f);
     });
 
-    public static readonly Mesh kneePad = Make("Knee pad", b => b.RoundedBox(new Vector3(0, -0.025f, 0.07f), new Vector3(0.12f, 0.11f, 0.04f), 0.02f), 1f);
+    public static readonly Mesh kneePad = Make("Knee pad", b => b.Box(new Vector3(0, -0.025f, 0.07f), new Vector3(0.12f, 0.11f, 0.04f)), 1f);
 
     public static readonly Mesh boot = Make("Boot", b =>
     {
-        b.RoundedBox(new Vector3(0, -0.035f, 0.045f), new Vector3(0.125f, 0.11f, 0.27f), 0.03f);
+        b.TaperedBox(new Vector3(0, -0.03f, 0.045f), new Vector2(0.125f, 0.27f), new Vector2(0.12f, 0.2f), 0.1f, new Vector2(0, -0.03f));
         b.color = Shade(0.55f);
         b.Box(new Vector3(0, -0.082f, 0.045f), new Vector3(0.13f, 0.022f, 0.275f));
         b.color = Shade(1f);
-        b.RoundedBox(new Vector3(0, 0.04f, -0.005f), new Vector3(0.13f, 0.08f, 0.14f), 0.03f);
+        b.Box(new Vector3(0, 0.04f, -0.005f), new Vector3(0.13f, 0.08f, 0.14f));
     }, 1f);
 }

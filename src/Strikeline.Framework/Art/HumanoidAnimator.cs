@@ -85,7 +85,9 @@ public sealed class HumanoidAnimator : Behaviour
 
         var lean = 5f * moveW + 12f * run + 24f * crouch;
         var pitchUp = aimPitch * (0.3f + 0.3f * aim) * aliveW;
-        var twist = -MathF.Sin(_phase) * 8f * moveW * (1f - aim);
+        // Aiming a long gun turns the body side-on, the support shoulder forward, so both hands reach it.
+        var blade = r.weaponModel?.hold switch { WeaponHold.Rifle => 28f, WeaponHold.Hip => 18f, _ => 0f } * aim;
+        var twist = -MathF.Sin(_phase) * 8f * moveW * (1f - aim) + blade;
         var roll = _hit * _hitSide * 9f;
         r.spine.localRotation = VectorMath.Euler(lean - pitchUp - _hit * 14f - _recoil * 4f * kick, twist, roll);
         if (r.neck is not null) r.neck.localRotation = Quaternion.Identity;
@@ -141,23 +143,26 @@ public sealed class HumanoidAnimator : Behaviour
     private void PlaceWeapon(HumanoidRig r, float aim, float kick)
     {
         if (r.weapon is null || r.weaponMount is null || r.weaponModel is not { } w) return;
-        Vector3 aimPos, lowPos;
+        var spine = r.spine!;
+        var aimRot = r.model!.rotation * VectorMath.Euler(-aimPitch, 0, 0);
+        Vector3 aimAt, lowPos;
         Quaternion lowRot;
         switch (w.hold)
         {
             case WeaponHold.Pistol:
-                aimPos = new Vector3(0.05f, 0.43f, 0.47f);
+                // Arms out, the sights at eye height.
+                aimAt = spine.TransformPoint(new Vector3(0.05f, 0.43f, 0.47f));
                 lowPos = new Vector3(0.12f, 0.2f, 0.28f);
                 lowRot = VectorMath.Euler(55f, 0, 0);
                 break;
             case WeaponHold.Hip:
-                aimPos = new Vector3(0.17f, 0.12f, 0.32f) - new Vector3(0, 0, w.stock.Z + 0.2f) * 0.3f;
-                lowPos = aimPos + new Vector3(0, -0.02f, 0);
+                aimAt = spine.TransformPoint(new Vector3(0.16f, 0.1f, 0.12f)) - Vector3.Transform(w.stock, aimRot);
+                lowPos = new Vector3(0.16f, 0.08f, 0.3f);
                 lowRot = VectorMath.Euler(14f, -8f, 0);
                 break;
             default:
-                // Stock in the shoulder pocket, the sights in front of the eye.
-                aimPos = new Vector3(0.11f, 0.39f, 0.1f) - w.stock;
+                // The stock in the shoulder pocket (its last few centimetres tucked in), the barrel along the aim.
+                aimAt = spine.TransformPoint(new Vector3(0.115f, 0.385f, 0.02f)) - Vector3.Transform(w.stock + new Vector3(0, 0, 0.07f), aimRot);
                 lowPos = new Vector3(0.08f, 0.2f, 0.3f);
                 lowRot = VectorMath.Euler(38f, -28f, 0);
                 break;
@@ -165,13 +170,12 @@ public sealed class HumanoidAnimator : Behaviour
         var death = isDead ? Mathf.SmoothStep(0f, 1f, deathProgress * 1.3f) : 0f;
         // A fallen character's weapon lies across the body.
         lowPos = Vector3.Lerp(lowPos, new Vector3(0.02f, 0.28f, 0.2f), death);
-        r.weaponMount.localPosition = Vector3.Lerp(lowPos, aimPos, aim);
+        var lowRotWorld = spine.rotation * Quaternion.Slerp(lowRot, VectorMath.Euler(0, -80f, 0), death);
+        r.weaponMount.localPosition = Vector3.Zero;
         r.weaponMount.localRotation = Quaternion.Identity;
-        var aimWorld = r.model!.rotation * VectorMath.Euler(-aimPitch, 0, 0);
-        var lowWorld = r.spine!.rotation * Quaternion.Slerp(lowRot, VectorMath.Euler(0, -80f, 0), death);
-        var rot = Quaternion.Slerp(lowWorld, aimWorld, aim);
-        r.weapon.rotation = rot * VectorMath.Euler(-9f * _recoil * kick, 0, 0);
-        r.weapon.localPosition = new Vector3(0, 0, -0.06f * _recoil * kick);
+        var rot = Quaternion.Slerp(lowRotWorld, aimRot, aim) * VectorMath.Euler(-9f * _recoil * kick, 0, 0);
+        r.weapon.rotation = rot;
+        r.weapon.position = Vector3.Lerp(spine.TransformPoint(lowPos), aimAt, aim) - Vector3.Transform(new Vector3(0, 0, 0.06f * _recoil * kick), rot);
     }
 
     private void PoseArms(HumanoidRig r, float moveW, float run, float aim, float deathW)
@@ -223,8 +227,9 @@ public sealed class HumanoidAnimator : Behaviour
             var shin = s < 0 ? r.lowerLegL : r.lowerLegR;
             var foot = s < 0 ? r.footL : r.footR;
             if (thigh is null || shin is null || foot is null) continue;
-            thigh.localRotation = VectorMath.Euler(-8f * deathW * (s < 0 ? 1.6f : 0.6f), 0, s * 4f * deathW);
-            shin.localRotation = VectorMath.Euler(14f * deathW, 0, 0);
+            // Fallen legs lie nearly straight, one knee a little bent, feet apart.
+            thigh.localRotation = VectorMath.Euler((s < 0 ? -10f : 0f) * deathW, 0, s * 6f * deathW);
+            shin.localRotation = VectorMath.Euler((s < 0 ? 16f : 4f) * deathW, 0, 0);
             foot.localRotation = Quaternion.Identity;
             var alive = 1f - deathW;
             if (alive <= 0f) continue;

@@ -76,5 +76,33 @@ public static class ProceduralTextures
         });
     });
 
+    /// <summary>
+    /// Crate planks inside a frame. Laid out for boxes centred on their origin: the frame sits on
+    /// the half-way line of the tile, which is where a centred face's edges land.
+    /// </summary>
+    public static Sprite Crate() => Cached("crate", () =>
+    {
+        var light = Color.FromHex(0xA67C4E);
+        var mid = Color.FromHex(0x8C6640);
+        var frame = Color.FromHex(0x6E4E30);
+        return Sprite.Generate("crate", 128, 128, (u0, v0) =>
+        {
+            var u = Fract(u0 + 0.5f);
+            var v = Fract(v0 + 0.5f);
+            var edge = Math.Min(Math.Min(u, 1 - u), Math.Min(v, 1 - v));
+            var grain = 0.9f + 0.1f * ArtNoise.Value(u * 4, v * 40, 31, 0);
+            Color c;
+            if (edge < 0.09f) c = frame * (edge < 0.012f ? 0.7f : 1f);
+            else if (MathF.Abs(u - v) < 0.06f) c = frame * 1.05f;
+            else
+            {
+                var plank = (int)(v * 5);
+                c = plank % 2 == 0 ? light : mid;
+                if (Fract(v * 5) < 0.06f) c *= 0.75f;
+            }
+            return new Color(c.r * grain, c.g * grain, c.b * grain);
+        });
+    });
+
     private static float Fract(float x) => x - MathF.Floor(x);
 }

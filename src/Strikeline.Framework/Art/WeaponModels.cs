@@ -73,13 +73,14 @@ public static class WeaponModels
 
     // --- helpers ---------------------------------------------------------------------------------
 
-    private static void Box(MeshBuilder b, Color c, Vector3 center, Vector3 size, float bevel = 0.004f)
+    /// <summary>A box, bevelled only when asked: weapons are small on screen, and bevels cost vertices.</summary>
+    private static void Box(MeshBuilder b, Color c, Vector3 center, Vector3 size, float bevel = 0f)
     {
         b.color = c;
         b.RoundedBox(center, size, bevel);
     }
 
-    private static void Barrel(MeshBuilder b, Color c, float y, float z0, float z1, float r, int seg = 8, float x = 0)
+    private static void Barrel(MeshBuilder b, Color c, float y, float z0, float z1, float r, int seg = 6, float x = 0)
     {
         b.color = c;
         b.Tube(new Vector3(x, y, z0), new Vector3(x, y, z1), r, r, seg);
@@ -90,7 +91,16 @@ public static class WeaponModels
     {
         b.color = c;
         b.matrix = Matrix4x4.CreateRotationX(-degrees * Mathf.Deg2Rad) * Matrix4x4.CreateTranslation(center);
-        b.RoundedBox(Vector3.Zero, size, 0.004f);
+        b.Box(Vector3.Zero, size);
+        b.ResetTransform();
+    }
+
+    /// <summary>A stock seen from the side: from the receiver (front) back to the butt, tall at the butt.</summary>
+    private static void Stock(MeshBuilder b, Color c, float zFront, float zBack, float topFront, float topBack, float bottomFront, float bottomBack, float width)
+    {
+        b.color = c;
+        b.matrix = Matrix4x4.CreateRotationY(-MathF.PI / 2);
+        b.Prism([new(zFront, topFront), new(zBack, topBack), new(zBack, bottomBack), new(zFront, bottomFront)], -width / 2, width / 2);
         b.ResetTransform();
     }
 
@@ -107,11 +117,11 @@ public static class WeaponModels
     private static void Scope(MeshBuilder b, float y, float z0, float z1, float r)
     {
         b.color = dark;
-        b.Tube(new Vector3(0, y, z0), new Vector3(0, y, z1), r, r, 10);
-        b.Tube(new Vector3(0, y, z1), new Vector3(0, y, z1 + 0.05f), r * 1.45f, r * 1.45f, 10);
-        b.Tube(new Vector3(0, y, z0 - 0.04f), new Vector3(0, y, z0), r * 1.3f, r * 1.3f, 10);
+        b.Tube(new Vector3(0, y, z0), new Vector3(0, y, z1), r, r, 8);
+        b.Tube(new Vector3(0, y, z1), new Vector3(0, y, z1 + 0.05f), r * 1.45f, r * 1.45f, 8);
+        b.Tube(new Vector3(0, y, z0 - 0.04f), new Vector3(0, y, z0), r * 1.3f, r * 1.3f, 8);
         b.color = glass;
-        b.Tube(new Vector3(0, y, z1 + 0.05f), new Vector3(0, y, z1 + 0.052f), r * 1.3f, r * 1.3f, 10);
+        b.Tube(new Vector3(0, y, z1 + 0.05f), new Vector3(0, y, z1 + 0.052f), r * 1.3f, r * 1.3f, 8, caps: false);
         b.color = metal;
         b.Box(new Vector3(0, y - r - 0.012f, (z0 + z1) * 0.5f - 0.05f), new Vector3(0.02f, 0.025f, 0.02f));
         b.Box(new Vector3(0, y - r - 0.012f, (z0 + z1) * 0.5f + 0.05f), new Vector3(0.02f, 0.025f, 0.02f));
@@ -184,14 +194,10 @@ public static class WeaponModels
         Tilted(b, dark, new Vector3(0, -0.16f, 0.225f), new Vector3(0.03f, 0.065f, 0.062f), 36f);
         PistolGrip(b, woodDark);
         TriggerGuard(b, 0.06f);
-        b.color = wood;
-        b.TaperedBox(new Vector3(0, -0.005f, -0.22f), new Vector2(0.045f, 0.26f), new Vector2(0.04f, 0.26f), 0.05f, new Vector2(0, 0));
-        b.matrix = Matrix4x4.CreateRotationX(-8f * Mathf.Deg2Rad) * Matrix4x4.CreateTranslation(0, -0.02f, -0.24f);
-        b.RoundedBox(Vector3.Zero, new Vector3(0.042f, 0.1f, 0.28f), 0.01f);
-        b.ResetTransform();
-        Box(b, woodDark, new Vector3(0, -0.04f, -0.385f), new Vector3(0.046f, 0.13f, 0.02f));
+        Stock(b, wood, -0.08f, -0.38f, 0.045f, 0.01f, 0.0f, -0.11f, 0.042f);
+        Box(b, woodDark, new Vector3(0, -0.05f, -0.39f), new Vector3(0.046f, 0.125f, 0.02f));
         Box(b, metal, new Vector3(0, 0.07f, 0.12f), new Vector3(0.034f, 0.012f, 0.2f));
-        return (WeaponHold.Rifle, new Vector3(0, 0.035f, 0.69f), new Vector3(0, 0.0f, 0.42f), new Vector3(0, -0.04f, -0.39f));
+        return (WeaponHold.Rifle, new Vector3(0, 0.035f, 0.69f), new Vector3(0, 0.0f, 0.34f), new Vector3(0, -0.04f, -0.39f));
     }
 
     private static (WeaponHold, Vector3, Vector3, Vector3) Carbine(MeshBuilder b)
@@ -199,7 +205,7 @@ public static class WeaponModels
         Box(b, poly, new Vector3(0, 0.03f, 0.08f), new Vector3(0.048f, 0.075f, 0.3f));
         Box(b, dark, new Vector3(0, 0.085f, 0.1f), new Vector3(0.03f, 0.012f, 0.42f));
         b.color = poly;
-        b.Tube(new Vector3(0, 0.035f, 0.24f), new Vector3(0, 0.035f, 0.44f), 0.03f, 0.03f, 8);
+        b.Tube(new Vector3(0, 0.035f, 0.24f), new Vector3(0, 0.035f, 0.44f), 0.03f, 0.03f, 6);
         b.color = dark;
         for (var k = 0; k < 5; k++) b.Box(new Vector3(0, 0.035f, 0.26f + k * 0.04f), new Vector3(0.066f, 0.01f, 0.012f));
         Barrel(b, dark, 0.035f, 0.44f, 0.54f, 0.01f);
@@ -229,12 +235,9 @@ public static class WeaponModels
         Tilted(b, dark, new Vector3(0, -0.09f, 0.2f), new Vector3(0.034f, 0.19f, 0.07f), 4f);
         PistolGrip(b, woodDark);
         TriggerGuard(b, 0.07f);
-        b.color = wood;
-        b.matrix = Matrix4x4.CreateRotationX(-5f * Mathf.Deg2Rad) * Matrix4x4.CreateTranslation(0, 0.0f, -0.27f);
-        b.TaperedBox(Vector3.Zero, new Vector2(0.046f, 0.34f), new Vector2(0.04f, 0.34f), 0.12f);
-        b.ResetTransform();
-        Box(b, dark, new Vector3(0, -0.005f, -0.445f), new Vector3(0.048f, 0.13f, 0.02f));
-        return (WeaponHold.Rifle, new Vector3(0, 0.035f, 0.92f), new Vector3(0, 0.0f, 0.5f), new Vector3(0, -0.005f, -0.45f));
+        Stock(b, wood, -0.09f, -0.44f, 0.06f, 0.05f, -0.005f, -0.08f, 0.046f);
+        Box(b, dark, new Vector3(0, -0.015f, -0.45f), new Vector3(0.048f, 0.135f, 0.02f));
+        return (WeaponHold.Rifle, new Vector3(0, 0.035f, 0.92f), new Vector3(0, 0.0f, 0.33f), new Vector3(0, -0.005f, -0.4f));
     }
 
     private static (WeaponHold, Vector3, Vector3, Vector3) PumpShotgun(MeshBuilder b)
@@ -243,18 +246,15 @@ public static class WeaponModels
         Barrel(b, steel, 0.045f, 0.16f, 0.7f, 0.016f);
         Barrel(b, metal, 0.008f, 0.16f, 0.62f, 0.014f);
         b.color = wood;
-        b.Tube(new Vector3(0, 0.01f, 0.32f), new Vector3(0, 0.01f, 0.48f), 0.03f, 0.03f, 8);
+        b.Tube(new Vector3(0, 0.01f, 0.25f), new Vector3(0, 0.01f, 0.41f), 0.03f, 0.03f, 6);
         b.color = woodDark;
-        for (var k = 0; k < 4; k++) b.Tube(new Vector3(0, 0.01f, 0.34f + k * 0.035f), new Vector3(0, 0.01f, 0.35f + k * 0.035f), 0.032f, 0.032f, 8);
+        for (var k = 0; k < 4; k++) b.Tube(new Vector3(0, 0.01f, 0.27f + k * 0.035f), new Vector3(0, 0.01f, 0.28f + k * 0.035f), 0.032f, 0.032f, 6, caps: false);
         Box(b, dark, new Vector3(0, 0.066f, 0.68f), new Vector3(0.01f, 0.01f, 0.01f));
         PistolGrip(b, wood, 0.034f, 0.09f);
         TriggerGuard(b, 0.02f);
-        b.color = wood;
-        b.matrix = Matrix4x4.CreateRotationX(-12f * Mathf.Deg2Rad) * Matrix4x4.CreateTranslation(0, -0.025f, -0.24f);
-        b.TaperedBox(Vector3.Zero, new Vector2(0.045f, 0.32f), new Vector2(0.04f, 0.32f), 0.11f, new Vector2(0, 0));
-        b.ResetTransform();
-        Box(b, dark, new Vector3(0, -0.06f, -0.395f), new Vector3(0.048f, 0.14f, 0.022f));
-        return (WeaponHold.Rifle, new Vector3(0, 0.045f, 0.71f), new Vector3(0, -0.01f, 0.4f), new Vector3(0, -0.06f, -0.4f));
+        Stock(b, wood, -0.06f, -0.4f, 0.05f, 0.0f, -0.01f, -0.13f, 0.044f);
+        Box(b, dark, new Vector3(0, -0.065f, -0.405f), new Vector3(0.048f, 0.135f, 0.02f));
+        return (WeaponHold.Rifle, new Vector3(0, 0.045f, 0.71f), new Vector3(0, -0.01f, 0.33f), new Vector3(0, -0.06f, -0.4f));
     }
 
     private static (WeaponHold, Vector3, Vector3, Vector3) AutoShotgun(MeshBuilder b)
@@ -264,13 +264,13 @@ public static class WeaponModels
         Box(b, dark, new Vector3(0, 0.1f, -0.05f), new Vector3(0.03f, 0.03f, 0.03f));
         Box(b, dark, new Vector3(0, 0.1f, 0.17f), new Vector3(0.03f, 0.03f, 0.03f));
         b.color = metal;
-        b.Tube(new Vector3(0, 0.035f, 0.36f), new Vector3(0, 0.035f, 0.56f), 0.028f, 0.028f, 8);
+        b.Tube(new Vector3(0, 0.035f, 0.36f), new Vector3(0, 0.035f, 0.56f), 0.028f, 0.028f, 6);
         b.color = dark;
         for (var k = 0; k < 4; k++) b.Box(new Vector3(0, 0.035f + 0.028f, 0.39f + k * 0.045f), new Vector3(0.03f, 0.006f, 0.02f));
         Barrel(b, dark, 0.035f, 0.55f, 0.59f, 0.02f);
         b.color = dark;
         b.matrix = Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, -0.09f, 0.17f);
-        b.Cylinder(Vector3.Zero, 0.095f, 0.075f, 12);
+        b.Cylinder(Vector3.Zero, 0.095f, 0.075f, 10);
         b.ResetTransform();
         PistolGrip(b, poly);
         TriggerGuard(b, 0.03f);
@@ -292,14 +292,11 @@ public static class WeaponModels
         Tilted(b, dark, new Vector3(0, -0.03f, 0.08f), new Vector3(0.03f, 0.05f, 0.06f), 0f);
         PistolGrip(b, olive, 0.035f, 0.1f);
         TriggerGuard(b, 0.02f);
-        b.color = olive;
-        b.matrix = Matrix4x4.CreateRotationX(-6f * Mathf.Deg2Rad) * Matrix4x4.CreateTranslation(0, -0.015f, -0.25f);
-        b.TaperedBox(Vector3.Zero, new Vector2(0.045f, 0.34f), new Vector2(0.045f, 0.34f), 0.13f);
-        b.ResetTransform();
-        Box(b, olive, new Vector3(0, 0.055f, -0.22f), new Vector3(0.04f, 0.03f, 0.15f));
-        Box(b, dark, new Vector3(0, -0.02f, -0.42f), new Vector3(0.048f, 0.15f, 0.02f));
+        Stock(b, olive, -0.08f, -0.42f, 0.045f, 0.06f, 0.0f, -0.09f, 0.045f);
+        Box(b, olive, new Vector3(0, 0.07f, -0.3f), new Vector3(0.04f, 0.025f, 0.16f));
+        Box(b, dark, new Vector3(0, -0.015f, -0.425f), new Vector3(0.048f, 0.15f, 0.02f));
         Bipod(b, -0.005f, 0.45f, folded: true);
-        return (WeaponHold.Rifle, new Vector3(0, 0.03f, 1.05f), new Vector3(0, -0.02f, 0.34f), new Vector3(0, -0.02f, -0.43f));
+        return (WeaponHold.Rifle, new Vector3(0, 0.03f, 1.05f), new Vector3(0, -0.02f, 0.29f), new Vector3(0, -0.02f, -0.42f));
     }
 
     private static (WeaponHold, Vector3, Vector3, Vector3) HeavySniper(MeshBuilder b)
@@ -327,7 +324,7 @@ public static class WeaponModels
         Box(b, metal, new Vector3(0, 0.035f, 0.1f), new Vector3(0.07f, 0.1f, 0.42f), 0.008f);
         Box(b, poly, new Vector3(0, 0.01f, 0.38f), new Vector3(0.075f, 0.07f, 0.18f), 0.01f);
         b.color = metal;
-        b.Tube(new Vector3(0, 0.04f, 0.46f), new Vector3(0, 0.04f, 0.72f), 0.022f, 0.022f, 8);
+        b.Tube(new Vector3(0, 0.04f, 0.46f), new Vector3(0, 0.04f, 0.72f), 0.022f, 0.022f, 6);
         Barrel(b, dark, 0.04f, 0.7f, 0.82f, 0.012f);
         Barrel(b, dark, 0.04f, 0.8f, 0.84f, 0.017f);
         Box(b, dark, new Vector3(0, 0.12f, 0.14f), new Vector3(0.02f, 0.04f, 0.14f));
@@ -354,12 +351,12 @@ public static class WeaponModels
         {
             var a = k * MathF.PI / 3f;
             var off = new Vector3(MathF.Cos(a) * 0.035f, axisY + MathF.Sin(a) * 0.035f, 0);
-            b.Tube(off + new Vector3(0, 0, 0.2f), off + new Vector3(0, 0, 0.88f), 0.011f, 0.011f, 6);
+            b.Tube(off + new Vector3(0, 0, 0.2f), off + new Vector3(0, 0, 0.88f), 0.011f, 0.011f, 5, caps: false);
         }
         b.color = metal;
         foreach (var z in new[] { 0.22f, 0.55f, 0.84f })
-            b.Tube(new Vector3(0, axisY, z), new Vector3(0, axisY, z + 0.03f), 0.056f, 0.056f, 10);
-        b.Tube(new Vector3(0, axisY, -0.05f), new Vector3(0, axisY, 0.22f), 0.07f, 0.07f, 10);
+            b.Tube(new Vector3(0, axisY, z), new Vector3(0, axisY, z + 0.03f), 0.056f, 0.056f, 8);
+        b.Tube(new Vector3(0, axisY, -0.05f), new Vector3(0, axisY, 0.22f), 0.07f, 0.07f, 8);
         Box(b, poly, new Vector3(0, axisY + 0.02f, -0.12f), new Vector3(0.12f, 0.13f, 0.16f), 0.015f);
         Box(b, olive, new Vector3(-0.12f, axisY - 0.04f, -0.06f), new Vector3(0.1f, 0.16f, 0.2f), 0.012f);
         b.color = new Color(0.62f, 0.48f, 0.22f);

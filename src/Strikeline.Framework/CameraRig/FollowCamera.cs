@@ -114,16 +114,24 @@ public sealed class FollowCamera : Behaviour
         var dir = d / len;
         var reach = len;
         if (Physics.SphereCast(pivot, radius, dir, out var hit, len, ignore: ignore)) reach = Math.Max(0f, hit.distance - 0.02f);
-        var overlaps = new List<Collider>();
         while (reach > 0f)
         {
             var p = pivot + dir * reach;
-            overlaps.Clear();
-            Physics.OverlapSphere(p, radius * 0.9f, overlaps);
-            if (!overlaps.Any(c => ignore is null || !c.transform.IsChildOf(ignore))) return p;
+            if (!Blocked(p, radius * 0.9f, ignore)) return p;
             reach = Math.Max(0f, reach - 0.1f);
         }
         return pivot;
+    }
+
+    private static readonly List<Collider> _overlaps = new();
+
+    private static bool Blocked(Vector3 at, float radius, Transform? ignore)
+    {
+        _overlaps.Clear();
+        Physics.OverlapSphere(at, radius, _overlaps);
+        foreach (var c in _overlaps)
+            if (ignore is null || !c.transform.IsChildOf(ignore)) return true;
+        return false;
     }
 
     private void UpdateLastBullet()

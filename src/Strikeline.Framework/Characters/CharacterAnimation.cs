@@ -8,12 +8,16 @@ namespace Strikeline.Framework;
 public sealed class CharacterAnimation : Behaviour
 {
     public HumanoidAnimator? animator;
+    /// <summary>Plays the footsteps, if set.</summary>
+    public AudioSource? feet;
+    public float footstepVolume = 0.35f;
 
     private CharacterMotor? _motor;
     private ThirdPersonController? _controller;
     private CharacterHealth? _health;
     private Gun? _held;
     private Vector3 _lastHitFrom;
+    private float _stepClock;
 
     protected override void Awake()
     {
@@ -62,6 +66,21 @@ public sealed class CharacterAnimation : Behaviour
         if (_controller is { hasAim: true } c && c.aimDirection.LengthSquared() > 1e-6f)
             animator.aimPitch = MathF.Asin(Math.Clamp(Vector3.Normalize(c.aimDirection).Y, -1f, 1f)) * Mathf.Rad2Deg;
         if (gun != _held) Hold(gun);
+        Footsteps(_motor.speed);
+    }
+
+    private void Footsteps(float speed)
+    {
+        if (feet is null || speed < 0.6f || _health is { isDead: true })
+        {
+            _stepClock = 0f;
+            return;
+        }
+        _stepClock += Time.deltaTime;
+        var interval = Math.Clamp(1.3f / speed, 0.28f, 0.6f);
+        if (_stepClock < interval) return;
+        _stepClock -= interval;
+        feet.PlayOneShot(SoundBank.shared.footstep, footstepVolume);
     }
 
     private void Hold(Gun? gun)

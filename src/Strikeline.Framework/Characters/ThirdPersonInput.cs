@@ -79,7 +79,9 @@ public sealed class ThirdPersonInput : Behaviour
         var mouseFire = Input.GetMouseButton(0) && !ui.pointerOverUi;
         fireHeld = mouseFire || Input.rightTrigger > 0.5f || buttons is { fireHeld: true };
         zoomHeld = Input.GetMouseButton(1) || Input.leftTrigger > 0.5f || buttons is { zoomOn: true };
-        duckHeld = duckAllowed && (Input.GetKey(KeyCode.Space) || Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift) || buttons is { duckHeld: true });
+        // Ducking is for a stop in cover (held there, weapon out), not for the walk between stops.
+        var canDuck = duckAllowed && (_motor.isHeld || _controller.hasWeapon);
+        duckHeld = canDuck && (Input.GetKey(KeyCode.Space) || Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift) || buttons is { duckHeld: true });
         if (Input.GetKeyDown(KeyCode.R) || buttons?.TakeReloadPress() == true) _controller.Reload();
 
         if (FrameworkOptions.autoAim && !dead) _autoAim.Steer(this, _controller);
@@ -116,5 +118,5 @@ public sealed class ThirdPersonInput : Behaviour
 
     /// <summary>Holds fire for the aim assist (a test aid) on top of what the player presses.</summary>
     internal void ForceFire(bool on) => fireHeld |= on;
-    internal void ForceDuck(bool on) => duckHeld = duckAllowed && (duckHeld || on);
+    internal void ForceDuck(bool on) => duckHeld = duckAllowed && _controller is { hasWeapon: true } && (duckHeld || on);
 }

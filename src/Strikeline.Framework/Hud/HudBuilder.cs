@@ -84,7 +84,7 @@ public static class HudBuilder
 
         var buttons = BuildButtons(t);
 
-        var bannerGo = HudLayout.Element("Banner", t, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 90));
+        var bannerGo = HudLayout.Element("Banner", t, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(900, 90));
         var banner = HudLayout.AddText(bannerGo, "", 58, TextAnchor.MiddleCenter, Ink);
         banner.fontStyle = FontStyle.Bold;
         bannerGo.SetActive(false);

@@ -1,87 +1,59 @@
 namespace Strikeline.Framework;
 
-/// <summary>The range's static dressing: ground, berms, sandbags and barriers as merged, collidable boxes.</summary>
+/// <summary>The range's dressing: props from the prop builder, each given the collider the fight needs.</summary>
 internal static class RangeScenery
 {
-    private static readonly Dictionary<string, Material> _materials = new();
-
-    static RangeScenery() => ProcessStatics.Register(_materials.Clear);
-
-    public static Material Mat(string name, Color color, Func<Sprite>? texture = null, float scale = 1f)
+    public static GameObject Ground(float size)
     {
-        if (_materials.TryGetValue(name, out var m)) return m;
-        m = new Material(name, color) { textureGenerator = texture, textureScale = new Vector2(scale, scale) };
-        _materials[name] = m;
-        return m;
-    }
-
-    /// <summary>A static, collidable block of one material.</summary>
-    public static GameObject Block(string name, Vector3 center, Vector3 size, Material material, float yaw = 0f, bool collide = true)
-    {
-        var go = new GameObject(name);
-        go.transform.position = center;
-        go.transform.rotation = VectorMath.Euler(0, yaw, 0);
-        var b = new MeshBuilder { uvScale = 0.5f };
-        b.Box(Vector3.Zero, size);
-        go.AddComponent<MeshFilter>().mesh = b.ToMesh(name);
-        var r = go.AddComponent<MeshRenderer>();
-        r.material = material;
-        r.staticBatch = true;
-        if (collide) go.AddComponent<BoxCollider>().size = size;
+        var go = PropBuilder.Ground(Vector3.Zero, size, GroundKind.Sand);
+        var floor = go.AddComponent<BoxCollider>();
+        floor.size = new Vector3(size, 1, size);
+        floor.center = new Vector3(0, -0.5f, 0);
         return go;
     }
 
-    /// <summary>A row of sandbags: stacked rounded bags, one collider for the whole wall.</summary>
-    public static GameObject Sandbags(string name, Vector3 center, float width, float height, float yaw = 0f)
+    /// <summary>A sandbag wall; six rows hide a ducking man.</summary>
+    public static GameObject Sandbags(Vector3 at, float length, int rows, float yaw = 0f, int variant = 0)
     {
-        var go = new GameObject(name);
-        go.transform.position = center;
-        go.transform.rotation = VectorMath.Euler(0, yaw, 0);
-        var b = new MeshBuilder();
-        const float bag = 0.6f;
-        var rows = Math.Max(1, (int)MathF.Round(height / 0.24f));
-        var rowHeight = height / rows;
-        var perRow = Math.Max(1, (int)(width / bag));
-        for (var row = 0; row < rows; row++)
-        {
-            // Running bond: every other row shifts half a bag and holds one fewer.
-            var shifted = row % 2 == 1 && perRow > 1;
-            var count = shifted ? perRow - 1 : perRow;
-            var x0 = -perRow * bag / 2f + bag / 2f + (shifted ? bag / 2f : 0f);
-            for (var i = 0; i < count; i++)
-            {
-                var shade = ((row * 7 + i * 3) % 3) switch { 0 => 0.68f, 1 => 0.63f, _ => 0.72f };
-                b.color = new Color(shade, shade * 0.89f, shade * 0.66f);
-                b.RoundedBox(new Vector3(x0 + i * bag, row * rowHeight + rowHeight / 2f, (row % 2) * 0.02f), new Vector3(bag * 0.97f, rowHeight * 1.05f, 0.5f), 0.07f, 2);
-            }
-        }
-        go.AddComponent<MeshFilter>().mesh = b.ToMesh(name);
-        var r = go.AddComponent<MeshRenderer>();
-        r.material = Mat("sandbag", Color.white);
-        r.staticBatch = true;
+        var go = PropBuilder.Sandbags(at, yaw, length, rows, variant);
+        var height = rows * 0.155f + 0.015f;
+        Box(go, new Vector3(length, height, 0.34f), new Vector3(0, height / 2f, 0));
+        return go;
+    }
+
+    public static GameObject Barrier(Vector3 at, float yaw = 0f, float length = 2f)
+    {
+        var go = PropBuilder.ConcreteBarrier(at, yaw, length);
+        Box(go, new Vector3(length, 0.82f, 0.45f), new Vector3(0, 0.41f, 0));
+        return go;
+    }
+
+    public static GameObject Crate(Vector3 at, float yaw = 0f, float size = 1f)
+    {
+        var go = PropBuilder.Crate(at, yaw, size);
+        Box(go, Vector3.One, new Vector3(0, 0.5f, 0));
+        return go;
+    }
+
+    public static GameObject Building(Vector3 at, float yaw, float width, float depth, int floors, Color wall, int variant)
+    {
+        var go = PropBuilder.Building(at, yaw, width, depth, floors, wall, variant);
+        var height = floors * 3f + 0.4f;
+        Box(go, new Vector3(width, height, depth), new Vector3(0, height / 2f, 0));
+        return go;
+    }
+
+    public static GameObject Car(Vector3 at, float yaw, Color paint, bool wrecked)
+    {
+        var go = PropBuilder.Car(at, yaw, paint, wrecked);
+        Box(go, new Vector3(1.8f, 1.4f, 4.2f), new Vector3(0, 0.7f, 0));
+        return go;
+    }
+
+    private static void Box(GameObject go, Vector3 size, Vector3 center)
+    {
         var box = go.AddComponent<BoxCollider>();
-        box.size = new Vector3(width, height, 0.5f);
-        box.center = new Vector3(0, height / 2f, 0);
-        return go;
-    }
-
-    /// <summary>A concrete road barrier: wide foot, narrow top.</summary>
-    public static GameObject Barrier(string name, Vector3 center, float yaw = 0f)
-    {
-        var go = new GameObject(name);
-        go.transform.position = center;
-        go.transform.rotation = VectorMath.Euler(0, yaw, 0);
-        var b = new MeshBuilder { color = new Color(0.7f, 0.7f, 0.68f) };
-        b.TaperedBox(new Vector3(0, 0, 0), new Vector2(1.8f, 0.62f), new Vector2(1.8f, 0.26f), 1.05f);
-        b.color = new Color(0.85f, 0.7f, 0.2f);
-        b.Box(new Vector3(0, 0.82f, 0), new Vector3(1.82f, 0.1f, 0.32f));
-        go.AddComponent<MeshFilter>().mesh = b.ToMesh(name);
-        var r = go.AddComponent<MeshRenderer>();
-        r.material = Mat("concrete", Color.white);
-        r.staticBatch = true;
-        var box = go.AddComponent<BoxCollider>();
-        box.size = new Vector3(1.8f, 1.05f, 0.45f);
-        box.center = new Vector3(0, 0.525f, 0);
-        return go;
+        box.size = size;
+        box.center = center;
     }
 }

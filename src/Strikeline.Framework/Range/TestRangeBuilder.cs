@@ -72,52 +72,43 @@ public static class TestRangeBuilder
 
     private static void Ground()
     {
-        var ground = new GameObject("Ground");
-        var b = new MeshBuilder { uvScale = 0.25f };
-        b.Plane(Vector3.Zero, 120, 120, 8, 8);
-        ground.AddComponent<MeshFilter>().mesh = b.ToMesh("range-ground");
-        var r = ground.AddComponent<MeshRenderer>();
-        r.material = RangeScenery.Mat("range-sand", Color.white, () => ProceduralTextures.Ground(GroundKind.Sand));
-        r.staticBatch = true;
-        var floor = ground.AddComponent<BoxCollider>();
-        floor.size = new Vector3(120, 1, 120);
-        floor.center = new Vector3(0, -0.5f, 0);
-
-        // Berm behind the targets and low walls along the lanes.
-        var earth = RangeScenery.Mat("berm", new Color(0.66f, 0.55f, 0.4f), () => ProceduralTextures.Ground(GroundKind.Dirt));
-        RangeScenery.Block("Berm", new Vector3(0, 2f, 24f), new Vector3(44, 4, 4), earth);
-        RangeScenery.Block("BermLeft", new Vector3(-20f, 1.5f, 12f), new Vector3(4, 3, 34), earth);
-        RangeScenery.Block("BermRight", new Vector3(20f, 1.5f, 12f), new Vector3(4, 3, 34), earth);
-        var wall = RangeScenery.Mat("range-wall", new Color(0.78f, 0.74f, 0.66f));
-        RangeScenery.Block("TowerBase", new Vector3(-11f, 2.5f, -6f), new Vector3(4, 5, 4), wall);
-        RangeScenery.Block("Shed", new Vector3(10f, 1.6f, -8f), new Vector3(6, 3.2f, 4), wall);
-        RangeScenery.Block("ShedRoof", new Vector3(10f, 3.3f, -8f), new Vector3(6.6f, 0.2f, 4.6f), RangeScenery.Mat("roof", new Color(0.42f, 0.3f, 0.24f)));
+        RangeScenery.Ground(140f);
+        // A village edge behind the targets and on the flanks, so the range has a skyline.
+        RangeScenery.Building(new Vector3(-9f, 0, 27f), 180f, 8f, 6f, 2, Color.FromHex(0xC9B48E), 0);
+        RangeScenery.Building(new Vector3(2f, 0, 29f), 180f, 10f, 7f, 3, Color.FromHex(0xB89F7A), 1);
+        RangeScenery.Building(new Vector3(13f, 0, 26f), 200f, 7f, 6f, 1, Color.FromHex(0xD6C7A6), 2);
+        RangeScenery.Building(new Vector3(-19f, 0, 10f), 90f, 9f, 6f, 2, Color.FromHex(0xA99274), 3);
+        RangeScenery.Building(new Vector3(19f, 0, 6f), 270f, 8f, 6f, 2, Color.FromHex(0xC4AE88), 0);
+        RangeScenery.Building(new Vector3(-14f, 0, -10f), 60f, 6f, 5f, 1, Color.FromHex(0xBCA684), 1);
+        RangeScenery.Car(new Vector3(10.5f, 0, 15f), 70f, Color.FromHex(0x5A6E7E), wrecked: true);
+        RangeScenery.Car(new Vector3(-12f, 0, 18f), 200f, Color.FromHex(0x9A3A2E), wrecked: false);
+        for (var i = 0; i < 7; i++)
+        {
+            var x = -26f + i * 8.5f;
+            PropBuilder.Tree(new Vector3(x, 0, 38f + (i % 3) * 2f), 5.5f + (i % 3), pine: i % 2 == 0, variant: i);
+        }
+        PropBuilder.Rock(new Vector3(-7f, 0, 4f), 0.8f, 1);
+        PropBuilder.Rock(new Vector3(8f, 0, 2.5f), 1.1f, 2);
+        PropBuilder.Rock(new Vector3(15f, 0, -4f), 1.4f, 3);
     }
 
     private static void Covers()
     {
-        RangeScenery.Sandbags("PlayerCover", new Vector3(0, 0, 0), 3.2f, 0.95f);
-        RangeScenery.Sandbags("SideCover", new Vector3(-2.3f, 0, 0.5f), 1.4f, 0.72f, 25f);
+        RangeScenery.Sandbags(new Vector3(0, 0, 0), 3.4f, 6);
+        RangeScenery.Sandbags(new Vector3(-2.5f, 0, 0.6f), 1.7f, 4, 25f, 1);
         for (var i = 0; i < enemyPosts.Length; i++)
-            RangeScenery.Barrier($"EnemyCover{i + 1}", enemyPosts[i] - new Vector3(0, 0, 0.85f));
-        var crate = RangeScenery.Mat("crate", new Color(0.55f, 0.4f, 0.24f));
-        RangeScenery.Block("Crate1", new Vector3(-8.5f, 0.5f, 9f), new Vector3(1, 1, 1), crate, 15f);
-        RangeScenery.Block("Crate2", new Vector3(-8.1f, 1.45f, 9.1f), new Vector3(0.9f, 0.9f, 0.9f), crate, 35f);
-        RangeScenery.Block("Crate3", new Vector3(8.8f, 0.5f, 7f), new Vector3(1, 1, 1), crate, -10f);
+            RangeScenery.Barrier(enemyPosts[i] - new Vector3(0, 0, 0.8f), 0f, 2f);
+        RangeScenery.Crate(new Vector3(-8.5f, 0, 9f), 15f);
+        RangeScenery.Crate(new Vector3(-8.2f, 1f, 9.1f), 40f, 0.8f);
+        RangeScenery.Crate(new Vector3(8.8f, 0, 7f), -10f);
     }
 
     private static void Barrel()
     {
         var go = new GameObject("Barrel");
         go.transform.position = barrelPosition;
-        var body = new GameObject("Intact", go.transform);
-        var b = new MeshBuilder { color = new Color(0.72f, 0.12f, 0.08f) };
-        b.Cylinder(new Vector3(0, 0.45f, 0), 0.3f, 0.9f, 12);
-        b.color = new Color(0.2f, 0.2f, 0.2f);
-        b.Cylinder(new Vector3(0, 0.3f, 0), 0.31f, 0.05f, 12);
-        b.Cylinder(new Vector3(0, 0.62f, 0), 0.31f, 0.05f, 12);
-        body.AddComponent<MeshFilter>().mesh = b.ToMesh("barrel");
-        body.AddComponent<MeshRenderer>().material = RangeScenery.Mat("barrel-paint", Color.white);
+        var body = PropBuilder.Barrel(Vector3.Zero, explosive: true, parent: go.transform);
+        body.name = "Intact";
         var collider = go.AddComponent<CapsuleCollider>();
         collider.radius = 0.3f;
         collider.height = 0.9f;

@@ -9,6 +9,10 @@ public static class CharacterModel
         body.name = "Body";
         var rig = body.GetComponent<HumanoidRig>()!;
         character.GetComponent<WeaponInventory>()!.hand = rig.weaponMount;
-        character.AddComponent<CharacterAnimation>().animator = body.GetComponent<HumanoidAnimator>();
+        var feet = character.AddComponent<AudioSource>();
+        feet.spatialBlend = 1f;
+        var animation = character.AddComponent<CharacterAnimation>();
+        animation.animator = body.GetComponent<HumanoidAnimator>();
+        animation.feet = feet;
     }
 }

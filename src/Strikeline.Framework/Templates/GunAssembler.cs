@@ -6,11 +6,10 @@ namespace Strikeline.Framework;
 /// </summary>
 public static class GunAssembler
 {
-    private static Mesh? _flashMesh;
     private static Material? _flashMaterial;
     private static Material? _plainMaterial;
 
-    static GunAssembler() => ProcessStatics.Register(() => { _flashMesh = null; _flashMaterial = _plainMaterial = null; });
+    static GunAssembler() => ProcessStatics.Register(() => _flashMaterial = _plainMaterial = null);
 
     /// <param name="model">The weapon's model template or null; its children are copied under the gun.</param>
     /// <param name="muzzleLocal">The muzzle in the gun's frame (+Z along the barrel).</param>
@@ -38,16 +37,18 @@ public static class GunAssembler
         muzzle.transform.localPosition = muzzleLocal;
 
         var flash = new GameObject("MuzzleFlash", muzzle.transform);
-        flash.AddComponent<MeshFilter>().mesh = _flashMesh ??= FlashMesh();
-        flash.AddComponent<MeshRenderer>().material = _flashMaterial ??= new Material("muzzle-flash", new Color(1f, 0.8f, 0.35f)) { unlit = true, additive = true, doubleSided = true };
+        flash.AddComponent<MeshFilter>().mesh = EffectPresets.flashMesh;
+        var flashRenderer = flash.AddComponent<MeshRenderer>();
+        flashRenderer.material = _flashMaterial ??= new Material("muzzle-flash", Color.white) { unlit = true, additive = true, doubleSided = true };
+        flashRenderer.castShadows = false;
         flash.SetActive(false);
 
         var tracerGo = new GameObject("Tracer", go.transform);
         var tracer = tracerGo.AddComponent<LineRenderer>();
         tracer.startWidth = 0.035f;
         tracer.endWidth = 0.015f;
-        tracer.startColor = new Color(1f, 0.8f, 0.4f, 0.1f);
-        tracer.endColor = new Color(1f, 0.92f, 0.65f, 0.85f);
+        tracer.startColor = EffectPresets.tracerColor.WithAlpha(0.05f);
+        tracer.endColor = EffectPresets.tracerColor.WithAlpha(0.9f);
         tracer.enabled = false;
 
         var audio = go.AddComponent<AudioSource>();
@@ -66,16 +67,5 @@ public static class GunAssembler
         gun.effects = effects;
         gun.projectileTemplate = projectile;
         return go;
-    }
-
-    /// <summary>Two crossed quads of a star: reads as a flash from any side.</summary>
-    private static Mesh FlashMesh()
-    {
-        var b = new MeshBuilder();
-        b.color = Color.white;
-        b.Quad(new Vector3(-0.09f, 0, 0), new Vector3(0.09f, 0, 0), new Vector3(0.09f, 0, 0.28f), new Vector3(-0.09f, 0, 0.28f), VectorMath.up);
-        b.Quad(new Vector3(0, -0.09f, 0), new Vector3(0, -0.09f, 0.28f), new Vector3(0, 0.09f, 0.28f), new Vector3(0, 0.09f, 0), VectorMath.right);
-        b.Quad(new Vector3(-0.08f, -0.08f, 0.02f), new Vector3(0.08f, -0.08f, 0.02f), new Vector3(0.08f, 0.08f, 0.02f), new Vector3(-0.08f, 0.08f, 0.02f), -VectorMath.forward);
-        return b.ToMesh("muzzle-flash");
     }
 }

@@ -62,7 +62,7 @@ public sealed class Explosive : Behaviour
                 var target = health.GetComponent<Character>()?.aimPoint ?? health.transform.position + VectorMath.up;
                 // Cover shields: a wall between the blast and the body stops the damage.
                 if (Physics.Linecast(centre, target, out var block, ignore: transform) && block.collider.GetComponentInParent<CharacterHealth>() != health) continue;
-                health.TakeDamage(DamageAt(Vector3.Distance(centre, health.transform.position)), centre);
+                health.TakeDamage(DamageAt(Vector3.Distance(transform.position, health.transform.position)), centre);
             }
             if (c.attachedRigidbody is { isKinematic: false } rb) rb.AddExplosionForce(impulse, centre, radius, 1f, ForceMode.Impulse);
         }
@@ -74,8 +74,13 @@ public sealed class Explosive : Behaviour
             foreach (var c in GetComponents<Collider>()) c.enabled = false;
         }
         remains?.SetActive(true);
-        ImpactEffects.Get().Explosion(transform.position + VectorMath.up * 0.4f);
-        audioSource?.PlayOneShot(explosionClip);
+        ImpactEffects.Explosion(transform.position + VectorMath.up * 0.4f, Math.Clamp(radius / 4.5f, 0.6f, 2f));
+        if (audioSource is null)
+        {
+            audioSource = gameObject.AddComponent<AudioSource>();
+            audioSource.spatialBlend = 1f;
+        }
+        audioSource.PlayOneShot(explosionClip ?? SoundBank.shared.explosion);
         Runtime.current.cameraShake = Math.Max(Runtime.current.cameraShake, 0.35f);
         Debug.Log($"{name} exploded");
         detonated?.Invoke(this);

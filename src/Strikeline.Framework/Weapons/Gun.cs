@@ -80,11 +80,13 @@ public sealed class Gun : Behaviour
 
         for (var p = 0; p < Math.Max(1, stats.pellets); p++)
         {
-            var shotDir = Scatter(dir, currentSpread + extraSpread);
+            // The last bullet flies true: the camera already has the enemy under the crosshair.
+            var marked = lastBullet && p == 0;
+            var shotDir = marked ? dir : Scatter(dir, currentSpread + extraSpread);
             var hit = Physics.Raycast(origin, shotDir, out var h, stats.range, ignore: ignore);
             var end = hit ? h.point : origin + shotDir * stats.range;
             if (hit && p == 0) NotifyReceivers(h.collider.gameObject);
-            if (projectileTemplate is not null) Launch(from, end, hit ? h.collider : null, lastBullet && p == 0);
+            if (projectileTemplate is not null) Launch(from, end, hit ? h.collider : null, marked);
             else
             {
                 if (hit) Strike(h.collider, h.point, h.normal);

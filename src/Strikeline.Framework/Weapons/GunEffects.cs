@@ -12,14 +12,16 @@ public sealed class GunEffects : Behaviour
     public AudioSource? audioSource;
     public AudioClip? shotClip;
     public AudioClip? reloadClip;
-    public float tracerSeconds = 0.06f;
-    /// <summary>Metres of the visible streak.</summary>
-    public float tracerLength = 5f;
+    /// <summary>Metres per second the streak runs, and its length.</summary>
+    public float tracerSpeed = 260f;
+    public float tracerLength = 3.5f;
     public float flashSeconds = 0.05f;
     public float shotVolume = 0.8f;
 
-    private float _tracerLeft;
     private float _flashLeft;
+    private Vector3 _tracerFrom;
+    private Vector3 _tracerTo;
+    private float _travelled;
 
     // Looks have their own random stream, so effects never shift the game's seeded sequence.
     private static RandomSource _fx = new(0xF1A5);
@@ -28,29 +30,37 @@ public sealed class GunEffects : Behaviour
 
     private static float FxRange(float min, float max) => min + (max - min) * _fx.NextFloatInclusive();
 
-    public bool tracerVisible => tracer is not null && tracer.enabled && _tracerLeft > 0;
+    public bool tracerVisible => tracer is { enabled: true };
 
     protected override void OnDisable()
     {
-        _tracerLeft = _flashLeft = 0;
+        _flashLeft = 0;
         if (tracer is not null) tracer.enabled = false;
         muzzleFlash?.SetActive(false);
     }
 
-    /// <summary>A streak somewhere along the round's path: it reads as a bullet in flight, not a beam.</summary>
+    /// <summary>A bright streak that runs from the muzzle to where the round went, at bullet speed.</summary>
     public void ShowTracer(Vector3 from, Vector3 to)
     {
-        if (tracer is null) return;
-        var d = to - from;
-        var len = d.Length();
-        if (len < 0.05f) return;
-        var dir = d / len;
-        var streak = Math.Min(len, tracerLength);
-        var along = len > streak + 0.6f ? FxRange(0.6f, len - streak) : 0f;
-        tracer.SetPosition(0, from + dir * along);
-        tracer.SetPosition(1, from + dir * (along + streak));
+        if (tracer is null || (to - from).LengthSquared() < 0.01f) return;
+        _tracerFrom = from;
+        _tracerTo = to;
+        _travelled = 0f;
         tracer.enabled = true;
-        _tracerLeft = tracerSeconds;
+        MoveTracer();
+    }
+
+    private void MoveTracer()
+    {
+        var total = Vector3.Distance(_tracerFrom, _tracerTo);
+        if (tracer is null || _travelled - tracerLength >= total)
+        {
+            if (tracer is not null) tracer.enabled = false;
+            return;
+        }
+        var dir = (_tracerTo - _tracerFrom) / total;
+        tracer.SetPosition(0, _tracerFrom + dir * Math.Max(0f, _travelled - tracerLength));
+        tracer.SetPosition(1, _tracerFrom + dir * Math.Min(_travelled, total));
     }
 
     public void PlayShot()
@@ -73,7 +83,11 @@ public sealed class GunEffects : Behaviour
     protected override void Update()
     {
         var dt = Time.deltaTime;
-        if (_tracerLeft > 0 && (_tracerLeft -= dt) <= 0 && tracer is not null) tracer.enabled = false;
+        if (tracer is { enabled: true })
+        {
+            _travelled += tracerSpeed * dt;
+            MoveTracer();
+        }
         if (_flashLeft > 0 && (_flashLeft -= dt) <= 0) muzzleFlash?.SetActive(false);
     }
 }

@@ -1,7 +1,7 @@
 namespace Strikeline.Framework;
 
 /// <summary>
-/// The scene's shared particle emitters for bullet impacts, blood puffs and explosions. Each
+/// The scene's shared particle emitters for bullet impacts and blood puffs. Each
 /// burst moves the emitter to the spot and emits; particles live in world space, so one emitter
 /// serves every shot of the scene.
 /// </summary>
@@ -12,9 +12,10 @@ public sealed class ImpactEffects : Behaviour
     public ParticleSystem? sparks;
     public ParticleSystem? dust;
     public ParticleSystem? blood;
-    public ParticleSystem? fire;
-    public ParticleSystem? smoke;
-    public ParticleSystem? debris;
+    public AudioSource? audioSource;
+    public float impactVolume = 0.35f;
+
+    private int _soundFrame = -1;
 
     static ImpactEffects() => ProcessStatics.Register(() => _instance = null);
 
@@ -30,6 +31,8 @@ public sealed class ImpactEffects : Behaviour
 
     private void Build()
     {
+        audioSource = gameObject.AddComponent<AudioSource>();
+        audioSource.spatialBlend = 1f;
         sparks = Emitter("Sparks", s =>
         {
             s.startColor = new Color(1f, 0.85f, 0.4f);
@@ -54,33 +57,6 @@ public sealed class ImpactEffects : Behaviour
             s.speedMin = 0.6f; s.speedMax = 2.2f; s.lifetimeMin = 0.2f; s.lifetimeMax = 0.45f;
             s.sizeMin = 0.05f; s.sizeMax = 0.12f; s.endSizeFactor = 1.8f; s.gravity = 6f; s.coneAngle = 70;
         });
-        fire = Emitter("Fire", s =>
-        {
-            s.startColor = new Color(1f, 0.9f, 0.5f);
-            s.startColor2 = new Color(1f, 0.45f, 0.1f);
-            s.endColor = new Color(0.6f, 0.1f, 0.02f, 0f);
-            s.speedMin = 3f; s.speedMax = 9f; s.lifetimeMin = 0.3f; s.lifetimeMax = 0.7f;
-            s.sizeMin = 0.5f; s.sizeMax = 1.1f; s.endSizeFactor = 1.8f; s.drag = 3f; s.gravity = -2f;
-            s.coneAngle = 180; s.additive = true; s.maxParticles = 160;
-        });
-        smoke = Emitter("Smoke", s =>
-        {
-            s.startColor = new Color(0.22f, 0.21f, 0.2f, 0.85f);
-            s.startColor2 = new Color(0.35f, 0.33f, 0.31f, 0.75f);
-            s.endColor = new Color(0.4f, 0.4f, 0.4f, 0f);
-            s.speedMin = 1f; s.speedMax = 3f; s.lifetimeMin = 1.2f; s.lifetimeMax = 2.4f;
-            s.sizeMin = 0.8f; s.sizeMax = 1.5f; s.endSizeFactor = 2.6f; s.drag = 1.2f; s.gravity = -1.2f;
-            s.coneAngle = 70; s.maxParticles = 120;
-        });
-        debris = Emitter("Debris", s =>
-        {
-            s.shape = ParticleShape.Cube;
-            s.startColor = new Color(0.3f, 0.28f, 0.25f);
-            s.startColor2 = new Color(0.55f, 0.12f, 0.08f);
-            s.endColor = new Color(0.3f, 0.28f, 0.25f);
-            s.speedMin = 4f; s.speedMax = 10f; s.lifetimeMin = 0.8f; s.lifetimeMax = 1.5f;
-            s.sizeMin = 0.06f; s.sizeMax = 0.16f; s.gravity = 14f; s.coneAngle = 80; s.spin = 540; s.lit = true;
-        });
     }
 
     private ParticleSystem Emitter(string name, Action<ParticleSystem> setup)
@@ -104,15 +80,24 @@ public sealed class ImpactEffects : Behaviour
     {
         Burst(sparks, point, normal, 6);
         Burst(dust, point, normal, 4);
+        Sound(point, SoundBank.shared.impact);
     }
 
-    public void Blood(Vector3 point) => Burst(blood, point, VectorMath.up, 8);
-
-    public void Explosion(Vector3 point)
+    public void Blood(Vector3 point)
     {
-        Burst(fire, point, VectorMath.up, 40);
-        Burst(smoke, point + VectorMath.up * 0.5f, VectorMath.up, 24);
-        Burst(debris, point, VectorMath.up, 20);
-        Burst(sparks, point, VectorMath.up, 24);
+        Burst(blood, point, VectorMath.up, 8);
+        Sound(point, SoundBank.shared.impactFlesh);
     }
+
+    // One impact sound a frame is plenty: a burst of fire would otherwise stack dozens of voices.
+    private void Sound(Vector3 at, AudioClip clip)
+    {
+        if (audioSource is null || _soundFrame == Time.frameCount) return;
+        _soundFrame = Time.frameCount;
+        transform.position = at;
+        audioSource.PlayOneShot(clip, impactVolume);
+    }
+
+    /// <summary>A blast is rare: it gets the full effect object of its own.</summary>
+    public static void Explosion(Vector3 point, float scale = 1f) => EffectPresets.Explosion(point, scale);
 }
