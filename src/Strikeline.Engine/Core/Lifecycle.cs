@@ -59,6 +59,23 @@ internal static class Lifecycle
         foreach (var child in go.transform.children.ToArray()) WakeTree(child.gameObject);
     }
 
+    /// <summary>The per-frame callbacks, called without allocating a delegate per call.</summary>
+    public static void Call(Behaviour b, FrameCall which)
+    {
+        try
+        {
+            switch (which)
+            {
+                case FrameCall.FixedUpdate: b.CallFixedUpdate(); break;
+                case FrameCall.Start: b.CallStart(); break;
+                case FrameCall.Update: b.CallUpdate(); break;
+                case FrameCall.LateUpdate: b.CallLateUpdate(); break;
+                case FrameCall.OnGUI: b.OnGUI(); break;
+            }
+        }
+        catch (Exception e) { Debug.LogException(e, $"{b.GetType().Name}.{which} on {SafeName(b)}"); }
+    }
+
     public static void Guard(Behaviour b, string what, Action call)
     {
         try { call(); }
@@ -70,3 +87,5 @@ internal static class Lifecycle
         try { return c.gameObject.name; } catch (InvalidOperationException) { return "?"; }
     }
 }
+
+internal enum FrameCall { FixedUpdate, Start, Update, LateUpdate, OnGUI }

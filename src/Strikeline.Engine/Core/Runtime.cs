@@ -116,7 +116,7 @@ public sealed class Runtime : IDisposable
             t.inFixedStep = true;
             behaviours.Snapshot(_frameList);
             foreach (var b in _frameList)
-                if (BehaviourTraits.Of(b).fixedUpdate && b.started && b.isActiveAndEnabled) Lifecycle.Guard(b, "FixedUpdate", b.CallFixedUpdate);
+                if (BehaviourTraits.Of(b).fixedUpdate && b.started && b.isActiveAndEnabled) Lifecycle.Call(b, FrameCall.FixedUpdate);
             foreach (var s in systems) s.FixedStep();
             t.inFixedStep = false;
         }
@@ -127,16 +127,16 @@ public sealed class Runtime : IDisposable
         {
             if (b.started || !b.isActiveAndEnabled) continue;
             b.started = true;
-            Lifecycle.Guard(b, "Start", b.CallStart);
+            Lifecycle.Call(b, FrameCall.Start);
         }
         foreach (var b in _frameList)
-            if (BehaviourTraits.Of(b).update && b.started && b.isActiveAndEnabled) Lifecycle.Guard(b, "Update", b.CallUpdate);
+            if (BehaviourTraits.Of(b).update && b.started && b.isActiveAndEnabled) Lifecycle.Call(b, FrameCall.Update);
 
         invokes.Tick();
         coroutines.Tick();
 
         foreach (var b in _frameList)
-            if (BehaviourTraits.Of(b).lateUpdate && b.started && b.isActiveAndEnabled) Lifecycle.Guard(b, "LateUpdate", b.CallLateUpdate);
+            if (BehaviourTraits.Of(b).lateUpdate && b.started && b.isActiveAndEnabled) Lifecycle.Call(b, FrameCall.LateUpdate);
         foreach (var s in systems) s.AfterLateUpdate();
     }
 
@@ -144,7 +144,7 @@ public sealed class Runtime : IDisposable
     public void RunOnGui()
     {
         foreach (var b in _frameList)
-            if (BehaviourTraits.Of(b).onGui && b.started && b.isActiveAndEnabled) Lifecycle.Guard(b, "OnGUI", b.OnGUI);
+            if (BehaviourTraits.Of(b).onGui && b.started && b.isActiveAndEnabled) Lifecycle.Call(b, FrameCall.OnGUI);
     }
 
     /// <summary>Step 6's tail: destroyed objects go, a pending scene load activates, per-frame input resets.</summary>

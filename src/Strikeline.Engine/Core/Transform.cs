@@ -6,9 +6,64 @@ public class Transform : Component
     private List<Transform> _children = new();
     private Transform? _parent;
 
-    public Vector3 localPosition = Vector3.Zero;
-    public Quaternion localRotation = Quaternion.Identity;
-    public Vector3 localScale = Vector3.One;
+    private Vector3 _localPosition = Vector3.Zero;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    // World matrix and rotation cached until this transform or an ancestor changes. A clean
+    // transform always has a clean parent, so marking stops at the first dirty one.
+    private Matrix4x4 _world;
+    private Matrix4x4 _worldInverse;
+    private Quaternion _worldRotation;
+    private bool _dirty = true;
+    private bool _inverseDirty = true;
+
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value; MarkDirty(); }
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    private void MarkDirty()
+    {
+        if (_dirty) return;
+        _dirty = true;
+        _inverseDirty = true;
+        foreach (var c in _children) c.MarkDirty();
+    }
+
+    /// <summary>Brings the cached world matrix and rotation up to date.</summary>
+    private void Clean()
+    {
+        if (!_dirty) return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                    Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent is null)
+        {
+            _world = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _parent.Clean();
+            _world = local * _parent._world;
+            _worldRotation = _parent._worldRotation * _localRotation;
+        }
+        _dirty = false;
+        _inverseDirty = true;
+    }
 
     internal Transform(GameObject owner) => Attach(owner);
 
@@ -39,6 +94,14 @@ public class Transform : Component
     {
         _parent = parent;
         parent._children.Add(this);
+        ForceDirty();
+    }
+
+    /// <summary>After a change of parent the cached state means nothing, whatever its flag says.</summary>
+    private void ForceDirty()
+    {
+        _dirty = false;
+        MarkDirty();
     }
 
     /// <summary>A shallow copy shares the list; give the clone its own, empty one.</summary>
@@ -46,6 +109,8 @@ public class Transform : Component
     {
         _children = new List<Transform>();
         _parent = null;
+        _dirty = true;
+        _inverseDirty = true;
     }
 
     internal void RemoveChildForDestroy(Transform child) => _children.Remove(child);
@@ -81,6 +146,7 @@ public class Transform : Component
         else _parent._children.Remove(this);
 
         _parent = newParent;
+        ForceDirty();
         if (newParent is null)
         {
             var target = gameObject.scene is { isLive: true } s ? s : Runtime.current.scenes.creationTarget;
@@ -107,25 +173,48 @@ public class Transform : Component
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
-                        Matrix4x4.CreateTranslation(localPosition);
-            return _parent is null ? local : local * _parent.localToWorldMatrix;
+            Clean();
+            return _world;
+        }
+    }
+
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            Clean();
+            if (_inverseDirty)
+            {
+                if (!Matrix4x4.Invert(_world, out _worldInverse)) _worldInverse = Matrix4x4.Identity;
+                _inverseDirty = false;
+            }
+            return _worldInverse;
         }
     }
 
     public Vector3 position
     {
-        get => _parent is null ? localPosition : _parent.TransformPoint(localPosition);
+        get
+        {
+            if (_parent is null) return _localPosition;
+            Clean();
+            return _world.Translation;
+        }
         set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Quaternion rotation
     {
-        get => _parent is null ? localRotation : _parent.rotation * localRotation;
+        get
+        {
+            if (_parent is null) return _localRotation;
+            Clean();
+            return _worldRotation;
+        }
         set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
-    public Vector3 lossyScale => _parent is null ? localScale : _parent.lossyScale * localScale;
+    public Vector3 lossyScale => _parent is null ? _localScale : _parent.lossyScale * _localScale;
 
     public Vector3 eulerAngles
     {
@@ -145,8 +234,7 @@ public class Transform : Component
 
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 p) =>
-        Matrix4x4.Invert(localToWorldMatrix, out var inv) ? Vector3.Transform(p, inv) : p;
+    public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
 
     public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
     public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));

@@ -7,7 +7,8 @@ public sealed class Light : Behaviour
 {
     public LightType type = LightType.Directional;
     public Color color = new(1f, 0.96f, 0.88f);
-    public float intensity = 1f;
+    /// <summary>With the default ambient light, 0.85 keeps light colours from washing out.</summary>
+    public float intensity = 0.85f;
 
     /// <summary>The brightest shown directional light, or null.</summary>
     public static Light? sun

@@ -24,8 +24,8 @@ public static class RenderSettings
     /// <summary>A clear day: what a scene gets unless its builder says otherwise.</summary>
     public static void Reset()
     {
-        ambientLight = new Color(0.50f, 0.55f, 0.62f);
-        ambientGroundLight = new Color(0.34f, 0.31f, 0.27f);
+        ambientLight = new Color(0.44f, 0.47f, 0.53f);
+        ambientGroundLight = new Color(0.3f, 0.28f, 0.25f);
         fog = true;
         fogMode = FogMode.Linear;
         fogColor = SkyGradient.day.horizon;

@@ -141,11 +141,16 @@ public static class BodyMeshes
         b.Box(new Vector3(0, 0.2f, 0.0f), new Vector3(0.215f, 0.025f, 0.235f));
     }, 2f);
 
-    /// <summary>The loose end of a headscarf hanging at the back of the head.</summary>
-    public static readonly Mesh scarfTail = Make("Scarf tail", b =>
+    /// <summary>A headscarf's wrap: a band round the brow, folds over the crown and a tail hanging at the back.</summary>
+    public static readonly Mesh scarfTail = Make("Scarf wrap", b =>
     {
-        b.RoundedBox(new Vector3(0, 0.24f, -0.01f), new Vector3(0.235f, 0.06f, 0.25f), 0.025f);
-        b.TaperedBox(new Vector3(0.02f, 0.0f, -0.12f), new Vector2(0.14f, 0.03f), new Vector2(0.1f, 0.04f), 0.2f);
+        b.RoundedBox(new Vector3(0, 0.195f, -0.005f), new Vector3(0.232f, 0.075f, 0.252f), 0.03f);
+        b.color = Shade(0.85f);
+        b.matrix = Matrix4x4.CreateRotationZ(0.35f) * Matrix4x4.CreateTranslation(0, 0.232f, -0.01f);
+        b.Box(Vector3.Zero, new Vector3(0.16f, 0.03f, 0.22f));
+        b.ResetTransform();
+        b.color = Shade(0.9f);
+        b.TaperedBox(new Vector3(0.03f, 0.02f, -0.125f), new Vector2(0.1f, 0.025f), new Vector2(0.13f, 0.035f), 0.24f);
     }, 3f);
 
     public static readonly Mesh upperArm = Make("Upper arm", b =>

@@ -10,7 +10,7 @@ public static class CharacterLooks
 
     private static readonly Sprite blueCamo = ProceduralTextures.DigitalCamo("blue", Color.FromHex(0x4F6E96), Color.FromHex(0x3A5478), Color.FromHex(0x6C88AC), Color.FromHex(0x263A56), 21);
     private static readonly Sprite greyCamo = ProceduralTextures.Camo("grey", Color.FromHex(0x8A8E92), Color.FromHex(0x6C7075), Color.FromHex(0xA6AAAD), Color.FromHex(0x4A4D52), 22);
-    private static readonly Sprite tanCamo = ProceduralTextures.Camo("tan", Color.FromHex(0xC2AB80), Color.FromHex(0xA48C62), Color.FromHex(0xD8C7A0), Color.FromHex(0x7E6A48), 23);
+    private static readonly Sprite tanCamo = ProceduralTextures.Camo("tan", Color.FromHex(0xAE9670), Color.FromHex(0x8E7852), Color.FromHex(0xC4B08A), Color.FromHex(0x6A583A), 23);
     private static readonly Sprite urbanCamo = ProceduralTextures.DigitalCamo("urban", Color.FromHex(0x9098A2), Color.FromHex(0x6A727C), Color.FromHex(0xB4BAC0), Color.FromHex(0x3E444C), 24);
     private static readonly Sprite oliveCamo = ProceduralTextures.Camo("olive", Color.FromHex(0x5E6438), Color.FromHex(0x4A4F2C), Color.FromHex(0x767A48), Color.FromHex(0x2E301C), 25);
 

@@ -1,0 +1,24 @@
+namespace Strikeline.Framework.Tests.Art;
+
+public class WeaponModelsTests
+{
+    [Fact]
+    public void Every_weapon_has_its_muzzle_at_the_front_of_its_barrel_and_a_silhouette_of_its_own()
+    {
+        var sizes = new List<Vector3>();
+        for (var i = 0; i < WeaponModels.Count; i++)
+        {
+            var m = WeaponModels.Get(i);
+            var b = m.mesh.bounds;
+            Assert.InRange(m.muzzle.Z, b.max.Z - 0.03f, b.max.Z + 0.03f);
+            Assert.True(b.Contains(m.foregrip, 0.05f), $"{m.name}: foregrip outside the gun");
+            Assert.True(m.stock.Z < 0 && m.muzzle.Z > 0, $"{m.name}: grip not between stock and muzzle");
+            Assert.DoesNotContain(sizes, s => Vector3.Distance(s, b.size) < 0.02f);
+            sizes.Add(b.size);
+        }
+        // Longer classes are longer: pistols < SMG < rifles < snipers.
+        Assert.True(WeaponModels.Get(0).length < WeaponModels.Get(2).length);
+        Assert.True(WeaponModels.Get(2).length < WeaponModels.Get(3).length);
+        Assert.True(WeaponModels.Get(3).length < WeaponModels.Get(9).length);
+    }
+}
