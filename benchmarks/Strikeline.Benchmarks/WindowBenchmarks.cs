@@ -40,6 +40,7 @@ public static partial class Benchmarks
             Directory.CreateDirectory(dir);
             File.WriteAllText(Path.Combine(dir, "ads-consent.json"), ConsentGiven);
         }
+        backend.world = new WorldRenderer();
         using var rt = Runtime.Create(dir, 1, backend);
         GameSetup.Configure(rt);
         setup?.Invoke(rt);

@@ -147,11 +147,13 @@ public sealed class RaylibBackend : IPlatform, IDisposable
             rt.ui.BuildDrawList();
             rt.RunOnGui();
             Rl.BeginDrawing();
-            // On software GL every full-window pass costs about a millisecond: a menu whose first
-            // layer is an opaque backdrop over the whole window needs no clear underneath.
-            if (world != null || !UiRenderer.CoversWindow(rt.ui.drawList, screenWidth, screenHeight))
+            // On software GL every full-window pass costs about a millisecond: under a UI whose
+            // first layer is an opaque backdrop over the whole window nothing else can be seen.
+            if (!UiRenderer.CoversWindow(rt.ui.drawList, screenWidth, screenHeight))
+            {
                 Rl.ClearBackground(Background);
-            world?.Draw(rt, screenWidth, screenHeight);
+                world?.Draw(rt, screenWidth, screenHeight);
+            }
             ui.Draw(rt.ui.drawList);
             capture.CaptureIfPending();
             lastWorkMs = Stopwatch.GetElapsedTime(workStart).TotalMilliseconds;

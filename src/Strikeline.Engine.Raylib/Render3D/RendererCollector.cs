@@ -34,14 +34,16 @@ internal sealed class RendererCollector(GpuMeshes meshes, SurfaceKeys keys)
             var m = r.transform.localToWorldMatrix;
             var center = Vector3.Transform(mesh.bounds.center, m);
             var radius = mesh.bounds.extents.Length() * MaxScale(m);
-            if (!view.frustum.Intersects(center, radius))
+            var distance = Vector3.Distance(view.eye, center);
+            if ((r.cullDistance > 0 && distance > r.cullDistance) || !view.frustum.Intersects(center, radius))
             {
                 culled++;
                 continue;
             }
-            var key = keys.For(meshes.Get(mesh, view.frame), mat);
+            var drawn = mesh.lowDetail is { vertexCount: > 0 } low && distance > mesh.lowDetailDistance ? low : mesh;
+            var key = keys.For(meshes.Get(drawn, view.frame), mat);
             var queue = (key.flags & DrawFlags.Transparent) != 0 ? transparent : opaque;
-            queue.Add(key, m, mat.color * r.tint, Vector3.Distance(view.eye, center));
+            queue.Add(key, m, mat.color * r.tint, distance);
         }
     }
 

@@ -17,6 +17,9 @@ public sealed class Mesh
     public Bounds bounds;
     /// <summary>Never changes after it was first drawn (geometry of props, characters, levels).</summary>
     public bool isStatic = true;
+    /// <summary>A cheaper stand-in drawn beyond <see cref="lowDetailDistance"/> from the camera.</summary>
+    public Mesh? lowDetail;
+    public float lowDetailDistance = 30f;
     /// <summary>The renderer's GPU copy.</summary>
     public object? backendHandle;
 

@@ -16,6 +16,8 @@ public sealed class MeshRenderer : Behaviour
     public bool castShadows = true;
     public bool receiveShadows = true;
     public bool staticBatch;
+    /// <summary>Not drawn beyond this distance from the camera (small details); 0 draws it as far as the camera sees.</summary>
+    public float cullDistance;
 
     public Material? sharedMaterial
     {

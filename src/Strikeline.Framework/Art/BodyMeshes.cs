@@ -155,7 +155,7 @@ public static class BodyMeshes
 
     public static readonly Mesh upperArm = Make("Upper arm", b =>
     {
-        b.RoundedBox(new Vector3(0, -0.13f, 0), new Vector3(0.11f, 0.34f, 0.115f), 0.035f);
+        b.TaperedBox(new Vector3(0, -0.13f, 0), new Vector2(0.095f, 0.1f), new Vector2(0.12f, 0.12f), 0.34f);
     });
 
     /// <summary>Armband / shoulder patch in the squad colour.</summary>
@@ -176,7 +176,7 @@ public static class BodyMeshes
 
     public static readonly Mesh thigh = Make("Thigh", b =>
     {
-        b.RoundedBox(new Vector3(0, -0.21f, 0), new Vector3(0.15f, 0.46f, 0.16f), 0.045f);
+        b.TaperedBox(new Vector3(0, -0.21f, 0), new Vector2(0.13f, 0.14f), new Vector2(0.16f, 0.17f), 0.46f);
         b.color = Shade(0.7f);
         b.Box(new Vector3(0.078f, -0.24f, 0.0f), new Vector3(0.04f, 0.12f, 0.1f));
     });

@@ -32,6 +32,7 @@ public static class HumanoidBuilder
             go.AddComponent<MeshFilter>().mesh = mesh;
             var r = go.AddComponent<MeshRenderer>();
             r.material = m;
+            r.cullDistance = DetailDistance(mesh);
             rig.renderers.Add(r);
         }
 
@@ -78,6 +79,12 @@ public static class HumanoidBuilder
         SetWeapon(rig, weaponIndex);
         return root;
     }
+
+    /// <summary>Small parts vanish at a distance where they would be a pixel or two anyway.</summary>
+    private static float DetailDistance(Mesh mesh) =>
+        mesh == BodyMeshes.armband || mesh == BodyMeshes.kneePad ? 25f
+        : mesh == BodyMeshes.goggles || mesh == BodyMeshes.neck || mesh == BodyMeshes.visor ? 40f
+        : 0f;
 
     private static void DressHead(CharacterLook look, LookMaterials mat, Transform head, Action<Transform, Mesh, Material> part)
     {

@@ -34,8 +34,8 @@ public static class PropMeshes
         var khaki = Color.FromHex(0xA89A72);
         var profile = new Vector2[]
         {
-            new(-bagDepth / 2, 0.03f), new(-bagDepth / 2 + 0.04f, 0), new(bagDepth / 2 - 0.04f, 0), new(bagDepth / 2, 0.03f),
-            new(bagDepth / 2, bagHeight - 0.05f), new(bagDepth / 2 - 0.06f, bagHeight), new(-bagDepth / 2 + 0.06f, bagHeight), new(-bagDepth / 2, bagHeight - 0.05f),
+            new(-bagDepth / 2 + 0.03f, 0), new(bagDepth / 2 - 0.03f, 0), new(bagDepth / 2, bagHeight * 0.45f),
+            new(bagDepth / 2 - 0.06f, bagHeight), new(-bagDepth / 2 + 0.06f, bagHeight), new(-bagDepth / 2, bagHeight * 0.45f),
         };
         var start = -bagsPerRow * bagLength * 0.5f;
         var n = 0;
@@ -52,7 +52,7 @@ public static class PropMeshes
                 // The bag's cross-section (depth × height) runs along its length: a soft, pillowy block.
                 b.matrix = Matrix4x4.CreateRotationY(MathF.PI / 2 + yaw) * Matrix4x4.CreateTranslation(x, row * (bagHeight - 0.015f), dz);
                 var half = bagLength * 0.5f - 0.01f;
-                b.Prism(profile.Select(p => new Vector2(p.X, p.Y)).ToArray(), -half, half);
+                b.Prism(profile, -half, half);
             }
         }
         b.ResetTransform();
@@ -101,15 +101,13 @@ public static class PropMeshes
         var body = explosive ? Color.FromHex(0xB42A22) : variant % 2 == 0 ? Color.FromHex(0x2E5A8A) : Color.FromHex(0x4A6A3A);
         const float r = 0.3f;
         b.color = body;
-        b.Tube(new Vector3(0, 0, 0), new Vector3(0, 0.36f, 0), r, r, 10);
-        b.color = explosive ? Color.FromHex(0xE8C22A) : body * 0.85f;
-        b.Tube(new Vector3(0, 0.36f, 0), new Vector3(0, 0.52f, 0), r + 0.004f, r + 0.004f, 10, caps: false);
-        b.color = body;
-        b.Tube(new Vector3(0, 0.52f, 0), new Vector3(0, 0.9f, 0), r, r, 10);
+        b.Tube(new Vector3(0, 0, 0), new Vector3(0, 0.9f, 0), r, r, 9);
+        b.color = explosive ? Color.FromHex(0xE8C22A) : body * 0.8f;
+        b.Tube(new Vector3(0, 0.36f, 0), new Vector3(0, 0.52f, 0), r + 0.006f, r + 0.006f, 9, caps: false);
         b.color = body * 0.7f;
-        foreach (var y in new[] { 0.28f, 0.62f }) b.Tube(new Vector3(0, y, 0), new Vector3(0, y + 0.03f, 0), r + 0.015f, r + 0.015f, 10, caps: false);
+        foreach (var y in new[] { 0.24f, 0.66f }) b.Tube(new Vector3(0, y, 0), new Vector3(0, y + 0.03f, 0), r + 0.015f, r + 0.015f, 9, caps: false);
         b.color = Color.FromHex(0x2A2A2A);
-        b.Cylinder(new Vector3(0.15f, 0.91f, 0.05f), 0.04f, 0.03f, 6);
+        b.Box(new Vector3(0.15f, 0.91f, 0.05f), new Vector3(0.07f, 0.03f, 0.07f));
         if (explosive)
         {
             b.color = Color.FromHex(0x1A1A1A);
@@ -154,14 +152,21 @@ public static class PropMeshes
         b.color = glass;
         // Windows as a slightly smaller copy of the cabin, poking out of its sides.
         b.TaperedBox(new Vector3(0, 0.9f + h * 0.5f, -0.25f), new Vector2(1.72f, 2.2f), new Vector2(1.52f, 1.3f), h * 0.7f, new Vector2(0, -0.1f));
-        b.color = Color.FromHex(0x161616);
         foreach (var z in new[] { -1.35f, 1.35f })
-            foreach (var x in new[] { -0.82f, 0.82f })
-                b.Tube(new Vector3(x - 0.12f, 0.34f, z), new Vector3(x + 0.12f, 0.34f, z), 0.34f, 0.34f, 8);
-        b.color = Color.FromHex(0x9A9A9A);
-        foreach (var z in new[] { -1.35f, 1.35f })
-            foreach (var x in new[] { -0.95f, 0.95f })
-                b.Tube(new Vector3(x - 0.005f, 0.34f, z), new Vector3(x + 0.005f, 0.34f, z), 0.16f, 0.16f, 6);
+            foreach (var s in new[] { -1f, 1f })
+            {
+                b.color = Color.FromHex(0x161616);
+                b.Tube(new Vector3(s * 0.7f, 0.34f, z), new Vector3(s * 0.94f, 0.34f, z), 0.34f, 0.34f, 8, caps: false);
+                // Hubcap: the wheel's outer face in grey.
+                b.color = Color.FromHex(0x8A8A8A);
+                var rim = new Vector3[8];
+                for (var k = 0; k < 8; k++)
+                {
+                    var a = MathF.PI * 2f * (k + 0.5f) / 8;
+                    rim[k] = new Vector3(s * 0.94f, 0.34f + MathF.Sin(a) * 0.34f, z + MathF.Cos(a) * 0.34f);
+                }
+                b.Polygon(rim, new Vector3(s, 0, 0));
+            }
         b.color = Color.FromHex(0x2A2A2A);
         b.Box(new Vector3(0, 0.42f, 2.16f), new Vector3(1.8f, 0.16f, 0.1f));
         b.Box(new Vector3(0, 0.42f, -2.16f), new Vector3(1.8f, 0.16f, 0.1f));

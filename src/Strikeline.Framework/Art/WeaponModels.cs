@@ -68,7 +68,21 @@ public static class WeaponModels
             10 => LightMachineGun(b),
             _ => RotaryGun(b),
         };
-        return new WeaponModel(i, names[i], hold, b.ToMesh("Weapon " + names[i]), muzzle, fore, stock);
+        var mesh = b.ToMesh("Weapon " + names[i]);
+        mesh.lowDetail = LowDetail(mesh, muzzle, stock);
+        mesh.lowDetailDistance = 25f;
+        return new WeaponModel(i, names[i], hold, mesh, muzzle, fore, stock);
+    }
+
+    /// <summary>Far away a gun is a dark stick: body from stock to muzzle and a grip.</summary>
+    private static Mesh LowDetail(Mesh full, Vector3 muzzle, Vector3 stock)
+    {
+        var b = new MeshBuilder { color = new Color(0.16f, 0.16f, 0.16f) };
+        var box = full.bounds;
+        var top = Math.Min(box.max.Y, muzzle.Y + 0.04f);
+        b.Box(new Vector3(0, (top + muzzle.Y - 0.05f) * 0.5f, (stock.Z + muzzle.Z) * 0.5f), new Vector3(box.size.X * 0.7f, top - muzzle.Y + 0.06f, muzzle.Z - stock.Z));
+        b.Box(new Vector3(0, -0.05f, -0.02f), new Vector3(0.03f, 0.1f, 0.04f));
+        return b.ToMesh(full.name + " (far)");
     }
 
     // --- helpers ---------------------------------------------------------------------------------
