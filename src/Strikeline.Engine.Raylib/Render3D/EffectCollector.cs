@@ -39,7 +39,7 @@ internal sealed class EffectCollector(GpuMeshes meshes)
     {
         var cube = meshes.Get(BuiltinMeshes.cube, view.frame);
         // Camera-facing particles are soft discs (alpha fading to the rim), turned to face the eye.
-        var puff = meshes.Get(BuiltinMeshes.softDisc, view.frame);
+        var puff = meshes.Get(BuiltinMeshes.puff, view.frame);
         var billboard = Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateFromQuaternion(view.rotation);
         foreach (var ps in RenderRegistry.particleSystems)
         {

@@ -1,7 +1,7 @@
 namespace Strikeline.Engine.Raylib;
 
 /// <summary>A mesh's GPU copy: its vertex array and how to draw it.</summary>
-internal sealed class GpuMesh(GpuMeshes owner, Mesh source, Raylib_cs.Mesh native, bool indexed, int version)
+internal sealed class GpuMesh(GpuMeshes owner, Mesh source, Raylib_cs.Mesh native, bool indexed, int version, bool flat)
 {
     public readonly GpuMeshes owner = owner;
     public readonly Mesh source = source;
@@ -9,6 +9,8 @@ internal sealed class GpuMesh(GpuMeshes owner, Mesh source, Raylib_cs.Mesh nativ
     /// <summary>16-bit indices; meshes of more vertices are uploaded as plain triangle lists.</summary>
     public readonly bool indexed = indexed;
     public readonly int version = version;
+    /// <summary>Corners shared, each triangle's face on its last vertex: drawn with flat interpolation.</summary>
+    public readonly bool flat = flat;
     public long lastUsedFrame;
     /// <summary>Released explicitly (merged static geometry), never by the idle sweep.</summary>
     public bool pinned;

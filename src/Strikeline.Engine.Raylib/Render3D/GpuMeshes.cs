@@ -64,9 +64,11 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private GpuMesh Upload(Mesh m)
     {
-        var tris = m.triangles;
-        var indexed = m.vertexCount <= ushort.MaxValue;
-        var n = indexed ? m.vertexCount : tris.Length;
+        var d = VertexData.Of(m);
+        if (FlatCompactor.IsFlat(d)) d = FlatCompactor.Compact(d);
+        var tris = d.triangles;
+        var indexed = d.vertexCount <= ushort.MaxValue;
+        var n = indexed ? d.vertexCount : tris.Length;
         var native = new Raylib_cs.Mesh
         {
             VertexCount = n,
@@ -80,10 +82,10 @@ internal sealed unsafe class GpuMeshes : IDisposable
         for (var i = 0; i < n; i++)
         {
             var src = indexed ? i : tris[i];
-            var p = m.vertices[src];
-            var nn = src < m.normals.Length ? m.normals[src] : VectorMath.up;
-            var uv = src < m.uv.Length ? m.uv[src] : Vector2.Zero;
-            var c = m.colors is { } cs && src < cs.Length ? cs[src] : Color.white;
+            var p = d.positions[src];
+            var nn = d.normals[src];
+            var uv = d.uv[src];
+            var c = d.colors[src];
             native.Vertices[i * 3] = p.X;
             native.Vertices[i * 3 + 1] = p.Y;
             native.Vertices[i * 3 + 2] = p.Z;
@@ -113,7 +115,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         native.TexCoords = null;
         native.Colors = null;
         native.Indices = null;
-        return new GpuMesh(this, m, native, indexed, m.version);
+        return new GpuMesh(this, m, native, indexed, m.version, d.flat);
     }
 
     private static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);

@@ -10,8 +10,9 @@ namespace Strikeline.Engine.Raylib;
 /// The world is drawn mirrored (its +z forward turned into GL's -z), so our front faces are GL's
 /// back faces.
 /// </summary>
-internal sealed unsafe class InstanceDrawer(LitShader shader, GlExtras gl)
+internal sealed unsafe class InstanceDrawer(LitShader smooth, LitShader flat, GlExtras gl)
 {
+    private LitShader? _current;
     private const int MaxPerCall = 8192;
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -45,7 +46,7 @@ internal sealed unsafe class InstanceDrawer(LitShader shader, GlExtras gl)
         if (total == 0) return;
         fixed (float* p = _packed) _vbo = RlglApi.LoadVertexBuffer(p, total * Stride, false);
         _cull = -1;
-        shader.ResetSurfaceCache();
+        _current = null;
     }
 
     public void EndPass()
@@ -73,6 +74,13 @@ internal sealed unsafe class InstanceDrawer(LitShader shader, GlExtras gl)
             gl.DepthBias(decal);
             _decal = decal;
         }
+        var shader = key.mesh.flat ? flat : smooth;
+        if (shader != _current)
+        {
+            shader.Begin();
+            shader.ResetSurfaceCache();
+            _current = shader;
+        }
         shader.SetSurface(key.texture, key.texture != RlglApi.GetTextureIdDefault(), key.uvScale, key.emissive, (f & DrawFlags.Unlit) != 0,
             (f & DrawFlags.Additive) != 0, (f & DrawFlags.DoubleSided) != 0, (f & DrawFlags.NoFog) == 0);
 
@@ -98,7 +106,7 @@ internal sealed unsafe class InstanceDrawer(LitShader shader, GlExtras gl)
         _blend = mode;
         RlglApi.SetBlendMode(mode);
         // Changing the blend mode flushes raylib's own batch, which may leave another program bound.
-        shader.Begin();
+        _current?.Begin();
     }
 
     private void DrawRange(GpuMesh mesh, int first, int count)
@@ -130,6 +138,8 @@ internal sealed unsafe class InstanceDrawer(LitShader shader, GlExtras gl)
     /// <summary>Back to raylib's defaults for the UI pass.</summary>
     public void Restore()
     {
+        _current?.End();
+        _current = null;
         SetBlend(BlendMode.Alpha);
         RlglApi.EnableBackfaceCulling();
         RlglApi.SetCullFace(CullBack);

@@ -32,7 +32,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 fogParams;
         uniform vec2 uvScale;
         uniform vec4 mode;
-        out vec4 shade;
+        SHADE_QUALIFIER out vec4 shade;
         out vec2 uv;
         out float fog;
         void main()
@@ -63,7 +63,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     private const string FragmentSource = """
         #version 330
-        in vec4 shade;
+        SHADE_QUALIFIER in vec4 shade;
         in vec2 uv;
         in float fog;
         uniform sampler2D texture0;
@@ -86,9 +86,11 @@ internal sealed unsafe class LitShader : IDisposable
     private Vector4 _fog;
     private bool _disposed;
 
-    public LitShader()
+    /// <param name="flat">Takes each triangle's shade from its last vertex (meshes with shared corners).</param>
+    public LitShader(bool flat)
     {
-        _shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var qualifier = flat ? "flat" : "";
+        _shader = Rl.LoadShaderFromMemory(VertexSource.Replace("SHADE_QUALIFIER", qualifier), FragmentSource.Replace("SHADE_QUALIFIER", qualifier));
         _viewProj = Location("viewProj");
         _uvScale = Location("uvScale");
         _sunDir = Location("sunDir");

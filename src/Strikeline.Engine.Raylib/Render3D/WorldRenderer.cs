@@ -28,6 +28,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     private readonly EffectCollector _effects;
     private readonly SkyPainter _skyPainter;
     private LitShader? _shader;
+    private LitShader? _flatShader;
     private GlExtras? _gl;
     private InstanceDrawer? _drawer;
     private bool _failed;
@@ -78,7 +79,6 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
             RlglApi.DrawRenderBatchActive();
             var main = Camera.main;
             for (var i = 0; i < _cameras.Count; i++) DrawCamera(rt, _cameras[i], i == 0, _cameras[i] == main, width, height);
-            _shader!.End();
             drawer.Restore();
         }
         drawCalls = drawer.drawCalls;
@@ -97,21 +97,21 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
 
     private bool Load()
     {
-        _shader = new LitShader();
-        if (!_shader.valid)
+        _shader = new LitShader(flat: false);
+        _flatShader = new LitShader(flat: true);
+        if (!_shader.valid || !_flatShader.valid)
         {
             _failed = true;
             Debug.LogError("3D shader did not compile: the world is not drawn (see raylib's messages above)");
             return false;
         }
         _gl = new GlExtras();
-        _drawer = new InstanceDrawer(_shader, _gl);
+        _drawer = new InstanceDrawer(_shader, _flatShader, _gl);
         return true;
     }
 
     private void DrawCamera(Runtime rt, Camera cam, bool first, bool isMain, int width, int height)
     {
-        var shader = _shader!;
         var drawer = _drawer!;
         var eye = cam.transform.position;
         var rot = cam.transform.rotation;
@@ -136,11 +136,8 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         var sunColor = sun is not null ? sun.color * sun.intensity : new Color(1f, 0.96f, 0.88f);
         var view = new ViewInfo(eye, rot, Frustum.FromMatrix(viewProj), cam.cullingMask, rt.qualityLevel, sunDir, _frame);
 
-        shader.Begin();
-        shader.SetFrame(viewProj, eye, sunDir, sunColor, RenderSettings.ambientLight, RenderSettings.ambientGroundLight,
-            RenderSettings.fog, RenderSettings.fogColor, RenderSettings.fogMode,
-            RenderSettings.fogMode == FogMode.Linear ? RenderSettings.fogStartDistance : RenderSettings.fogDensity,
-            RenderSettings.fogEndDistance);
+        SetFrame(_shader!, viewProj, eye, sunDir, sunColor);
+        SetFrame(_flatShader!, viewProj, eye, sunDir, sunColor);
         RlglApi.EnableDepthTest();
 
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -171,6 +168,15 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         RlglApi.EnableDepthMask();
         drawer.EndPass();
         submitMs += System.Diagnostics.Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+    }
+
+    private static void SetFrame(LitShader shader, Matrix4x4 viewProj, Vector3 eye, Vector3 sunDir, Color sunColor)
+    {
+        shader.Begin();
+        shader.SetFrame(viewProj, eye, sunDir, sunColor, RenderSettings.ambientLight, RenderSettings.ambientGroundLight,
+            RenderSettings.fog, RenderSettings.fogColor, RenderSettings.fogMode,
+            RenderSettings.fogMode == FogMode.Linear ? RenderSettings.fogStartDistance : RenderSettings.fogDensity,
+            RenderSettings.fogEndDistance);
     }
 
     private readonly List<(DrawKey key, InstanceList list)> _ordered = new();
@@ -205,5 +211,6 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _shader?.Dispose();
+        _flatShader?.Dispose();
     }
 }

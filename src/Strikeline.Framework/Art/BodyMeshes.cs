@@ -23,6 +23,8 @@ public static class BodyMeshes
 
     /// <summary>UV repeats per metre on clothing, so camouflage blotches are hand-sized.</summary>
     private const float ClothUv = 1.6f;
+    /// <summary>Parts never textured get no UVs, so the renderer can share their corners.</summary>
+    private const float Plain = 0f;
 
     private static Mesh Make(string name, Action<MeshBuilder> build, float uv = ClothUv)
     {
@@ -56,7 +58,7 @@ public static class BodyMeshes
         b.Box(new Vector3(0.12f, 0.37f, 0.01f), new Vector3(0.06f, 0.12f, 0.3f));
         b.color = Shade(0.85f);
         b.Box(new Vector3(0.13f, 0.3f, 0.15f), new Vector3(0.08f, 0.06f, 0.04f));
-    });
+    }, Plain);
 
     public static readonly Mesh backpack = Make("Backpack", b =>
     {
@@ -66,9 +68,9 @@ public static class BodyMeshes
         b.matrix = Matrix4x4.CreateRotationZ(MathF.PI / 2);
         b.Cylinder(new Vector3(-0.47f, 0, -0.19f), 0.05f, 0.28f, 6);
         b.ResetTransform();
-    });
+    }, Plain);
 
-    public static readonly Mesh neck = Make("Neck", b => b.Cylinder(new Vector3(0, 0.03f, 0.005f), 0.055f, 0.1f, 6));
+    public static readonly Mesh neck = Make("Neck", b => b.Cylinder(new Vector3(0, 0.03f, 0.005f), 0.055f, 0.1f, 6), Plain);
 
     /// <summary>An uncovered head: skin with dark eyes, brows and short hair baked in.</summary>
     public static readonly Mesh head = Make("Head", b =>
@@ -79,21 +81,21 @@ public static class BodyMeshes
         b.color = Shade(0.08f);
         b.Box(new Vector3(-0.045f, 0.138f, 0.118f), new Vector3(0.04f, 0.03f, 0.01f));
         b.Box(new Vector3(0.045f, 0.138f, 0.118f), new Vector3(0.04f, 0.03f, 0.01f));
-    }, 1f);
+    }, Plain);
 
     /// <summary>Short hair cap over the bare head (drawn in the gear colour of bare-headed looks).</summary>
     public static readonly Mesh hair = Make("Hair", b =>
     {
         b.RoundedBox(new Vector3(0, 0.2f, -0.005f), new Vector3(0.215f, 0.09f, 0.23f), 0.04f);
         b.Box(new Vector3(0, 0.12f, -0.095f), new Vector3(0.205f, 0.14f, 0.05f));
-    }, 1f);
+    }, Plain);
 
     /// <summary>A covered head (balaclava or scarf wrap): the cloth, with the eye slit cut as a dark band.</summary>
     public static readonly Mesh maskedHead = Make("Masked head", b =>
     {
         b.RoundedBox(new Vector3(0, 0.115f, 0.01f), new Vector3(0.21f, 0.25f, 0.23f), 0.07f, 2);
         b.TaperedBox(new Vector3(0, 0.1f, 0.125f), new Vector2(0.04f, 0.04f), new Vector2(0.03f, 0.02f), 0.06f);
-    }, 3f);
+    }, Plain);
 
     /// <summary>Skin around the eyes showing through the mask, with the eyes.</summary>
     public static readonly Mesh eyeSlit = Make("Eye slit", b =>
@@ -102,7 +104,7 @@ public static class BodyMeshes
         b.color = Shade(0.08f);
         b.Box(new Vector3(-0.042f, 0.137f, 0.13f), new Vector3(0.032f, 0.02f, 0.008f));
         b.Box(new Vector3(0.042f, 0.137f, 0.13f), new Vector3(0.032f, 0.02f, 0.008f));
-    }, 1f);
+    }, Plain);
 
     public static readonly Mesh helmet = Make("Helmet", b =>
     {
@@ -110,12 +112,12 @@ public static class BodyMeshes
         b.Box(new Vector3(0, 0.125f, -0.01f), new Vector3(0.255f, 0.035f, 0.27f));
         b.color = Shade(0.7f);
         b.Box(new Vector3(0, 0.22f, 0.125f), new Vector3(0.06f, 0.04f, 0.03f));
-    }, 2f);
+    }, Plain);
 
     public static readonly Mesh visor = Make("Visor", b =>
     {
         b.TaperedBox(new Vector3(0, 0.1f, 0.13f), new Vector2(0.2f, 0.03f), new Vector2(0.23f, 0.05f), 0.12f, new Vector2(0, 0.01f));
-    }, 1f);
+    }, Plain);
 
     public static readonly Mesh goggles = Make("Goggles", b =>
     {
@@ -124,13 +126,13 @@ public static class BodyMeshes
         b.color = Shade(1f);
         b.Box(new Vector3(-0.05f, 0.225f, 0.138f), new Vector3(0.075f, 0.045f, 0.035f));
         b.Box(new Vector3(0.05f, 0.225f, 0.138f), new Vector3(0.075f, 0.045f, 0.035f));
-    }, 1f);
+    }, Plain);
 
     public static readonly Mesh cap = Make("Cap", b =>
     {
         b.RoundedBox(new Vector3(0, 0.205f, 0.0f), new Vector3(0.225f, 0.09f, 0.24f), 0.04f);
         b.TaperedBox(new Vector3(0, 0.175f, 0.15f), new Vector2(0.19f, 0.1f), new Vector2(0.17f, 0.08f), 0.015f);
-    }, 2f);
+    }, Plain);
 
     public static readonly Mesh beret = Make("Beret", b =>
     {
@@ -139,7 +141,7 @@ public static class BodyMeshes
         b.ResetTransform();
         b.color = Shade(0.6f);
         b.Box(new Vector3(0, 0.2f, 0.0f), new Vector3(0.215f, 0.025f, 0.235f));
-    }, 2f);
+    }, Plain);
 
     /// <summary>A headscarf's wrap: a band round the brow, folds over the crown and a tail hanging at the back.</summary>
     public static readonly Mesh scarfTail = Make("Scarf wrap", b =>
@@ -151,7 +153,7 @@ public static class BodyMeshes
         b.ResetTransform();
         b.color = Shade(0.9f);
         b.TaperedBox(new Vector3(0.03f, 0.02f, -0.125f), new Vector2(0.1f, 0.025f), new Vector2(0.13f, 0.035f), 0.24f);
-    }, 3f);
+    }, Plain);
 
     public static readonly Mesh upperArm = Make("Upper arm", b =>
     {
@@ -159,7 +161,7 @@ public static class BodyMeshes
     });
 
     /// <summary>Armband / shoulder patch in the squad colour.</summary>
-    public static readonly Mesh armband = Make("Armband", b => b.Box(new Vector3(0, -0.07f, 0), new Vector3(0.115f, 0.045f, 0.12f)), 1f);
+    public static readonly Mesh armband = Make("Armband", b => b.Box(new Vector3(0, -0.07f, 0), new Vector3(0.115f, 0.045f, 0.12f)), Plain);
 
     public static readonly Mesh lowerArm = Make("Lower arm", b =>
     {
@@ -172,7 +174,7 @@ public static class BodyMeshes
     {
         b.TaperedBox(new Vector3(0, -0.05f, 0.005f), new Vector2(0.07f, 0.075f), new Vector2(0.075f, 0.085f), 0.1f);
         b.Box(new Vector3(0, -0.035f, 0.05f), new Vector3(0.03f, 0.06f, 0.03f));
-    }, 1f);
+    }, Plain);
 
     public static readonly Mesh thigh = Make("Thigh", b =>
     {
@@ -186,7 +188,7 @@ public static class BodyMeshes
         b.TaperedBox(new Vector3(0, -0.2f, 0), new Vector2(0.11f, 0.12f), new Vector2(0.13f, 0.14f), 0.42f);
     });
 
-    public static readonly Mesh kneePad = Make("Knee pad", b => b.Box(new Vector3(0, -0.025f, 0.07f), new Vector3(0.12f, 0.11f, 0.04f)), 1f);
+    public static readonly Mesh kneePad = Make("Knee pad", b => b.Box(new Vector3(0, -0.025f, 0.07f), new Vector3(0.12f, 0.11f, 0.04f)), Plain);
 
     public static readonly Mesh boot = Make("Boot", b =>
     {
@@ -195,5 +197,5 @@ public static class BodyMeshes
         b.Box(new Vector3(0, -0.082f, 0.045f), new Vector3(0.13f, 0.022f, 0.275f));
         b.color = Shade(1f);
         b.Box(new Vector3(0, 0.04f, -0.005f), new Vector3(0.13f, 0.08f, 0.14f));
-    }, 1f);
+    }, Plain);
 }

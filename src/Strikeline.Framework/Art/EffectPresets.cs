@@ -25,9 +25,7 @@ public static class EffectPresets
             var a = k * MathF.PI / 3f;
             var side = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * 0.09f;
             b.color = core;
-            var start = b.vertexCount;
             b.Quad(-side, side, side + new Vector3(0, 0, 0.3f), -side + new Vector3(0, 0, 0.3f), Vector3.Cross(side, VectorMath.forward));
-            _ = start;
         }
         var m = b.ToMesh("Muzzle flash");
         // Fade the tips: colour by distance along the flash.
@@ -196,7 +194,7 @@ public static class EffectPresets
             p.spin = 120f;
             p.startColor = new Color(1f, 0.92f, 0.55f); p.startColor2 = new Color(1f, 0.55f, 0.15f);
             p.endColor = new Color(0.55f, 0.12f, 0.02f, 0f);
-        }, 26);
+        }, 20);
         var smoke = new GameObject("Explosion smoke", go.transform);
         Particles(smoke, p =>
         {
@@ -210,7 +208,7 @@ public static class EffectPresets
             p.spin = 40f;
             p.startColor = new Color(0.16f, 0.15f, 0.14f, 0.85f); p.startColor2 = new Color(0.3f, 0.28f, 0.26f, 0.75f);
             p.endColor = new Color(0.4f, 0.39f, 0.37f, 0f);
-        }, 18);
+        }, 13);
         var debris = new GameObject("Explosion debris", go.transform);
         Particles(debris, p =>
         {

@@ -95,7 +95,7 @@ public sealed class HumanoidAnimator : Behaviour
             r.head.localRotation = VectorMath.Euler(-lean * 0.75f - aimPitch * 0.35f * aliveW + _hit * 8f + deathW * -20f, -twist * 0.6f, -roll * 0.5f);
 
         PlaceWeapon(r, aim, kick);
-        PoseArms(r, moveW, run, aim, deathW);
+        PoseArms(r, moveW, run, deathW);
         PoseLegs(r, moveW, run, crouch, deathW);
         Flash(r);
     }
@@ -178,7 +178,7 @@ public sealed class HumanoidAnimator : Behaviour
         r.weapon.position = Vector3.Lerp(spine.TransformPoint(lowPos), aimAt, aim) - Vector3.Transform(new Vector3(0, 0, 0.06f * _recoil * kick), rot);
     }
 
-    private void PoseArms(HumanoidRig r, float moveW, float run, float aim, float deathW)
+    private void PoseArms(HumanoidRig r, float moveW, float run, float deathW)
     {
         var swing = -MathF.Sin(_phase) * 32f * moveW;
         for (var s = -1; s <= 1; s += 2)
@@ -214,7 +214,6 @@ public sealed class HumanoidAnimator : Behaviour
             TwoBoneIk.Solve(upper, lower, hand, wrist, pole, ik);
             hand.rotation = Quaternion.Slerp(hand.rotation, handRot, ik);
         }
-        _ = aim;
     }
 
     private void PoseLegs(HumanoidRig r, float moveW, float run, float crouch, float deathW)

@@ -14,7 +14,8 @@ public static class PropMeshes
         lock (cache)
         {
             if (cache.TryGetValue(key, out var m)) return m;
-            var b = new MeshBuilder();
+            // Untextured unless a maker says otherwise: no UVs lets the renderer share corners.
+            var b = new MeshBuilder { uvScale = 0f };
             var name = build(b);
             cache[key] = m = b.ToMesh(name);
             return m;
@@ -62,6 +63,7 @@ public static class PropMeshes
     /// <summary>A cube of side 1 standing on y = 0 with UVs 0..1 per face (for the crate texture).</summary>
     public static Mesh Crate() => Cached("crate", b =>
     {
+        b.uvScale = 1f;
         b.Box(new Vector3(0, 0.5f, 0), Vector3.One);
         return "Crate";
     });

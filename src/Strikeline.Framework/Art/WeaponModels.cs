@@ -28,6 +28,25 @@ public static class WeaponModels
     private static readonly Color glass = new(0.16f, 0.34f, 0.42f);
     private static readonly Color red = new(0.8f, 0.12f, 0.1f);
 
+    /// <summary>
+    /// The model for a weapon of the shop table, which lists weapons in its own order: chosen by
+    /// the weapon's kind and its rank among the table's weapons of that kind.
+    /// </summary>
+    public static int IndexFor(WeaponStats stats)
+    {
+        int[] models = stats.kind switch
+        {
+            WeaponKind.Pistol => [0, 1],
+            WeaponKind.Smg => [2],
+            WeaponKind.Rifle => [4, 3, 5],
+            WeaponKind.Shotgun => [6, 7],
+            WeaponKind.Sniper => [8, 9],
+            _ => [10, 10, 11],
+        };
+        var rank = WeaponTable.all.Count(w => w.kind == stats.kind && w.index < stats.index);
+        return models[Math.Min(rank, models.Length - 1)];
+    }
+
     /// <summary>The model at <paramref name="index"/> (clamped into 0..11).</summary>
     public static WeaponModel Get(int index)
     {
@@ -52,7 +71,8 @@ public static class WeaponModels
 
     private static WeaponModel Make(int i)
     {
-        var b = new MeshBuilder();
+        // Untextured: no UVs, so the renderer can share corners between faces.
+        var b = new MeshBuilder { uvScale = 0f };
         var (hold, muzzle, fore, stock) = i switch
         {
             0 => Pistol(b, heavy: false),

@@ -89,6 +89,6 @@ public sealed class CharacterAnimation : Behaviour
         if (animator?.rig is not { } rig) return;
         rig.weapon = gun?.transform;
         rig.muzzle = gun?.muzzle;
-        rig.weaponModel = gun is null ? null : WeaponModels.Get(gun.stats.index);
+        rig.weaponModel = gun is null ? null : WeaponModels.Get(WeaponModels.IndexFor(gun.stats));
     }
 }

@@ -6,10 +6,12 @@ public static class WeaponModelKit
     public static GameObject Gun(WeaponStats stats, GameObject? projectile)
     {
         var sounds = SoundBank.shared;
+        // Shop order and the model catalogue differ: the model (and its shot) follows the weapon's kind.
+        var model = WeaponModels.IndexFor(stats);
         return GunAssembler.Template(stats, parent =>
         {
-            WeaponModels.Create(stats.index, parent);
-            return WeaponModels.Get(stats.index).muzzle;
-        }, sounds.Shot(stats.index), sounds.reload, projectile);
+            WeaponModels.Create(model, parent);
+            return WeaponModels.Get(model).muzzle;
+        }, sounds.Shot(model), sounds.reload, projectile);
     }
 }

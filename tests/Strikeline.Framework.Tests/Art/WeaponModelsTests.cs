@@ -21,4 +21,23 @@ public class WeaponModelsTests
         Assert.True(WeaponModels.Get(2).length < WeaponModels.Get(3).length);
         Assert.True(WeaponModels.Get(3).length < WeaponModels.Get(9).length);
     }
+
+    [Fact]
+    public void Each_shop_weapon_gets_a_model_of_its_own_kind()
+    {
+        var hold = new Dictionary<WeaponKind, WeaponHold[]>
+        {
+            [WeaponKind.Pistol] = [WeaponHold.Pistol],
+            [WeaponKind.Smg] = [WeaponHold.Rifle],
+            [WeaponKind.Rifle] = [WeaponHold.Rifle],
+            [WeaponKind.Shotgun] = [WeaponHold.Rifle],
+            [WeaponKind.Sniper] = [WeaponHold.Rifle],
+            [WeaponKind.MachineGun] = [WeaponHold.Rifle, WeaponHold.Hip],
+        };
+        var models = WeaponTable.all.Select(WeaponModels.IndexFor).ToList();
+        foreach (var (stats, model) in WeaponTable.all.Zip(models))
+            Assert.Contains(WeaponModels.Get(model).hold, hold[stats.kind]);
+        Assert.Equal(0, models[WeaponTable.all.First(w => w.kind == WeaponKind.Pistol).index]);
+        Assert.True(models.Distinct().Count() >= 10, "most shop weapons should look different");
+    }
 }
