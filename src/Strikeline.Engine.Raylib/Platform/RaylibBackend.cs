@@ -20,6 +20,7 @@ public sealed class RaylibBackend : IPlatform, IDisposable
     readonly BuiltInScreenshotSink builtInScreenshots;
     readonly UiRenderer ui;
     readonly AudioOutput audio;
+    readonly StaticUiCache staticUi = new();
     long fpsSince = Stopwatch.GetTimestamp();
     int fpsFrames;
     bool disposed;
@@ -153,8 +154,10 @@ public sealed class RaylibBackend : IPlatform, IDisposable
             {
                 Rl.ClearBackground(Background);
                 world?.Draw(rt, screenWidth, screenHeight);
+                ui.Draw(rt.ui.drawList);
             }
-            ui.Draw(rt.ui.drawList);
+            else if (!staticUi.TryDraw(rt.ui.drawList, screenWidth, screenHeight, ui.Draw))
+                ui.Draw(rt.ui.drawList);
             capture.CaptureIfPending();
             lastWorkMs = Stopwatch.GetElapsedTime(workStart).TotalMilliseconds;
             Rl.EndDrawing();
@@ -196,6 +199,7 @@ public sealed class RaylibBackend : IPlatform, IDisposable
         // GPU resources go before the context does.
         (world as IDisposable)?.Dispose();
         world = null;
+        staticUi.Dispose();
         ui.Dispose();
         audio.Dispose();
         if (audio.deviceReady)

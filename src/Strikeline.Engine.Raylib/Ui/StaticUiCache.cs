@@ -1,0 +1,107 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Strikeline.Engine.Raylib;
+
+/// <summary>
+/// Keeps a menu screen that covers the whole window and has stopped changing as one picture:
+/// on software GL a frame of a dozen labels and panels costs several full-window passes, a
+/// cached one costs a single copy. Any change to the draw list (a hover tint, a counter, an
+/// animation) draws directly again until the list has been steady for a couple of frames.
+/// </summary>
+internal sealed class StaticUiCache : IDisposable
+{
+    const int SteadyFrames = 2;
+
+    readonly List<UiDrawCommand> last = [];
+    RenderTexture2D target;
+    bool hasTarget;
+    bool valid;
+    int steady;
+
+    public bool TryDraw(UiDrawList list, int width, int height, Action<UiDrawList> draw)
+    {
+        if (!Remember(list))
+        {
+            steady = 0;
+            valid = false;
+            return false;
+        }
+        if (++steady < SteadyFrames)
+            return false;
+        if (!valid || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            if (!EnsureTarget(width, height))
+                return false;
+            Rl.BeginTextureMode(target);
+            Rl.ClearBackground(Raylib_cs.Color.Black);
+            draw(list);
+            Rl.EndTextureMode();
+            valid = true;
+        }
+        // Render textures are stored bottom-up: draw with a flipped source.
+        Rl.DrawTextureRec(target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+        return true;
+    }
+
+    bool EnsureTarget(int width, int height)
+    {
+        if (hasTarget && target.Texture.Width == width && target.Texture.Height == height)
+            return true;
+        if (hasTarget)
+            Rl.UnloadRenderTexture(target);
+        target = Rl.LoadRenderTexture(width, height);
+        hasTarget = target.Id != 0;
+        return hasTarget;
+    }
+
+    /// <summary>Stores a copy of the list; true when it equals the one before.</summary>
+    bool Remember(UiDrawList list)
+    {
+        var cmds = list.commands;
+        var same = cmds.Count == last.Count;
+        for (var i = 0; i < cmds.Count; i++)
+        {
+            if (i < last.Count)
+            {
+                if (same && !Same(cmds[i], last[i]))
+                    same = false;
+                Copy(cmds[i], last[i]);
+            }
+            else
+            {
+                var copy = new UiDrawCommand();
+                Copy(cmds[i], copy);
+                last.Add(copy);
+            }
+        }
+        if (last.Count > cmds.Count)
+            last.RemoveRange(cmds.Count, last.Count - cmds.Count);
+        return same;
+    }
+
+    static bool Same(UiDrawCommand a, UiDrawCommand b) =>
+        a.kind == b.kind && a.rect == b.rect && a.color == b.color && ReferenceEquals(a.sprite, b.sprite)
+        && a.filled == b.filled && a.fillMethod == b.fillMethod && a.fillAmount == b.fillAmount
+        && a.fillOrigin == b.fillOrigin && a.fillClockwise == b.fillClockwise && a.preserveAspect == b.preserveAspect
+        && a.cornerRadius == b.cornerRadius && a.outlineWidth == b.outlineWidth && a.outlineColor == b.outlineColor
+        && a.text == b.text && a.fontSize == b.fontSize && a.alignment == b.alignment && a.bold == b.bold
+        && a.wrap == b.wrap && a.bestFit == b.bestFit && a.shadow == b.shadow;
+
+    static void Copy(UiDrawCommand from, UiDrawCommand to)
+    {
+        to.kind = from.kind; to.rect = from.rect; to.color = from.color; to.sprite = from.sprite;
+        to.filled = from.filled; to.fillMethod = from.fillMethod; to.fillAmount = from.fillAmount;
+        to.fillOrigin = from.fillOrigin; to.fillClockwise = from.fillClockwise; to.preserveAspect = from.preserveAspect;
+        to.cornerRadius = from.cornerRadius; to.outlineWidth = from.outlineWidth; to.outlineColor = from.outlineColor;
+        to.text = from.text; to.fontSize = from.fontSize; to.alignment = from.alignment; to.bold = from.bold;
+        to.wrap = from.wrap; to.bestFit = from.bestFit; to.shadow = from.shadow;
+    }
+
+    public void Dispose()
+    {
+        if (hasTarget)
+            Rl.UnloadRenderTexture(target);
+        hasTarget = false;
+    }
+}
