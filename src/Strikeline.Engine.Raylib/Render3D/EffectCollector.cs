@@ -6,7 +6,8 @@ internal sealed class EffectCollector(GpuMeshes meshes)
     private const float ShadowFadeStart = 35f;
     private const float ShadowFadeEnd = 55f;
 
-    public void Shadows(in ViewInfo view, DrawQueue queue)
+    /// <param name="sunShadows">The sun's map this frame: whatever it covers casts a real shadow, so no blob.</param>
+    public void Shadows(in ViewInfo view, DrawQueue queue, SunShadowBox? sunShadows = null)
     {
         var gpu = meshes.Get(BuiltinMeshes.softDisc, view.frame);
         var key = SurfaceKeys.Plain(gpu, DrawFlags.Unlit | DrawFlags.Transparent | DrawFlags.Decal);
@@ -23,6 +24,7 @@ internal sealed class EffectCollector(GpuMeshes meshes)
         {
             if (!s.isActiveAndEnabled || !view.Sees(s.gameObject)) continue;
             var p = s.transform.position;
+            if (sunShadows is not null && sunShadows.Covers(p)) continue;
             var d = Vector3.Distance(p, view.eye);
             if (d > ShadowFadeEnd || !view.frustum.Intersects(p, s.radius * 2f)) continue;
             var fade = 1f - Mathf.InverseLerp(ShadowFadeStart, ShadowFadeEnd, d);

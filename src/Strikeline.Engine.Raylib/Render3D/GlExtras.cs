@@ -3,18 +3,28 @@ using System.Runtime.InteropServices;
 namespace Strikeline.Engine.Raylib;
 
 /// <summary>
-/// The few GL calls rlgl does not wrap (clearing depth alone, polygon offset), read from the
+/// The few GL calls rlgl does not wrap (clearing depth alone, polygon offset, depth-compare
+/// sampling, a framebuffer without colour), read from the
 /// function pointers raylib's GL loader exports. Each is null when it could not be found.
 /// </summary>
 internal sealed unsafe class GlExtras
 {
     private const uint DepthBufferBit = 0x00000100;
     private const uint PolygonOffsetFill = 0x8037;
+    private const uint Texture2D = 0x0DE1;
+    private const uint TextureCompareMode = 0x884C;
+    private const uint TextureCompareFunc = 0x884D;
+    private const int CompareRefToTexture = 0x884E;
+    private const int Lequal = 0x0203;
+    private const uint None = 0;
 
     private readonly delegate* unmanaged<uint, void> _clear;
     private readonly delegate* unmanaged<float, float, void> _polygonOffset;
     private readonly delegate* unmanaged<uint, void> _enable;
     private readonly delegate* unmanaged<uint, void> _disable;
+    private readonly delegate* unmanaged<uint, uint, int, void> _texParameter;
+    private readonly delegate* unmanaged<uint, void> _drawBuffer;
+    private readonly delegate* unmanaged<uint, void> _readBuffer;
 
     public GlExtras()
     {
@@ -24,6 +34,9 @@ internal sealed unsafe class GlExtras
         _polygonOffset = (delegate* unmanaged<float, float, void>)Read(lib, "glad_glPolygonOffset");
         _enable = (delegate* unmanaged<uint, void>)Read(lib, "glad_glEnable");
         _disable = (delegate* unmanaged<uint, void>)Read(lib, "glad_glDisable");
+        _texParameter = (delegate* unmanaged<uint, uint, int, void>)Read(lib, "glad_glTexParameteri");
+        _drawBuffer = (delegate* unmanaged<uint, void>)Read(lib, "glad_glDrawBuffer");
+        _readBuffer = (delegate* unmanaged<uint, void>)Read(lib, "glad_glReadBuffer");
     }
 
     private static IntPtr Read(IntPtr lib, string name) =>
@@ -38,14 +51,36 @@ internal sealed unsafe class GlExtras
     }
 
     /// <summary>Pulls decals towards the camera in depth so they never flicker against the ground.</summary>
-    public void DepthBias(bool on)
+    public void DepthBias(bool on) => PolygonOffset(on, -1f, -2f);
+
+    /// <summary>Pushes depth away from the viewer, more on slanted faces (<paramref name="slope"/>).</summary>
+    public void PolygonOffset(bool on, float slope, float units)
     {
         if (_polygonOffset == null || _enable == null || _disable == null) return;
         if (on)
         {
             _enable(PolygonOffsetFill);
-            _polygonOffset(-1f, -2f);
+            _polygonOffset(slope, units);
         }
         else _disable(PolygonOffsetFill);
+    }
+
+    /// <summary>
+    /// Makes the depth texture bound on the active slot answer "is this depth nearer" (0 or 1,
+    /// blended over the four nearest texels) to a shadow sampler; false when it cannot.
+    /// </summary>
+    public bool CompareDepth()
+    {
+        if (_texParameter == null) return false;
+        _texParameter(Texture2D, TextureCompareMode, CompareRefToTexture);
+        _texParameter(Texture2D, TextureCompareFunc, Lequal);
+        return true;
+    }
+
+    /// <summary>The bound framebuffer has no colour to write or read (GL 3.3 wants it said).</summary>
+    public void NoColorBuffer()
+    {
+        if (_drawBuffer != null) _drawBuffer(None);
+        if (_readBuffer != null) _readBuffer(None);
     }
 }

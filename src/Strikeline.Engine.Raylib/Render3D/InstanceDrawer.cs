@@ -13,7 +13,10 @@ namespace Strikeline.Engine.Raylib;
 internal sealed unsafe class InstanceDrawer(LitShader smooth, LitShader flat, GlExtras gl)
 {
     private LitShader? _current;
+    private LitShader _smooth = smooth;
+    private LitShader _flat = flat;
     private const int MaxPerCall = 8192;
+    private const float FlatGround = 0.05f;
     private const int CullFront = 0;
     private const int CullBack = 1;
     private const int Stride = InstanceList.Stride * sizeof(float);
@@ -74,7 +77,7 @@ internal sealed unsafe class InstanceDrawer(LitShader smooth, LitShader flat, Gl
             gl.DepthBias(decal);
             _decal = decal;
         }
-        var shader = key.mesh.flat ? flat : smooth;
+        var shader = key.mesh.flat ? _flat : _smooth;
         if (shader != _current)
         {
             shader.Begin();
@@ -86,6 +89,32 @@ internal sealed unsafe class InstanceDrawer(LitShader smooth, LitShader flat, Gl
 
         for (var start = 0; start < list.count; start += MaxPerCall)
             DrawRange(key.mesh, list.firstInPass + start, Math.Min(MaxPerCall, list.count - start));
+    }
+
+    /// <summary>The pair of programs later draws use (with or without shadows), already given their frame.</summary>
+    public void Use(LitShader smoothShader, LitShader flatShader)
+    {
+        _smooth = smoothShader;
+        _flat = flatShader;
+        _current = null;
+    }
+
+    /// <summary>
+    /// Depth of every lit group from the bound depth program. Both faces are drawn so open meshes
+    /// (single walls, signs) cast too.
+    /// </summary>
+    public void FlushDepth(DrawQueue queue)
+    {
+        SetCull(-2);
+        foreach (var (key, list) in queue.used)
+        {
+            // Unlit surfaces are glows and screens: they throw no shadow.
+            if (list.count == 0 || key.mesh.unloaded || _vbo == 0 || (key.flags & DrawFlags.Unlit) != 0) continue;
+            // Flat merged ground only shadows itself: skipping it saves filling the whole map.
+            if (key.mesh.pinned && key.mesh.source.bounds.size.Y < FlatGround) continue;
+            for (var start = 0; start < list.count; start += MaxPerCall)
+                DrawRange(key.mesh, list.firstInPass + start, Math.Min(MaxPerCall, list.count - start));
+        }
     }
 
     private void SetCull(int mode)

@@ -6,6 +6,8 @@ namespace Strikeline.Engine.Raylib;
 /// <summary>
 /// The one shader of the 3D pass: per-instance transform and colour, vertex colour × texture,
 /// one directional light with a sky/ground ambient, and fog. Loaded once and unloaded once.
+/// The shadowed variant keeps the sunlit part apart and lets the fragment ask the sun's depth map
+/// whether the pixel sees the sun (four blended taps: a soft 3×3 texel edge).
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -35,17 +37,37 @@ internal sealed unsafe class LitShader : IDisposable
         SHADE_QUALIFIER out vec4 shade;
         out vec2 uv;
         out float fog;
+        #ifdef SHADOWS
+        uniform mat4 shadowMatrix;
+        // x: depth bias, y: extra bias per unit of slope (both in map depth), z: normal offset (m)
+        uniform vec3 shadowBias;
+        SHADE_QUALIFIER out vec3 sunShade;
+        out vec3 shadowPos;
+        #endif
         void main()
         {
             vec4 w = instanceTransform * vec4(vertexPosition, 1.0);
             vec4 base = vertexColor * instanceColor;
             vec3 light = vec3(1.0);
+            #ifdef SHADOWS
+            sunShade = vec3(0.0);
+            shadowPos = vec3(0.5, 0.5, 0.0);
+            #endif
             if (mode.x < 0.5)
             {
                 vec3 n = normalize(mat3(instanceTransform) * vertexNormal);
                 if (mode.z > 0.5 && dot(n, viewPos - w.xyz) < 0.0) n = -n;
                 float sun = max(dot(n, -sunDir), 0.0);
-                light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * sun;
+                light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+                #ifdef SHADOWS
+                sunShade = base.rgb * sunColor * sun;
+                // Grazing faces need more bias: the map's texels stretch across them.
+                float sine = sqrt(max(1.0 - sun * sun, 0.0));
+                vec4 s = shadowMatrix * vec4(w.xyz + n * shadowBias.z * (0.5 + sine), 1.0);
+                shadowPos = vec3(s.xy, s.z - shadowBias.x - shadowBias.y * min(sine / max(sun, 0.05), 8.0));
+                #else
+                light += sunColor * sun;
+                #endif
             }
             shade = vec4(base.rgb * light, base.a);
             fog = 0.0;
@@ -71,9 +93,31 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec4 fogColor;
         uniform vec4 mode;
         out vec4 finalColor;
+        #ifdef SHADOWS
+        SHADE_QUALIFIER in vec3 sunShade;
+        in vec3 shadowPos;
+        uniform sampler2DShadow shadowMap;
+        uniform float shadowTexel;
+        float SunSeen()
+        {
+            vec2 e = abs(shadowPos.xy - 0.5) * 2.0;
+            float rim = max(e.x, e.y);
+            if (rim >= 1.0 || shadowPos.z >= 1.0) return 1.0;
+            float h = 0.5 * shadowTexel;
+            float s = texture(shadowMap, vec3(shadowPos.xy + vec2(-h, -h), shadowPos.z))
+                    + texture(shadowMap, vec3(shadowPos.xy + vec2(h, -h), shadowPos.z))
+                    + texture(shadowMap, vec3(shadowPos.xy + vec2(-h, h), shadowPos.z))
+                    + texture(shadowMap, vec3(shadowPos.xy + vec2(h, h), shadowPos.z));
+            // Fade out towards the rim of the box instead of ending in a line.
+            return mix(s * 0.25, 1.0, smoothstep(0.85, 1.0, rim));
+        }
+        #endif
         void main()
         {
             vec4 c = shade;
+            #ifdef SHADOWS
+            if (sunShade.r + sunShade.g + sunShade.b > 0.0) c.rgb += sunShade * SunSeen();
+            #endif
             if (mode.w > 0.5) c *= texture(texture0, uv);
             c.rgb += emissive;
             c.rgb = mode.y > 0.5 ? c.rgb * (1.0 - fog) : mix(c.rgb, fogColor.rgb, fog);
@@ -82,15 +126,23 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private readonly Raylib_cs.Shader _shader;
+    public const int ShadowTextureSlot = 1;
+
+    private readonly int _shadowMatrix, _shadowBias, _shadowTexel, _shadowMap;
     private readonly int _viewProj, _uvScale, _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _fogColor, _fogParams, _emissive, _mode, _texture;
     private Vector4 _fog;
     private bool _disposed;
 
     /// <param name="flat">Takes each triangle's shade from its last vertex (meshes with shared corners).</param>
-    public LitShader(bool flat)
+    /// <param name="shadowed">Sunlight is masked by a <see cref="ShadowMap"/> (see <see cref="SetShadows"/>).</param>
+    public LitShader(bool flat, bool shadowed = false)
     {
-        var qualifier = flat ? "flat" : "";
-        _shader = Rl.LoadShaderFromMemory(VertexSource.Replace("SHADE_QUALIFIER", qualifier), FragmentSource.Replace("SHADE_QUALIFIER", qualifier));
+        this.shadowed = shadowed;
+        _shader = Rl.LoadShaderFromMemory(Variant(VertexSource, flat, shadowed), Variant(FragmentSource, flat, shadowed));
+        _shadowMatrix = Location("shadowMatrix");
+        _shadowBias = Location("shadowBias");
+        _shadowTexel = Location("shadowTexel");
+        _shadowMap = Location("shadowMap");
         _viewProj = Location("viewProj");
         _uvScale = Location("uvScale");
         _sunDir = Location("sunDir");
@@ -105,6 +157,14 @@ internal sealed unsafe class LitShader : IDisposable
         _texture = Location("texture0");
     }
 
+    public bool shadowed { get; }
+
+    private static string Variant(string source, bool flat, bool shadowed)
+    {
+        source = source.Replace("SHADE_QUALIFIER", flat ? "flat" : "");
+        return shadowed ? source.Replace("#version 330", "#version 330\n#define SHADOWS") : source;
+    }
+
     /// <summary>False when the GL driver refused the program (the 3D pass is then skipped).</summary>
     public bool valid => _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
 
@@ -115,6 +175,17 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.EnableShader(_shader.Id);
         var unit = 0;
         Rlgl.SetUniform(_texture, &unit, (int)Raylib_cs.ShaderUniformDataType.Int, 1);
+        if (!shadowed) return;
+        var slot = ShadowTextureSlot;
+        Rlgl.SetUniform(_shadowMap, &slot, (int)Raylib_cs.ShaderUniformDataType.Int, 1);
+    }
+
+    /// <summary>Per camera, shadowed variant only (bound by <see cref="Begin"/>): the map's matrix and biases.</summary>
+    public void SetShadows(Matrix4x4 toTexture, float texel, Vector3 bias)
+    {
+        Rlgl.SetUniformMatrix(_shadowMatrix, Matrix4x4.Transpose(toTexture));
+        Vec3(_shadowBias, bias);
+        Rlgl.SetUniform(_shadowTexel, &texel, (int)Raylib_cs.ShaderUniformDataType.Float, 1);
     }
 
     public void End() => Rlgl.DisableShader();

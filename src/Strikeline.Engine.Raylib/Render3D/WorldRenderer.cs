@@ -6,14 +6,16 @@ namespace Strikeline.Engine.Raylib;
 /// <summary>
 /// The 3D pass: every shown camera in depth order draws the sky, the merged static geometry, the
 /// mesh renderers (instanced: one call per mesh and surface), outlines, blob shadows, particles and
-/// ribbons with one small lit shader. Matrices come from <see cref="Camera"/> itself, so picking
-/// rays and labels agree with the picture to the pixel. Main thread only; dispose before the
-/// window closes.
+/// ribbons with one small lit shader. At the top quality the main camera first draws the same
+/// opaque instances into the sun's <see cref="ShadowMap"/>, and characters in it lose their blob.
+/// Matrices come from <see cref="Camera"/> itself, so picking rays and labels agree with the
+/// picture to the pixel. Main thread only; dispose before the window closes.
 /// </summary>
 public sealed class WorldRenderer : IWorldRenderer, IDisposable
 {
     private const long SweepEvery = 600;
     private const long IdleFrames = 1800;
+    private const int ShadowQuality = 5;
     private static readonly Vector3 defaultSun = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
 
     private readonly GpuMeshes _meshes = new();
@@ -22,6 +24,8 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     private readonly DrawQueue _opaque = new();
     private readonly DrawQueue _outlines = new();
     private readonly DrawQueue _transparent = new();
+    private readonly DrawQueue _casters = new();
+    private readonly DrawQueue _castersSeeThrough = new();
     private readonly StaticBatchSet _static = new();
     private readonly List<Camera> _cameras = new();
     private readonly RendererCollector _renderers;
@@ -29,6 +33,11 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     private readonly SkyPainter _skyPainter;
     private LitShader? _shader;
     private LitShader? _flatShader;
+    private LitShader? _shadowedShader;
+    private LitShader? _shadowedFlatShader;
+    private DepthShader? _depthShader;
+    private ShadowMap? _shadowMap;
+    private bool _shadowsFailed;
     private GlExtras? _gl;
     private InstanceDrawer? _drawer;
     private bool _failed;
@@ -54,6 +63,8 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     /// <summary>Milliseconds of the last frame spent gathering instances (CPU) and issuing draws.</summary>
     public double collectMs { get; private set; }
     public double submitMs { get; private set; }
+    /// <summary>Milliseconds of the last frame spent gathering and drawing the sun's depth map (top quality).</summary>
+    public double shadowMs { get; private set; }
 
     public void Draw(Runtime rt, int width, int height)
     {
@@ -74,6 +85,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         culledLastFrame = 0;
         collectMs = 0;
         submitMs = 0;
+        shadowMs = 0;
         if (_cameras.Count > 0)
         {
             RlglApi.DrawRenderBatchActive();
@@ -92,6 +104,8 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
             _opaque.Forget();
             _outlines.Forget();
             _transparent.Forget();
+            _casters.Forget();
+            _castersSeeThrough.Forget();
         }
     }
 
@@ -136,8 +150,26 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         var sunColor = sun is not null ? sun.color * sun.intensity : new Color(1f, 0.96f, 0.88f);
         var view = new ViewInfo(eye, rot, Frustum.FromMatrix(viewProj), cam.cullingMask, rt.qualityLevel, sunDir, _frame);
 
+        var shadows = isMain && rt.qualityLevel >= ShadowQuality ? Shadows() : null;
+        if (shadows is not null)
+        {
+            var ts = System.Diagnostics.Stopwatch.GetTimestamp();
+            DrawShadowMap(shadows, view, eye, rot, sunDir);
+            shadowMs += System.Diagnostics.Stopwatch.GetElapsedTime(ts).TotalMilliseconds;
+        }
+
         SetFrame(_shader!, viewProj, eye, sunDir, sunColor);
         SetFrame(_flatShader!, viewProj, eye, sunDir, sunColor);
+        if (shadows is not null)
+        {
+            SetShadowedFrame(_shadowedShader!, shadows, viewProj, eye, sunDir, sunColor);
+            SetShadowedFrame(_shadowedFlatShader!, shadows, viewProj, eye, sunDir, sunColor);
+            RlglApi.ActiveTextureSlot(LitShader.ShadowTextureSlot);
+            RlglApi.EnableTexture(shadows.texture);
+            RlglApi.ActiveTextureSlot(0);
+            drawer.Use(_shadowedShader!, _shadowedFlatShader!);
+        }
+        else drawer.Use(_shader!, _flatShader!);
         RlglApi.EnableDepthTest();
 
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -147,7 +179,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         _renderers.Collect(view, _static, _opaque, _transparent);
         culledLastFrame += _renderers.culled;
         _effects.Outlines(view, _outlines);
-        _effects.Shadows(view, _transparent);
+        _effects.Shadows(view, _transparent, shadows?.box);
         _effects.Particles(view, _transparent);
         _effects.Lines(view, _transparent);
         var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -167,7 +199,58 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         DrawTransparent(drawer);
         RlglApi.EnableDepthMask();
         drawer.EndPass();
+        if (shadows is not null)
+        {
+            RlglApi.ActiveTextureSlot(LitShader.ShadowTextureSlot);
+            RlglApi.DisableTexture();
+            RlglApi.ActiveTextureSlot(0);
+        }
         submitMs += System.Diagnostics.Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+    }
+
+    /// <summary>The sun's depth map, made on first use; null when this driver cannot have one.</summary>
+    private ShadowMap? Shadows()
+    {
+        if (_shadowMap is not null || _shadowsFailed) return _shadowMap;
+        _shadowedShader = new LitShader(flat: false, shadowed: true);
+        _shadowedFlatShader = new LitShader(flat: true, shadowed: true);
+        _depthShader = new DepthShader();
+        var map = new ShadowMap(_gl!);
+        if (_shadowedShader.valid && _shadowedFlatShader.valid && _depthShader.valid && map.valid)
+        {
+            _shadowMap = map;
+            return map;
+        }
+        map.Dispose();
+        _shadowsFailed = true;
+        Debug.LogWarning("sun shadows are not available on this GL driver: blob shadows are drawn instead");
+        return null;
+    }
+
+    /// <summary>Opaque lit casters inside the sun's box (seen or not from the camera) into the map.</summary>
+    private void DrawShadowMap(ShadowMap map, in ViewInfo view, Vector3 eye, Quaternion rot, Vector3 sunDir)
+    {
+        map.box.Fit(eye, rot, sunDir);
+        _casters.Clear();
+        _castersSeeThrough.Clear();
+        _renderers.Collect(view with { frustum = map.box.frustum }, _static, _casters, _castersSeeThrough);
+        var drawer = _drawer!;
+        map.Begin(_gl!);
+        drawer.BeginPass(_casters);
+        _depthShader!.Begin(map.box.toClip);
+        drawer.FlushDepth(_casters);
+        drawer.EndPass();
+        map.End(_gl!);
+    }
+
+    private void SetShadowedFrame(LitShader shader, ShadowMap map, Matrix4x4 viewProj, Vector3 eye, Vector3 sunDir, Color sunColor)
+    {
+        SetFrame(shader, viewProj, eye, sunDir, sunColor);
+        // A couple of centimetres, a texel more per unit of slope, and a push off the surface.
+        var box = map.box;
+        var texel = box.texelWorld;
+        shader.SetShadows(box.toTexture, 1f / ShadowMap.Size,
+            new Vector3(0.02f / box.depthRange, texel / box.depthRange, texel * 1.5f));
     }
 
     private static void SetFrame(LitShader shader, Matrix4x4 viewProj, Vector3 eye, Vector3 sunDir, Color sunColor)
@@ -212,5 +295,9 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         _textures.Dispose();
         _shader?.Dispose();
         _flatShader?.Dispose();
+        _shadowedShader?.Dispose();
+        _shadowedFlatShader?.Dispose();
+        _depthShader?.Dispose();
+        _shadowMap?.Dispose();
     }
 }

@@ -1,6 +1,9 @@
 namespace Strikeline.Engine;
 
-/// <summary>A soft dark disc on the ground under the object (the shadow of characters at every quality).</summary>
+/// <summary>
+/// A soft dark disc on the ground under the object: the shadow of characters, except where the top
+/// quality's sun shadows already cover them.
+/// </summary>
 public sealed class BlobShadow : Behaviour
 {
     public float radius = 0.5f;
