@@ -18,22 +18,38 @@ public class Transform : Component
     private bool _dirty = true;
     private bool _inverseDirty = true;
 
+    // Writing the value already held leaves the cache alone: animators re-set many joints to the same pose.
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (value == _localPosition) return;
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = value; MarkDirty(); }
+        set
+        {
+            if (value == _localRotation) return;
+            _localRotation = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (value == _localScale) return;
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     private void MarkDirty()
@@ -41,15 +57,14 @@ public class Transform : Component
         if (_dirty) return;
         _dirty = true;
         _inverseDirty = true;
-        foreach (var c in _children) c.MarkDirty();
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     /// <summary>Brings the cached world matrix and rotation up to date.</summary>
     private void Clean()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                    Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix();
         if (_parent is null)
         {
             _world = local;
@@ -63,6 +78,21 @@ public class Transform : Component
         }
         _dirty = false;
         _inverseDirty = true;
+    }
+
+    /// <summary>Scale, then rotation, then translation, written out: the same numbers as multiplying the three.</summary>
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var s = _localScale;
+        if (s != Vector3.One)
+        {
+            m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+            m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+            m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        }
+        m.Translation = _localPosition;
+        return m;
     }
 
     internal Transform(GameObject owner) => Attach(owner);

@@ -15,6 +15,17 @@ public sealed class HumanoidAnimator : Behaviour
     private float _aimW, _crouchW, _speed, _phase, _recoil, _hit, _hitSide = 1f, _flash, _deathT;
     private bool _fallForward;
     private bool _tinted;
+    // Each posed joint keeps its last Euler rotation; it is rebuilt only when its angles move.
+    private CachedEuler _modelRot, _hipsRot, _spineRot, _headRot, _aimPitchRot, _recoilRot;
+    private CachedEuler _upperArmLRot, _upperArmRRot, _lowerArmLRot, _lowerArmRRot;
+    private CachedEuler _thighLRot, _thighRRot, _shinLRot, _shinRRot, _footLRot, _footRRot;
+
+    private static readonly Quaternion PistolLow = VectorMath.Euler(55f, 0, 0);
+    private static readonly Quaternion HipLow = VectorMath.Euler(14f, -8f, 0);
+    private static readonly Quaternion RifleLow = VectorMath.Euler(38f, -28f, 0);
+    private static readonly Quaternion FallenWeapon = VectorMath.Euler(0, -80f, 0);
+    private static readonly Quaternion TriggerHand = VectorMath.Euler(18f, 0, 0);
+    private static readonly Quaternion SupportHand = VectorMath.Euler(15f, 0, -25f);
 
     /// <summary>Ground speed in m/s (negative walks backwards).</summary>
     public float speed;
@@ -81,7 +92,7 @@ public sealed class HumanoidAnimator : Behaviour
 
         var bob = moveW * (0.018f + 0.03f * run) * (1f - MathF.Cos(2f * _phase)) * 0.5f;
         r.hips.localPosition = new Vector3(0, Mathf.Lerp(BodyMeshes.HipsHeight, 0.57f, crouch) - bob - 0.04f * run - 0.12f * deathW * (1 - deathW) * 4f, 0);
-        r.hips.localRotation = VectorMath.Euler(0, MathF.Sin(_phase) * 6f * moveW, 0);
+        r.hips.localRotation = _hipsRot.Get(0, MathF.Sin(_phase) * 6f * moveW, 0);
 
         var lean = 5f * moveW + 12f * run + 24f * crouch;
         var pitchUp = aimPitch * (0.3f + 0.3f * aim) * aliveW;
@@ -89,10 +100,10 @@ public sealed class HumanoidAnimator : Behaviour
         var blade = r.weaponModel?.hold switch { WeaponHold.Rifle => 28f, WeaponHold.Hip => 18f, _ => 0f } * aim;
         var twist = -MathF.Sin(_phase) * 8f * moveW * (1f - aim) + blade;
         var roll = _hit * _hitSide * 9f;
-        r.spine.localRotation = VectorMath.Euler(lean - pitchUp - _hit * 14f - _recoil * 4f * kick, twist, roll);
+        r.spine.localRotation = _spineRot.Get(lean - pitchUp - _hit * 14f - _recoil * 4f * kick, twist, roll);
         if (r.neck is not null) r.neck.localRotation = Quaternion.Identity;
         if (r.head is not null)
-            r.head.localRotation = VectorMath.Euler(-lean * 0.75f - aimPitch * 0.35f * aliveW + _hit * 8f + deathW * -20f, -twist * 0.6f, -roll * 0.5f);
+            r.head.localRotation = _headRot.Get(-lean * 0.75f - aimPitch * 0.35f * aliveW + _hit * 8f + deathW * -20f, -twist * 0.6f, -roll * 0.5f);
 
         PlaceWeapon(r, aim, kick);
         PoseArms(r, moveW, run, deathW);
@@ -136,7 +147,7 @@ public sealed class HumanoidAnimator : Behaviour
         var angle = 90f * u * u;
         if (_deathT > FallSeconds) angle -= 7f * MathF.Sin(Math.Clamp((_deathT - FallSeconds) / 0.3f, 0f, 1f) * MathF.PI);
         var sign = _fallForward ? 1f : -1f;
-        model.localRotation = VectorMath.Euler(sign * angle, 0, 0);
+        model.localRotation = _modelRot.Get(sign * angle, 0, 0);
         model.localPosition = new Vector3(0, 0.17f * MathF.Sin(angle * Mathf.Deg2Rad), 0);
     }
 
@@ -144,7 +155,7 @@ public sealed class HumanoidAnimator : Behaviour
     {
         if (r.weapon is null || r.weaponMount is null || r.weaponModel is not { } w) return;
         var spine = r.spine!;
-        var aimRot = r.model!.rotation * VectorMath.Euler(-aimPitch, 0, 0);
+        var aimRot = r.model!.rotation * _aimPitchRot.Get(-aimPitch, 0, 0);
         Vector3 aimAt, lowPos;
         Quaternion lowRot;
         switch (w.hold)
@@ -153,27 +164,27 @@ public sealed class HumanoidAnimator : Behaviour
                 // Arms out, the sights at eye height.
                 aimAt = spine.TransformPoint(new Vector3(0.05f, 0.43f, 0.47f));
                 lowPos = new Vector3(0.12f, 0.2f, 0.28f);
-                lowRot = VectorMath.Euler(55f, 0, 0);
+                lowRot = PistolLow;
                 break;
             case WeaponHold.Hip:
                 aimAt = spine.TransformPoint(new Vector3(0.16f, 0.1f, 0.12f)) - Vector3.Transform(w.stock, aimRot);
                 lowPos = new Vector3(0.16f, 0.08f, 0.3f);
-                lowRot = VectorMath.Euler(14f, -8f, 0);
+                lowRot = HipLow;
                 break;
             default:
                 // The stock in the shoulder pocket (its last few centimetres tucked in), the barrel along the aim.
                 aimAt = spine.TransformPoint(new Vector3(0.115f, 0.385f, 0.02f)) - Vector3.Transform(w.stock + new Vector3(0, 0, 0.07f), aimRot);
                 lowPos = new Vector3(0.08f, 0.2f, 0.3f);
-                lowRot = VectorMath.Euler(38f, -28f, 0);
+                lowRot = RifleLow;
                 break;
         }
         var death = isDead ? Mathf.SmoothStep(0f, 1f, deathProgress * 1.3f) : 0f;
         // A fallen character's weapon lies across the body.
         lowPos = Vector3.Lerp(lowPos, new Vector3(0.02f, 0.28f, 0.2f), death);
-        var lowRotWorld = spine.rotation * Quaternion.Slerp(lowRot, VectorMath.Euler(0, -80f, 0), death);
+        var lowRotWorld = spine.rotation * Quaternion.Slerp(lowRot, FallenWeapon, death);
         r.weaponMount.localPosition = Vector3.Zero;
         r.weaponMount.localRotation = Quaternion.Identity;
-        var rot = Quaternion.Slerp(lowRotWorld, aimRot, aim) * VectorMath.Euler(-9f * _recoil * kick, 0, 0);
+        var rot = Quaternion.Slerp(lowRotWorld, aimRot, aim) * _recoilRot.Get(-9f * _recoil * kick, 0, 0);
         r.weapon.rotation = rot;
         r.weapon.position = Vector3.Lerp(spine.TransformPoint(lowPos), aimAt, aim) - Vector3.Transform(new Vector3(0, 0, 0.06f * _recoil * kick), rot);
     }
@@ -190,29 +201,31 @@ public sealed class HumanoidAnimator : Behaviour
             // The pose without a weapon, which also is where a dying character's arms fall to.
             // Fallen arms lie on the ground: back for a fall on the back, forward for one on the face.
             var fallPitch = (_fallForward ? -30f : 25f) * deathW;
-            upper.localRotation = VectorMath.Euler(s * swing - 10f * run + fallPitch, 0, s * (7f + 60f * deathW));
-            lower.localRotation = VectorMath.Euler(-12f - 45f * run - 10f * deathW, 0, 0);
+            upper.localRotation = (s < 0 ? ref _upperArmLRot : ref _upperArmRRot).Get(s * swing - 10f * run + fallPitch, 0, s * (7f + 60f * deathW));
+            lower.localRotation = (s < 0 ? ref _lowerArmLRot : ref _lowerArmRRot).Get(-12f - 45f * run - 10f * deathW, 0, 0);
             hand.localRotation = Quaternion.Identity;
 
-            if (r.weapon is null || r.weaponModel is not { } w) continue;
             var ik = 1f - deathW;
+            if (ik <= 0f || r.weapon is null || r.weaponModel is not { } w) continue;
             var model = r.model!;
             Vector3 wrist;
             Quaternion handRot;
             if (s > 0)
             {
                 wrist = r.weapon.TransformPoint(new Vector3(0.0f, 0.03f, -0.035f));
-                handRot = r.weapon.rotation * VectorMath.Euler(18f, 0, 0);
+                handRot = r.weapon.rotation * TriggerHand;
             }
             else
             {
                 wrist = r.weapon.TransformPoint(w.foregrip + new Vector3(-0.035f, 0.035f, -0.03f));
-                handRot = r.weapon.rotation * VectorMath.Euler(15f, 0, -25f);
+                handRot = r.weapon.rotation * SupportHand;
             }
             var shoulder = upper.position;
             var pole = shoulder + model.TransformDirection(new Vector3(s * 0.6f, -1f, -0.45f));
-            TwoBoneIk.Solve(upper, lower, hand, wrist, pole, ik);
-            hand.rotation = Quaternion.Slerp(hand.rotation, handRot, ik);
+            var lowerRot = TwoBoneIk.Solve(upper, lower, hand, wrist, pole, ik);
+            // The hand's own rotation is identity here, so before the blend it faces as the forearm does.
+            if (ik < 1f) handRot = Quaternion.Slerp(lowerRot, handRot, ik);
+            hand.localRotation = Quaternion.Inverse(lowerRot) * handRot;
         }
     }
 
@@ -227,8 +240,8 @@ public sealed class HumanoidAnimator : Behaviour
             var foot = s < 0 ? r.footL : r.footR;
             if (thigh is null || shin is null || foot is null) continue;
             // Fallen legs lie nearly straight, one knee a little bent, feet apart.
-            thigh.localRotation = VectorMath.Euler((s < 0 ? -10f : 0f) * deathW, 0, s * 6f * deathW);
-            shin.localRotation = VectorMath.Euler((s < 0 ? 16f : 4f) * deathW, 0, 0);
+            thigh.localRotation = (s < 0 ? ref _thighLRot : ref _thighRRot).Get((s < 0 ? -10f : 0f) * deathW, 0, s * 6f * deathW);
+            shin.localRotation = (s < 0 ? ref _shinLRot : ref _shinRRot).Get((s < 0 ? 16f : 4f) * deathW, 0, 0);
             foot.localRotation = Quaternion.Identity;
             var alive = 1f - deathW;
             if (alive <= 0f) continue;
@@ -240,9 +253,11 @@ public sealed class HumanoidAnimator : Behaviour
             var target = new Vector3(s * (BodyMeshes.HipWidth + 0.02f * crouch), BodyMeshes.AnkleHeight + lift, Mathf.Lerp(walkZ, crouchZ, crouch));
             var hip = thigh.position;
             var pole = hip + model.TransformDirection(new Vector3(s * 0.08f, 0, 1f));
-            TwoBoneIk.Solve(thigh, shin, foot, model.TransformPoint(target), pole, alive);
+            var shinRot = TwoBoneIk.Solve(thigh, shin, foot, model.TransformPoint(target), pole, alive);
             var toe = -lift * 120f;
-            foot.rotation = Quaternion.Slerp(foot.rotation, model.rotation * VectorMath.Euler(toe, 0, 0), alive);
+            var footRot = model.rotation * (s < 0 ? ref _footLRot : ref _footRRot).Get(toe, 0, 0);
+            if (alive < 1f) footRot = Quaternion.Slerp(shinRot, footRot, alive);
+            foot.localRotation = Quaternion.Inverse(shinRot) * footRot;
         }
     }
 

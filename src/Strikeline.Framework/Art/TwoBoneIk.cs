@@ -7,13 +7,12 @@ public static class TwoBoneIk
     /// Turns <paramref name="upper"/> and <paramref name="lower"/> so <paramref name="end"/> reaches
     /// <paramref name="target"/> (as far as the bones allow), the middle joint bending towards
     /// <paramref name="pole"/>; <paramref name="weight"/> blends from the pose they had.
+    /// Returns the world rotation <paramref name="lower"/> ends with, so a caller can set the end joint
+    /// without making the chain work its matrices out again.
     /// </summary>
-    public static void Solve(Transform upper, Transform lower, Transform end, Vector3 target, Vector3 pole, float weight = 1f)
+    public static Quaternion Solve(Transform upper, Transform lower, Transform end, Vector3 target, Vector3 pole, float weight = 1f)
     {
-        if (weight <= 0f) return;
-        var fkUpper = upper.localRotation;
-        var fkLower = lower.localRotation;
-
+        if (weight <= 0f) return lower.rotation;
         var a = upper.position;
         var b = lower.position;
         var c = end.position;
@@ -21,7 +20,7 @@ public static class TwoBoneIk
         var lb = Vector3.Distance(b, c);
         var toTarget = target - a;
         var dist = toTarget.Length();
-        if (dist < 1e-5f || la < 1e-5f || lb < 1e-5f) return;
+        if (dist < 1e-5f || la < 1e-5f || lb < 1e-5f) return lower.rotation;
         var dir = toTarget / dist;
         dist = Math.Clamp(dist, MathF.Abs(la - lb) + 1e-3f, (la + lb) * 0.9995f);
 
@@ -34,32 +33,47 @@ public static class TwoBoneIk
         var elbow = a + dir * (la * cos) + bend * (la * sin);
         var wrist = a + dir * dist;
 
-        upper.rotation = FromTo(b - a, elbow - a) * upper.rotation;
-        b = lower.position;
-        c = end.position;
-        lower.rotation = FromTo(c - b, wrist - b) * lower.rotation;
+        // The whole chain turns with the upper bone; its joints' new places follow from the old ones.
+        var parentRot = upper.parent?.rotation ?? Quaternion.Identity;
+        var turn = FromTo(b - a, elbow - a);
+        var upperRot = turn * upper.rotation;
+        var lowerRot = turn * lower.rotation;
+        var b2 = a + Vector3.Transform(b - a, turn);
+        var c2 = a + Vector3.Transform(c - a, turn);
+        lowerRot = FromTo(c2 - b2, wrist - b2) * lowerRot;
 
+        var upperLocal = Quaternion.Inverse(parentRot) * upperRot;
+        var lowerLocal = Quaternion.Inverse(upperRot) * lowerRot;
         if (weight < 1f)
         {
-            upper.localRotation = Quaternion.Slerp(fkUpper, upper.localRotation, weight);
-            lower.localRotation = Quaternion.Slerp(fkLower, lower.localRotation, weight);
+            upperLocal = Quaternion.Slerp(upper.localRotation, upperLocal, weight);
+            lowerLocal = Quaternion.Slerp(lower.localRotation, lowerLocal, weight);
+            lowerRot = parentRot * upperLocal * lowerLocal;
         }
+        upper.localRotation = upperLocal;
+        lower.localRotation = lowerLocal;
+        return lowerRot;
     }
 
     /// <summary>The shortest rotation taking direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
     public static Quaternion FromTo(Vector3 from, Vector3 to)
     {
-        if (from.LengthSquared() < 1e-12f || to.LengthSquared() < 1e-12f) return Quaternion.Identity;
-        from = Vector3.Normalize(from);
-        to = Vector3.Normalize(to);
-        var d = Vector3.Dot(from, to);
+        var fromSq = from.LengthSquared();
+        var toSq = to.LengthSquared();
+        if (fromSq < 1e-12f || toSq < 1e-12f) return Quaternion.Identity;
+        var lengths = MathF.Sqrt(fromSq * toSq);
+        var dot = Vector3.Dot(from, to);
+        var d = dot / lengths;
         if (d > 0.999999f) return Quaternion.Identity;
         if (d < -0.999999f)
         {
+            from = Vector3.Normalize(from);
             var axis = Vector3.Cross(from, VectorMath.right);
             if (axis.LengthSquared() < 1e-6f) axis = Vector3.Cross(from, VectorMath.up);
             return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
         }
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(from, to)), MathF.Acos(d));
+        // The half-way rotation (axis from x to, w = |from||to| + from.to) normalised turns by the whole
+        // angle between them: no arc cosine or sine needed.
+        return Quaternion.Normalize(new Quaternion(Vector3.Cross(from, to), lengths + dot));
     }
 }
