@@ -61,11 +61,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
 
     internal void Remove(Collider c)
     {
-        var i = c.worldIndex;
-        var last = _colliders[^1];
-        _colliders[i] = last;
-        last.worldIndex = i;
-        _colliders.RemoveAt(_colliders.Count - 1);
+        SwapRemove(_colliders, c.worldIndex, static (moved, i) => moved.worldIndex = i);
         c.worldIndex = -1;
         _attachmentsDirty = true;
         _triggers.Forget(c);
@@ -81,14 +77,19 @@ public sealed class PhysicsWorld : IRuntimeSystem
 
     internal void Remove(Rigidbody b)
     {
-        var i = b.worldIndex;
-        var last = _bodies[^1];
-        _bodies[i] = last;
-        last.worldIndex = i;
-        _bodies.RemoveAt(_bodies.Count - 1);
+        SwapRemove(_bodies, b.worldIndex, static (moved, i) => moved.worldIndex = i);
         b.worldIndex = -1;
         b.colliders.Clear();
         _attachmentsDirty = true;
+    }
+
+    /// <summary>O(1) removal: the last entry takes the removed one's slot and learns its new index.</summary>
+    private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        var last = list[^1];
+        list[index] = last;
+        setIndex(last, index);
+        list.RemoveAt(list.Count - 1);
     }
 
     /// <summary>A collider's shape changed outside a sync: queries test it directly until the next rebuild.</summary>

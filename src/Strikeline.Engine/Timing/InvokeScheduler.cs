@@ -67,7 +67,17 @@ internal sealed class InvokeScheduler
 
     public void Tick()
     {
+        if (_entries.Count == 0) return;
         var now = Time.timeAsDouble;
+        // Most frames nothing is due: look before building a list.
+        var any = false;
+        foreach (var e in _entries)
+            if (!e.cancelled && e.due <= now + 1e-9) { any = true; break; }
+        if (!any)
+        {
+            if (_entries.Exists(e => e.cancelled)) _entries.RemoveAll(e => e.cancelled);
+            return;
+        }
         var due = _entries.Where(e => !e.cancelled && e.due <= now + 1e-9).OrderBy(e => e.due).ThenBy(e => e.order).ToList();
         foreach (var e in due)
         {

@@ -43,38 +43,27 @@ public static class ProceduralTextures
 
     /// <summary>Blotchy camouflage in four colours (darkest last).</summary>
     public static Sprite Camo(string name, Color c0, Color c1, Color c2, Color c3, int seed) => Cached($"camo-{name}", () =>
-    {
-        const int size = 64;
-        return Sprite.Generate("camo " + name, size, size, (u, v) =>
-        {
-            var n1 = ArtNoise.Fractal(u * 3, v * 3, seed, 2, 3);
-            var n2 = ArtNoise.Fractal(u * 4 + 7, v * 4, seed + 50, 2, 4);
-            var c = c0;
-            if (n1 > 0.55f) c = c1;
-            if (n2 > 0.6f) c = c2;
-            if (n1 < 0.36f && n2 < 0.5f) c = c3;
-            return c;
-        });
-    });
+        Sprite.Generate("camo " + name, 64, 64, (u, v) => CamoColour(u, v, c0, c1, c2, c3, seed)));
 
     /// <summary>Square "digital" camouflage: the same blotches snapped to a pixel grid.</summary>
     public static Sprite DigitalCamo(string name, Color c0, Color c1, Color c2, Color c3, int seed) => Cached($"dcamo-{name}", () =>
     {
-        const int size = 64;
         const int cells = 16;
-        return Sprite.Generate("digital camo " + name, size, size, (u, v) =>
-        {
-            var qu = MathF.Floor(u * cells) / cells;
-            var qv = MathF.Floor(v * cells) / cells;
-            var n1 = ArtNoise.Fractal(qu * 3, qv * 3, seed, 2, 3);
-            var n2 = ArtNoise.Fractal(qu * 4 + 7, qv * 4, seed + 50, 2, 4);
-            var c = c0;
-            if (n1 > 0.55f) c = c1;
-            if (n2 > 0.6f) c = c2;
-            if (n1 < 0.36f && n2 < 0.5f) c = c3;
-            return c;
-        });
+        return Sprite.Generate("digital camo " + name, 64, 64, (u, v) =>
+            CamoColour(MathF.Floor(u * cells) / cells, MathF.Floor(v * cells) / cells, c0, c1, c2, c3, seed));
     });
+
+    /// <summary>The four-colour blotch pattern both camouflages share.</summary>
+    private static Color CamoColour(float u, float v, Color c0, Color c1, Color c2, Color c3, int seed)
+    {
+        var n1 = ArtNoise.Fractal(u * 3, v * 3, seed, 2, 3);
+        var n2 = ArtNoise.Fractal(u * 4 + 7, v * 4, seed + 50, 2, 4);
+        var c = c0;
+        if (n1 > 0.55f) c = c1;
+        if (n2 > 0.6f) c = c2;
+        if (n1 < 0.36f && n2 < 0.5f) c = c3;
+        return c;
+    }
 
     /// <summary>
     /// Crate planks inside a frame. Laid out for boxes centred on their origin: the frame sits on
