@@ -62,7 +62,7 @@ public sealed class GameHost : IDisposable
         for (var i = 0; i < n; i++) runtime.Frame(FrameSeconds);
     }
 
-    public string ActiveSceneName => runtime.activeScene.name;
+    public string activeSceneName => runtime.activeScene.name;
 
     public T? Find<T>(bool includeInactive = false) where T : class => EngineObject.FindObjectOfType<T>(includeInactive);
     public List<T> FindAll<T>(bool includeInactive = false) where T : class => EngineObject.FindObjectsOfType<T>(includeInactive);
@@ -77,10 +77,10 @@ public sealed class GameHost : IDisposable
         runtime.input.Tap(k);
     }
 
-    public PrefsView Prefs => new(() => runtime);
-    public IReadOnlyList<string> Log => runtime.log.lines;
-    public IReadOnlyList<AnalyticsEvent> Analytics => runtime.analytics.events;
-    public IReadOnlyList<string> OpenedUrls => runtime.openedUrls;
+    public PrefsView prefs => new(() => runtime);
+    public IReadOnlyList<string> log => runtime.log.lines;
+    public IReadOnlyList<AnalyticsEvent> analytics => runtime.analytics.events;
+    public IReadOnlyList<string> openedUrls => runtime.openedUrls;
 
     public void Dispose()
     {

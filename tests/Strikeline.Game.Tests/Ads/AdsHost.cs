@@ -49,7 +49,7 @@ internal sealed class AdsHost : IDisposable
         host.runtime.NotifyFocus(true);
     }
 
-    public int Count(string line) => host.Log.Count(l => l == line);
+    public int Count(string line) => host.log.Count(l => l == line);
 
     public void Dispose() => host.Dispose();
 }

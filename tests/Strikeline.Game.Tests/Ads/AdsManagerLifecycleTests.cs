@@ -33,7 +33,7 @@ public sealed class AdsManagerLifecycleTests
         Assert.Null(m.interstitialAd);
         Assert.False(m.bannerView!.isVisible);
         Assert.False(AdsManager.CanOfferRewardedVideo());
-        Assert.Contains(ads.host.Log, l => l.StartsWith("Interstitial ad failed to load with error: Ads cannot be requested", StringComparison.Ordinal));
+        Assert.Contains(ads.host.log, l => l.StartsWith("Interstitial ad failed to load with error: Ads cannot be requested", StringComparison.Ordinal));
     }
 
     [Fact]

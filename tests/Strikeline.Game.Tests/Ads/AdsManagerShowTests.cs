@@ -119,17 +119,17 @@ public sealed class AdsManagerShowTests
         using var ads = new AdsHost();
         var m = ads.StartManager();
         m.DestroyBannerAd();
-        var before = ads.host.Log.Count;
+        var before = ads.host.log.Count;
         m.DestroyBannerAd();
         m.ShowAd();
         m.HideAd();
-        Assert.Equal(before, ads.host.Log.Count);
+        Assert.Equal(before, ads.host.log.Count);
 
         m.LoadBannerAd();
         ads.host.Advance(1);
 
         Assert.Equal(new[] { "Creating banner view.", "Banner view created.", "Loading banner ad." },
-            ads.host.Log.Skip(before).Take(3));
+            ads.host.log.Skip(before).Take(3));
         Assert.True(m.bannerView!.isVisible);
         Assert.Equal(1, ads.Count("Banner view recorded an impression."));
         var strip = ads.host.runtime.ui.drawList.commands.First(c => c.kind == UiDrawKind.Image && c.rect.width == AdSize.Banner.width);

@@ -19,7 +19,7 @@ public sealed class FirstStartTests
                 Assert.True(host.Click("Accept"));
                 host.Advance(4);
 
-                Assert.Equal("Menus", host.ActiveSceneName);
+                Assert.Equal("Menus", host.activeSceneName);
                 Assert.True(AdsManager.CanOfferRewardedVideo());
             }
             using (var again = GameHost.Headless(dir))

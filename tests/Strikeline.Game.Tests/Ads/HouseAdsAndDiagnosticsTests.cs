@@ -31,12 +31,12 @@ public sealed class HouseAdsAndDiagnosticsTests
         {
             var shownName = house.adsName[house._value];
             house.DownloadButton("a b&c");
-            Assert.Contains($"analytics: named event CustomAds_{shownName}", host.Log);
-            Assert.Equal(CustomBannerAd.StoreDetailsUrl(GameConfig.current.storeBaseUrl, "a b&c"), host.OpenedUrls[^1]);
+            Assert.Contains($"analytics: named event CustomAds_{shownName}", host.log);
+            Assert.Equal(CustomBannerAd.StoreDetailsUrl(GameConfig.current.storeBaseUrl, "a b&c"), host.openedUrls[^1]);
             Assert.Single(house.ads, a => a.activeSelf);
             Assert.True(house.ads[house._value].activeSelf);
         }
-        Assert.Equal(6, host.OpenedUrls.Count);
+        Assert.Equal(6, host.openedUrls.Count);
     }
 
     [Fact]
@@ -80,10 +80,10 @@ public sealed class HouseAdsAndDiagnosticsTests
 
         analytics.AddLevelEvent(AnalyticsScript.Level_Complete_One, AnalyticsScript.Level_Complete_Two, map, currentLevelOfStoryOne);
 
-        if (name is null) Assert.Empty(host.Analytics);
+        if (name is null) Assert.Empty(host.analytics);
         else
         {
-            var e = Assert.Single(host.Analytics);
+            var e = Assert.Single(host.analytics);
             Assert.Equal(name, e.name);
             Assert.Equal(index, e.parameters[AnalyticsScript.LevelIndexKey]);
         }

@@ -23,7 +23,7 @@ public class TestArenaTests
         var loser = referee.winner == 1 ? 2 : 1;
         Assert.True(referee.Alive(referee.winner) > 0);
         Assert.Equal(0, referee.Alive(loser));
-        Assert.Contains($"TestArena: side {referee.winner} wins", host.Log);
+        Assert.Contains($"TestArena: side {referee.winner} wins", host.log);
         Assert.NotEmpty(hits);
         Assert.All(hits, h => Assert.NotEqual(h.shooter, h.victim));
     }

@@ -33,7 +33,7 @@ public class CatalogueTests : IDisposable
     {
         var d = CatalogueReader.Load(ContentPaths.File("catalogue.json"));
 
-        Assert.DoesNotContain(_host.Log, l => l.StartsWith("warning: catalogue", StringComparison.Ordinal));
+        Assert.DoesNotContain(_host.log, l => l.StartsWith("warning: catalogue", StringComparison.Ordinal));
         AssertComplete(d);
         // Shop order runs from the free starting pistol up to the heavy machine gun; first characters are free.
         Assert.Equal(d.gunPrice.Order(), d.gunPrice);
@@ -61,7 +61,7 @@ public class CatalogueTests : IDisposable
 
         AssertComplete(d);
         Assert.Equal("CampaignCameraRig", d.campaignMainCamera.name);
-        Assert.Contains(_host.Log, l => l.StartsWith("warning: catalogue", StringComparison.Ordinal));
+        Assert.Contains(_host.log, l => l.StartsWith("warning: catalogue", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -87,6 +87,6 @@ public class CatalogueTests : IDisposable
 
         Assert.Same(ranger, d.campaignCharacters[0].template);
         Assert.Null(d.campaignCharacters[1].template);
-        Assert.Contains(_host.Log, l => l.Contains($"no template named '{d.campaignCharacters[1].name}'", StringComparison.Ordinal));
+        Assert.Contains(_host.log, l => l.Contains($"no template named '{d.campaignCharacters[1].name}'", StringComparison.Ordinal));
     }
 }

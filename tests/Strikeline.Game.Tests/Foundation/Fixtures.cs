@@ -12,7 +12,7 @@ public static class Fixtures
 
     /// <summary>The profile as a sorted list of "key=type:value" lines, for whole-profile comparisons.</summary>
     public static List<string> Snapshot(GameHost host) =>
-        host.Prefs.all.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}={p.Value.type}:{p.Value}").ToList();
+        host.prefs.all.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}={p.Value.type}:{p.Value}").ToList();
 
     public static List<string> Snapshot(IEnumerable<(string key, PrefValue value)> prefs) =>
         prefs.OrderBy(p => p.key, StringComparer.Ordinal).Select(p => $"{p.key}={p.value.type}:{p.value}").ToList();

@@ -112,6 +112,6 @@ public class InfoDialogeOnStartupTests : IDisposable
         Assert.Same(firstAdsManager, AdsManager.instance);
         // The first timed load still runs on its own clock.
         host.Advance(2.2);
-        Assert.Equal("Menus", host.ActiveSceneName);
+        Assert.Equal("Menus", host.activeSceneName);
     }
 }

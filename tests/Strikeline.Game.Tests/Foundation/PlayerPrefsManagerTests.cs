@@ -78,15 +78,15 @@ public class PlayerPrefsManagerTests : IDisposable
         PlayerPrefsManager.SetCash(50);
         Assert.Equal(150, PlayerPrefsManager.GetCash());
         PlayerPrefsManager.DeductCash(30);
-        Assert.Equal(120, _host.Prefs.GetInt("Cash"));
+        Assert.Equal(120, _host.prefs.GetInt("Cash"));
 
-        Assert.False(_host.Prefs.HasKey("EnemyKilled"));
+        Assert.False(_host.prefs.HasKey("EnemyKilled"));
         PlayerPrefsManager.SetEnemyKilled(0);
-        Assert.True(_host.Prefs.HasKey("EnemyKilled"));
+        Assert.True(_host.prefs.HasKey("EnemyKilled"));
         Assert.Equal(0, PlayerPrefsManager.GetEnemyKilled());
         PlayerPrefsManager.SetEnemyKilled(1);
         PlayerPrefsManager.SetEnemyKilled(1);
-        Assert.Equal(2, _host.Prefs.GetInt("EnemyKilled"));
+        Assert.Equal(2, _host.prefs.GetInt("EnemyKilled"));
     }
 
     [Theory]
@@ -121,6 +121,6 @@ public class PlayerPrefsManagerTests : IDisposable
         PlayerPrefsManager.DeleteAllData();
 
         Assert.Equal(0, PlayerPrefsManager.GetFirstRun());
-        Assert.Empty(_host.Prefs.all);
+        Assert.Empty(_host.prefs.all);
     }
 }

@@ -60,17 +60,17 @@ public class ProfileFaultTests : IDisposable
             host.Boot();
             host.Advance(3.2);
 
-            Assert.Equal("Menus", host.ActiveSceneName);
+            Assert.Equal("Menus", host.activeSceneName);
             Assert.False(PlayerPrefs.isVolatile);
-            Assert.Equal(100, host.Prefs.GetInt("Cash"));
-            Assert.Equal(movedAside, host.Log.Any(l => l.Contains("moved the damaged profile", StringComparison.Ordinal)));
+            Assert.Equal(100, host.prefs.GetInt("Cash"));
+            Assert.Equal(movedAside, host.log.Any(l => l.Contains("moved the damaged profile", StringComparison.Ordinal)));
             Assert.Equal(movedAside, Directory.EnumerateFileSystemEntries(_dir.path, "profile.db.corrupt-*").Any());
-            Assert.DoesNotContain(host.Log, l => l.Contains(VolatileProfileNotice.DefaultMessage, StringComparison.Ordinal));
-            host.Prefs.SetInt("Cash", 777);
+            Assert.DoesNotContain(host.log, l => l.Contains(VolatileProfileNotice.DefaultMessage, StringComparison.Ordinal));
+            host.prefs.SetInt("Cash", 777);
         }
         using var again = GameHost.Headless(_dir.path);
-        Assert.Equal(777, again.Prefs.GetInt("Cash"));
-        Assert.DoesNotContain(again.Log, l => l.Contains("cannot be opened", StringComparison.Ordinal));
+        Assert.Equal(777, again.prefs.GetInt("Cash"));
+        Assert.DoesNotContain(again.log, l => l.Contains("cannot be opened", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public class ProfileFaultTests : IDisposable
         host.Frames(1);
 
         Assert.True(PlayerPrefs.isVolatile);
-        Assert.Contains(host.Log, l => l.Contains("in-memory profile", StringComparison.Ordinal));
+        Assert.Contains(host.log, l => l.Contains("in-memory profile", StringComparison.Ordinal));
         var dialog = host.Find<InfoDialoge>()!;
         Assert.True(dialog.infoDialogeMenu!.activeSelf);
         Assert.Equal(VolatileProfileNotice.DefaultMessage, dialog.infoText!.text);
@@ -93,7 +93,7 @@ public class ProfileFaultTests : IDisposable
 
         Assert.True(host.Click("OK"));
         host.Advance(3.2);
-        Assert.Equal("Menus", host.ActiveSceneName);
+        Assert.Equal("Menus", host.activeSceneName);
 
         host.Boot();
         host.Frames(2);

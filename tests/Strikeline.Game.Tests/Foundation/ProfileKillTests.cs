@@ -37,7 +37,7 @@ public class ProfileKillTests : IDisposable
 
         using var host = GameHost.Headless(_dir.path);
         Assert.False(PlayerPrefs.isVolatile);
-        Assert.DoesNotContain(host.Log, l => l.StartsWith("Profile:", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.log, l => l.StartsWith("Profile:", StringComparison.Ordinal));
         for (var i = 0; i < written; i++)
         {
             Assert.True(host.runtime.prefs.TryGet(Writer.Key(i), out var value), $"write {i} of {written} is missing");

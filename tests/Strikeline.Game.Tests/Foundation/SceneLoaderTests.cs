@@ -78,10 +78,10 @@ public class SceneLoaderTests : IDisposable
         host.Frames(1);
         Assert.True(probe.loading!.activeSelf);
         Assert.NotNull(probe.ao);
-        Assert.Equal("LoaderFixture", host.ActiveSceneName);
+        Assert.Equal("LoaderFixture", host.activeSceneName);
 
         host.Frames(5);
-        Assert.Equal("Menus", host.ActiveSceneName);
+        Assert.Equal("Menus", host.activeSceneName);
         Assert.True(probe.ao!.isDone);
         Assert.Equal("0%", probe.texts[0]);
         Assert.Equal("100%", probe.texts[^1]);
@@ -96,8 +96,8 @@ public class SceneLoaderTests : IDisposable
 
         host.Frames(5);
 
-        Assert.Equal("LoaderFixture", host.ActiveSceneName);
+        Assert.Equal("LoaderFixture", host.activeSceneName);
         Assert.Null(probe.ao);
-        Assert.Contains(host.Log, l => l.Contains("NoSuchScene", StringComparison.Ordinal));
+        Assert.Contains(host.log, l => l.Contains("NoSuchScene", StringComparison.Ordinal));
     }
 }

@@ -25,7 +25,7 @@ public class StartupSequenceTests : IDisposable
     public void A_fresh_install_gets_exactly_the_first_run_profile()
     {
         using var host = GameHost.Headless(_dir.path);
-        Assert.Empty(host.Prefs.all);
+        Assert.Empty(host.prefs.all);
         Time.timeScale = 0.25f;
         host.runtime.qualityLevel = 5;
 
@@ -46,16 +46,16 @@ public class StartupSequenceTests : IDisposable
         {
             first.Boot();
             // What play leaves behind: some first-run keys changed, others added.
-            first.Prefs.SetInt("Cash", 4321);
-            first.Prefs.SetString("PlayerName", "Ghost");
-            first.Prefs.SetInt("Language", 9);
-            first.Prefs.SetInt("EnergyPurchased", 0);
-            first.Prefs.SetInt("UnlockGun5", 3);
-            first.Prefs.SetInt("ShowLevelsOrHome", 3);
+            first.prefs.SetInt("Cash", 4321);
+            first.prefs.SetString("PlayerName", "Ghost");
+            first.prefs.SetInt("Language", 9);
+            first.prefs.SetInt("EnergyPurchased", 0);
+            first.prefs.SetInt("UnlockGun5", 3);
+            first.prefs.SetInt("ShowLevelsOrHome", 3);
         }
         using var host = GameHost.Headless(_dir.path);
-        var expected = host.Prefs.all.Select(p => (p.Key, p.Key == "ShowLevelsOrHome" ? PrefValue.Of(0) : p.Value)).ToList();
-        Assert.Equal("Ghost", host.Prefs.GetString("PlayerName"));
+        var expected = host.prefs.all.Select(p => (p.Key, p.Key == "ShowLevelsOrHome" ? PrefValue.Of(0) : p.Value)).ToList();
+        Assert.Equal("Ghost", host.prefs.GetString("PlayerName"));
 
         host.Boot();
 
@@ -70,8 +70,8 @@ public class StartupSequenceTests : IDisposable
     public void Any_TheFirstRun_other_than_0_counts_as_prepared(int firstRun)
     {
         using var host = GameHost.Headless(_dir.path);
-        host.Prefs.SetInt("TheFirstRun", firstRun);
-        host.Prefs.SetInt("Cash", 5);
+        host.prefs.SetInt("TheFirstRun", firstRun);
+        host.prefs.SetInt("Cash", 5);
 
         host.Boot();
 
@@ -87,8 +87,8 @@ public class StartupSequenceTests : IDisposable
         host.Boot();
         for (var start = 0; start < 2; start++)
         {
-            host.Prefs.SetInt("Cash", 9999);
-            host.Prefs.SetInt("RateGame", 3);
+            host.prefs.SetInt("Cash", 9999);
+            host.prefs.SetInt("RateGame", 3);
             Fixtures.BootScene(host, $"WipingStartup{start}", () =>
             {
                 var splash = new GameObject("Splash").AddComponent<Splash>();
@@ -111,10 +111,10 @@ public class StartupSequenceTests : IDisposable
         host.Advance(2.95);
         Assert.Null(splash.ao);
         Assert.False(host.runtime.sceneLoadPending);
-        Assert.Equal("Startup", host.ActiveSceneName);
+        Assert.Equal("Startup", host.activeSceneName);
 
         host.Advance(0.15);
-        Assert.Equal("Menus", host.ActiveSceneName);
+        Assert.Equal("Menus", host.activeSceneName);
         Assert.NotNull(splash.ao);
         Assert.True(splash.ao!.isDone);
         // The long-lived objects came along; the start-up screen did not.
@@ -132,13 +132,13 @@ public class StartupSequenceTests : IDisposable
         var text = splash.loadingText!;
         var shown = new List<string>();
         host.Advance(2.9);
-        for (var i = 0; i < 60 && host.ActiveSceneName == "Startup"; i++)
+        for (var i = 0; i < 60 && host.activeSceneName == "Startup"; i++)
         {
             host.Frames(1);
             if (text.text.Length > 0 && (shown.Count == 0 || shown[^1] != text.text)) shown.Add(text.text);
         }
 
-        Assert.Equal("Menus", host.ActiveSceneName);
+        Assert.Equal("Menus", host.activeSceneName);
         Assert.NotEmpty(shown);
         Assert.All(shown, t => Assert.Matches(@"^\d+ %$", t));
         Assert.Equal("100 %", shown[^1]);
@@ -152,7 +152,7 @@ public class StartupSequenceTests : IDisposable
     {
         using var host = GameHost.Headless(_dir.path);
         host.Boot();
-        host.Prefs.SetInt("Cash", 12500);
+        host.prefs.SetInt("Cash", 12500);
         host.Boot(scene);
 
         var texts = host.FindAll<Text>().Select(t => t.text).ToList();
@@ -170,7 +170,7 @@ public class StartupSequenceTests : IDisposable
         splash.GameLink();
         splash.GameQuit();
 
-        Assert.Equal(new[] { "https://store.example.com/store/apps/details?id=com.strikeline.coverstrike" }, host.OpenedUrls);
+        Assert.Equal(new[] { "https://store.example.com/store/apps/details?id=com.strikeline.coverstrike" }, host.openedUrls);
         Assert.True(host.runtime.quitRequested);
     }
 }

@@ -42,7 +42,7 @@ public class DiagnosticsTests
         using var host = GameHost.Headless();
         host.Boot();
         host.Advance(5); // through the start-up screen into the menu
-        Assert.Equal("Menus", host.ActiveSceneName);
+        Assert.Equal("Menus", host.activeSceneName);
         var overlay = host.Find<DevOverlay>()!;
         host.runtime.input.SetKey(KeyCode.LeftControl, true);
         host.Press("f1");

@@ -4,7 +4,7 @@ namespace Strikeline.Game.Tests;
 
 public sealed class TestRangeTests
 {
-    private static bool Over(GameHost host) => host.Log.Any(l => l is "TestRange cleared" or "TestRange failed");
+    private static bool Over(GameHost host) => host.log.Any(l => l is "TestRange cleared" or "TestRange failed");
 
     private static GameHost Play(bool autoAim, double seconds, Action<GameHost>? eachStep = null)
     {
@@ -20,18 +20,18 @@ public sealed class TestRangeTests
     }
 
     private static string Story(GameHost host) =>
-        string.Join("\n", host.Log.Where(l => l.StartsWith("TestRange", StringComparison.Ordinal) || l.Contains("exploded")));
+        string.Join("\n", host.log.Where(l => l.StartsWith("TestRange", StringComparison.Ordinal) || l.Contains("exploded")));
 
     [Fact]
     public void With_the_aim_assist_holding_fire_every_enemy_dies_and_is_hidden_five_seconds_later()
     {
         using var host = Play(autoAim: true, 60);
-        Assert.True(host.Log.Contains("TestRange cleared"), Story(host));
-        Assert.DoesNotContain("TestRange failed", host.Log);
+        Assert.True(host.log.Contains("TestRange cleared"), Story(host));
+        Assert.DoesNotContain("TestRange failed", host.log);
         var gunners = host.FindAll<RangeGunner>(includeInactive: true);
         Assert.Equal(3, gunners.Count);
         Assert.All(gunners, g => Assert.True(g.GetComponent<CharacterHealth>()!.isDead));
-        Assert.Contains("Barrel exploded", host.Log);
+        Assert.Contains("Barrel exploded", host.log);
         Assert.Contains(host.runtime.audio.played, clip => clip.StartsWith("shot ", StringComparison.Ordinal));
 
         host.Advance(5.5);
@@ -43,8 +43,8 @@ public sealed class TestRangeTests
     public void Without_input_the_player_is_killed()
     {
         using var host = Play(autoAim: false, 90);
-        Assert.True(host.Log.Contains("TestRange failed"), Story(host));
-        Assert.DoesNotContain("TestRange cleared", host.Log);
+        Assert.True(host.log.Contains("TestRange failed"), Story(host));
+        Assert.DoesNotContain("TestRange cleared", host.log);
         Assert.True(host.Find<ThirdPersonInput>(includeInactive: true)!.GetComponent<CharacterHealth>()!.isDead);
     }
 
