@@ -71,7 +71,7 @@ public sealed class AiFighterBrain : Behaviour
     public bool targetVisible => _targetVisible;
     public AiCover? cover => _cover;
     public bool isInBurst => _inBurst;
-    public bool isHolding => holdPosition || (holdInCampaign && ProfileKeys.isCampaign);
+    public bool isHolding => holdPosition || (holdInCampaign && FrameworkHooks.isCampaign);
     public bool isInCover => _cover is not null && _movement is not null && !_movement.hasDestination &&
                              VectorMath.Flat(_cover.position - transform.position).LengthSquared() < 1f;
 

@@ -65,7 +65,7 @@ public sealed class FollowCamera : Behaviour
     protected override void LateUpdate()
     {
         Place();
-        if (ProfileKeys.isCampaign) UpdateLastBullet();
+        if (FrameworkHooks.isCampaign) UpdateLastBullet();
     }
 
     /// <summary>Puts the camera behind the target's shoulder now.</summary>

@@ -39,7 +39,7 @@ public sealed class CharacterHealth : Behaviour
 
     protected override void OnEnable()
     {
-        if (ProfileKeys.isMatch) _ignoreDamageUntil = Time.timeAsDouble + MatchSpawnProtection;
+        if (FrameworkHooks.isMatch) _ignoreDamageUntil = Time.timeAsDouble + MatchSpawnProtection;
     }
 
     protected override void Update()
@@ -69,7 +69,7 @@ public sealed class CharacterHealth : Behaviour
 
     private void ReportDeath()
     {
-        if (ProfileKeys.isMatch)
+        if (FrameworkHooks.isMatch)
         {
             if (FrameworkHooks.match is not { } match) return;
             if (MatchSideFlag(GetComponent<IMatchSideTag>()) is { } squad) match.Died(gameObject, squad);

@@ -25,5 +25,5 @@ public static class HealthTable
 
     /// <summary>The settings for a character created now, from the profile.</summary>
     public static HealthSettings FromProfile(bool isPlayer, float authoredRegeneration) =>
-        For(isPlayer, PlayerPrefs.GetInt(ProfileKeys.Mode), PlayerPrefs.GetInt(ProfileKeys.GameDifficulty), authoredRegeneration);
+        For(isPlayer, FrameworkHooks.settings?.mode ?? 0, FrameworkHooks.settings?.gameDifficulty ?? 0, authoredRegeneration);
 }

@@ -38,8 +38,8 @@ public sealed class ThirdPersonController : Behaviour
 
     protected override void OnEnable()
     {
-        if (ProfileKeys.isMatch && inventory is not null && GetComponent<ThirdPersonInput>() is not null)
-            requestedWeapon = inventory.At(PlayerPrefs.GetInt(ProfileKeys.CurrentlySelectedGun));
+        if (FrameworkHooks.isMatch && inventory is not null && GetComponent<ThirdPersonInput>() is not null)
+            requestedWeapon = inventory.At(FrameworkHooks.settings?.selectedGun ?? 0);
     }
 
     /// <summary>Asks for the weapon at a shop index of the inventory.</summary>

@@ -38,7 +38,7 @@ public sealed class ThirdPersonInput : Behaviour
         _controller = GetComponent<ThirdPersonController>();
         _motor = GetComponent<CharacterMotor>();
         yaw = VectorMath.Yaw(transform.forward);
-        walkAllowed = ProfileKeys.isMatch;
+        walkAllowed = FrameworkHooks.isMatch;
         duckAllowed = !walkAllowed;
         if (_controller is not null) _controller.fired += OnFired;
     }
@@ -53,7 +53,7 @@ public sealed class ThirdPersonInput : Behaviour
     /// <summary>Horizontal turn speed := "Sensitivity", vertical := half of it.</summary>
     public void ApplySensitivity()
     {
-        horizontalTurnSpeed = PlayerPrefs.GetFloat(ProfileKeys.Sensitivity, DefaultSensitivity);
+        horizontalTurnSpeed = FrameworkHooks.settings?.sensitivity ?? DefaultSensitivity;
         verticalTurnSpeed = horizontalTurnSpeed / 2f;
     }
 

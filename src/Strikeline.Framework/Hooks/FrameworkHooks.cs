@@ -3,7 +3,7 @@ namespace Strikeline.Framework;
 /// <summary>
 /// Where the game plugs into the framework. The game's level tracker, match manager and level
 /// run controller register themselves here while they live; the framework skips a call whose
-/// receiver is absent.
+/// receiver is absent. The game registers the player's settings once per process.
 /// </summary>
 public static class FrameworkHooks
 {
@@ -16,6 +16,15 @@ public static class FrameworkHooks
     /// <summary>The level run controller that owns the gameplay controls.</summary>
     public static ILevelRunHooks? levelRun;
 
+    /// <summary>The player's settings; without them the framework plays as on an empty profile.</summary>
+    public static IPlayerSettings? settings;
+
+    /// <summary>"Mode" 1: the campaign menus are in use.</summary>
+    public static bool isCampaign => settings?.mode == 1;
+
+    /// <summary>"Mode" 2: a team match.</summary>
+    public static bool isMatch => settings?.mode == 2;
+
     static FrameworkHooks() => ProcessStatics.Register(Clear);
 
     public static void Clear()
@@ -23,6 +32,7 @@ public static class FrameworkHooks
         level = null;
         match = null;
         levelRun = null;
+        settings = null;
     }
 
     /// <summary>Unregisters <paramref name="owner"/> from whichever slot it holds (call from OnDestroy).</summary>

@@ -16,7 +16,7 @@ public sealed class Crosshair : Behaviour
     public bool isDrawn { get; private set; }
 
     /// <summary>In a match only while it runs; everywhere else always.</summary>
-    public static bool ShouldDraw() => !ProfileKeys.isMatch || FrameworkHooks.match is { isGameRunning: true };
+    public static bool ShouldDraw() => !FrameworkHooks.isMatch || FrameworkHooks.match is { isGameRunning: true };
 
     protected override void LateUpdate()
     {

@@ -18,8 +18,9 @@ public static class TestRangeBuilder
     {
         _ = scene;
         // The range is a campaign stop: health by difficulty, the last-bullet test on.
-        PlayerPrefs.SetInt(ProfileKeys.Mode, 1);
-        Debug.Log($"TestRange: difficulty {PlayerPrefs.GetInt(ProfileKeys.GameDifficulty)}, weapon {PlayerPrefs.GetInt(ProfileKeys.CurrentlySelectedGun)}");
+        var settings = FrameworkHooks.settings;
+        if (settings is not null) settings.mode = 1;
+        Debug.Log($"TestRange: difficulty {settings?.gameDifficulty ?? 0}, weapon {settings?.selectedGun ?? 0}");
 
         Atmosphere();
         yield return 0.1f;

@@ -86,6 +86,7 @@ public static class PlayerPrefsManager
     public static void SetGameDifficulty(int value) => PlayerPrefs.SetInt(GameDifficulty, value);
 
     public static float GetSensitivity() => PlayerPrefs.GetFloat(Sensitivity);
+    public static float GetSensitivity(float whenUnset) => PlayerPrefs.GetFloat(Sensitivity, whenUnset);
     public static void SetSensitivity(float value) => PlayerPrefs.SetFloat(Sensitivity, value);
 
     public static int GetFAR() => PlayerPrefs.GetInt(Far);

@@ -6,7 +6,7 @@ public sealed class ThirdPersonControllerTests
     public void In_a_match_the_player_equips_the_shop_weapon_each_time_the_controller_is_enabled()
     {
         using var world = new TestWorld(mode: 2);
-        PlayerPrefs.SetInt(ProfileKeys.CurrentlySelectedGun, 7);
+        world.settings.selectedGun = 7;
         var player = TestWorld.Character("Player", 1, true, Vector3.Zero);
         var fighter = TestWorld.Character("Fighter", 2, false, new Vector3(3, 0, 0));
         var controller = player.GetComponent<ThirdPersonController>()!;
@@ -14,7 +14,7 @@ public sealed class ThirdPersonControllerTests
         Assert.Equal(7, controller.equippedGun?.stats.index);
         Assert.Null(fighter.GetComponent<ThirdPersonController>()!.requestedWeapon);
 
-        PlayerPrefs.SetInt(ProfileKeys.CurrentlySelectedGun, 2);
+        world.settings.selectedGun = 2;
         controller.UnequipWeapon();
         world.Frames(1);
         Assert.Null(controller.equippedGun);
@@ -29,11 +29,11 @@ public sealed class ThirdPersonControllerTests
     public void In_a_level_the_controller_waits_to_be_asked()
     {
         using var world = new TestWorld(mode: 1);
-        PlayerPrefs.SetInt(ProfileKeys.CurrentlySelectedGun, 7);
+        world.settings.selectedGun = 7;
         var controller = TestWorld.Character("Player", 1, true, Vector3.Zero).GetComponent<ThirdPersonController>()!;
         world.Frames(1);
         Assert.Null(controller.equippedGun);
-        controller.requestedWeapon = controller.inventory!.At(PlayerPrefs.GetInt(ProfileKeys.CurrentlySelectedGun));
+        controller.requestedWeapon = controller.inventory!.At(world.settings.selectedGun);
         world.Frames(1);
         Assert.Equal(7, controller.equippedGun?.stats.index);
     }

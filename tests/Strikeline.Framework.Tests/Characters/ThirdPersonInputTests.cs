@@ -6,12 +6,12 @@ public sealed class ThirdPersonInputTests
     public void Turn_speeds_follow_sensitivity_each_time_the_input_is_enabled()
     {
         using var world = new TestWorld();
-        PlayerPrefs.SetFloat(ProfileKeys.Sensitivity, 2.4f);
+        world.settings.sensitivity = 2.4f;
         var input = TestWorld.Character("Player", 1, true, Vector3.Zero).GetComponent<ThirdPersonInput>()!;
         Assert.Equal(2.4f, input.horizontalTurnSpeed);
         Assert.Equal(1.2f, input.verticalTurnSpeed);
 
-        PlayerPrefs.SetFloat(ProfileKeys.Sensitivity, 0.8f);
+        world.settings.sensitivity = 0.8f;
         Assert.Equal(2.4f, input.horizontalTurnSpeed);
         input.enabled = false;
         input.enabled = true;
@@ -23,7 +23,7 @@ public sealed class ThirdPersonInputTests
     public void Mouse_travel_turns_by_the_turn_speeds()
     {
         using var world = new TestWorld();
-        PlayerPrefs.SetFloat(ProfileKeys.Sensitivity, 2f);
+        world.settings.sensitivity = 2f;
         var input = TestWorld.Character("Player", 1, true, Vector3.Zero).GetComponent<ThirdPersonInput>()!;
         world.Frames(1);
         var (yaw, pitch) = (input.yaw, input.pitch);

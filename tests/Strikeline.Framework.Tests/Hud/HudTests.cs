@@ -29,7 +29,7 @@ public sealed class HudTests
     public void The_players_character_is_labelled_with_the_profile_name_others_with_their_own()
     {
         using var world = new TestWorld(mode: 2);
-        PlayerPrefs.SetString(ProfileKeys.PlayerName, "Kestrel");
+        world.settings.playerName = "Kestrel";
         var template = CharacterAssembler.Template("Player", 1, true);
         template.AddComponent<CharacterNameLabel>();
         var player = TestWorld.Spawn(template, Vector3.Zero);

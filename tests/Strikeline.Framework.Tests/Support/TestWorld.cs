@@ -7,14 +7,15 @@ public sealed class TestWorld : IDisposable
 
     private readonly string _dir;
     public Runtime runtime { get; }
+    public MemorySettings settings { get; }
 
     public TestWorld(int mode = 1, int difficulty = 1)
     {
         _dir = Path.Combine(Path.GetTempPath(), "strikeline-fw-" + Guid.NewGuid().ToString("N"));
         runtime = Runtime.Create(_dir, 1, new HeadlessPlatform(), persistentProfile: false);
         runtime.strictExceptions = true;
-        PlayerPrefs.SetInt(ProfileKeys.Mode, mode);
-        PlayerPrefs.SetInt(ProfileKeys.GameDifficulty, difficulty);
+        settings = new MemorySettings { mode = mode, gameDifficulty = difficulty };
+        FrameworkHooks.settings = settings;
         runtime.RegisterScene(SceneDefinition.Simple("Test", _ => { }));
         SceneManager.LoadScene("Test");
         runtime.EndFrame();

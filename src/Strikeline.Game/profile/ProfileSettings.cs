@@ -1,0 +1,18 @@
+using Strikeline.Framework;
+
+namespace Strikeline.Game;
+
+/// <summary>The framework's view of the player's settings, kept in the profile.</summary>
+public sealed class ProfileSettings : IPlayerSettings
+{
+    public int mode
+    {
+        get => PlayerPrefsManager.GetMode();
+        set => PlayerPrefsManager.SetMode(value);
+    }
+
+    public int gameDifficulty => PlayerPrefsManager.GetGameDifficulty();
+    public float sensitivity => PlayerPrefsManager.GetSensitivity(ThirdPersonInput.DefaultSensitivity);
+    public int selectedGun => PlayerPrefsManager.GetCurrentlySelectedGun();
+    public string playerName => PlayerPrefsManager.GetPlayerName();
+}

@@ -1,0 +1,11 @@
+namespace Strikeline.Framework.Tests;
+
+/// <summary>The player's settings as plain values, for worlds without the game's profile.</summary>
+public sealed class MemorySettings : IPlayerSettings
+{
+    public int mode { get; set; }
+    public int gameDifficulty { get; set; }
+    public float sensitivity { get; set; } = ThirdPersonInput.DefaultSensitivity;
+    public int selectedGun { get; set; }
+    public string playerName { get; set; } = "";
+}
