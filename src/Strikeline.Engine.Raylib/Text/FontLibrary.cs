@@ -47,7 +47,7 @@ public sealed class FontLibrary : IDisposable
     public bool Covers(ScriptFont font, int codePoint)
     {
         ref var probe = ref coverage[(int)font];
-        probe ??= new SKFont(Resolve(font, false).Typeface);
+        probe ??= new SKFont(Resolve(font, false).typeface);
         return probe.ContainsGlyph(codePoint);
     }
 
@@ -65,22 +65,22 @@ public sealed class FontLibrary : IDisposable
     ResolvedFont ResolveRegular(ScriptFont font)
     {
         var source = FontSource.For(font);
-        var typeface = Load(source.RegularFiles, source.Family, SKFontStyle.Normal);
+        var typeface = Load(source.regularFiles, source.family, SKFontStyle.Normal);
         if (typeface != null)
             return new ResolvedFont(typeface, false);
 
-        log($"Text: font {source.Family} ({string.Join(" or ", source.RegularFiles)}) not found; "
-            + $"install the Debian package {source.Package} (apt-get install {source.Package}). Using the default font.");
+        log($"Text: font {source.family} ({string.Join(" or ", source.regularFiles)}) not found; "
+            + $"install the Debian package {source.package} (apt-get install {source.package}). Using the default font.");
         return new ResolvedFont(SKTypeface.Default, false);
     }
 
     ResolvedFont ResolveBold(ScriptFont font)
     {
         var source = FontSource.For(font);
-        var typeface = source.BoldFiles.Length > 0 ? Load(source.BoldFiles, source.Family, SKFontStyle.Bold) : null;
+        var typeface = source.boldFiles.Length > 0 ? Load(source.boldFiles, source.family, SKFontStyle.Bold) : null;
         if (typeface != null)
             return new ResolvedFont(typeface, false);
-        return Resolve(font, false) with { Embolden = true };
+        return Resolve(font, false) with { embolden = true };
     }
 
     SKTypeface? Load(string[] fileNames, string family, SKFontStyle style)

@@ -1,7 +1,7 @@
 namespace Strikeline.Engine.Raylib.Text;
 
 /// <summary>Where a script's font lives on a Debian system and which package brings it.</summary>
-internal sealed record FontSource(string Family, string[] RegularFiles, string[] BoldFiles, string Package)
+internal sealed record FontSource(string family, string[] regularFiles, string[] boldFiles, string package)
 {
     static readonly FontSource Latin = new("Noto Sans",
         ["NotoSans-Regular.ttf"], ["NotoSans-Bold.ttf"], "fonts-noto-core");
@@ -25,5 +25,5 @@ internal sealed record FontSource(string Family, string[] RegularFiles, string[]
     };
 
     public static IEnumerable<string> AllFileNames() =>
-        new[] { Latin, Arabic, Devanagari, Cjk }.SelectMany(s => s.RegularFiles.Concat(s.BoldFiles));
+        new[] { Latin, Arabic, Devanagari, Cjk }.SelectMany(s => s.regularFiles.Concat(s.boldFiles));
 }

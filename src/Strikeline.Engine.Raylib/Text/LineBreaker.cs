@@ -14,13 +14,13 @@ internal static class LineBreaker
     public static List<(int Start, int End)> Break(ShapedParagraph paragraph, float maxWidth)
     {
         var lines = new List<(int Start, int End)>();
-        if (maxWidth <= 0 || paragraph.Width <= maxWidth)
+        if (maxWidth <= 0 || paragraph.width <= maxWidth)
         {
-            lines.Add((paragraph.Start, paragraph.End));
+            lines.Add((paragraph.start, paragraph.end));
             return lines;
         }
 
-        var lineStart = paragraph.Start;
+        var lineStart = paragraph.start;
         int fitEnd = -1, fitNext = -1;
         foreach (var (end, next) in Opportunities(paragraph))
         {
@@ -55,22 +55,22 @@ internal static class LineBreaker
             }
         }
 
-        if (lineStart < paragraph.End || lines.Count == 0)
-            lines.Add((lineStart, paragraph.End));
+        if (lineStart < paragraph.end || lines.Count == 0)
+            lines.Add((lineStart, paragraph.end));
         return lines;
     }
 
     /// <summary>Break opportunities as (end of this line's content, start of the next line).</summary>
     static IEnumerable<(int End, int Next)> Opportunities(ShapedParagraph paragraph)
     {
-        var text = paragraph.Text;
+        var text = paragraph.text;
         var previous = -1;
-        for (var i = paragraph.Start; i < paragraph.End;)
+        for (var i = paragraph.start; i < paragraph.end;)
         {
             if (IsBreakingSpace(text[i]))
             {
                 var j = i;
-                while (j < paragraph.End && IsBreakingSpace(text[j]))
+                while (j < paragraph.end && IsBreakingSpace(text[j]))
                     j++;
                 yield return (i, j);
                 previous = -1;
@@ -86,7 +86,7 @@ internal static class LineBreaker
             i += rune.Utf16SequenceLength;
         }
 
-        yield return (paragraph.End, paragraph.End);
+        yield return (paragraph.end, paragraph.end);
     }
 
     /// <summary>The last cluster boundary inside (start, end) that still fits, else the first one; -1 if none.</summary>
@@ -94,17 +94,17 @@ internal static class LineBreaker
     {
         var origin = paragraph.PositionOf(start);
         int first = -1, best = -1, cluster = -1;
-        for (var g = paragraph.FirstGlyphAt(start); g < paragraph.Glyphs.Count; g++)
+        for (var g = paragraph.FirstGlyphAt(start); g < paragraph.glyphs.Count; g++)
         {
-            var glyph = paragraph.Glyphs[g];
-            if (glyph.Cluster >= end)
+            var glyph = paragraph.glyphs[g];
+            if (glyph.cluster >= end)
                 break;
-            if (glyph.Cluster == cluster || glyph.Cluster <= start)
+            if (glyph.cluster == cluster || glyph.cluster <= start)
                 continue;
-            cluster = glyph.Cluster;
+            cluster = glyph.cluster;
             if (first < 0)
                 first = cluster;
-            if (glyph.X - origin > maxWidth)
+            if (glyph.x - origin > maxWidth)
                 break;
             best = cluster;
         }

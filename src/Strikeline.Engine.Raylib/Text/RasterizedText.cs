@@ -8,14 +8,14 @@ public sealed class RasterizedText
 {
     public RasterizedText(byte[] pixels, int width, int height, IReadOnlyList<TextLine> lines)
     {
-        Pixels = pixels;
-        Width = width;
-        Height = height;
-        Lines = lines;
+        this.pixels = pixels;
+        this.width = width;
+        this.height = height;
+        this.lines = lines;
     }
 
-    public byte[] Pixels { get; }
-    public int Width { get; }
-    public int Height { get; }
-    public IReadOnlyList<TextLine> Lines { get; }
+    public byte[] pixels { get; }
+    public int width { get; }
+    public int height { get; }
+    public IReadOnlyList<TextLine> lines { get; }
 }

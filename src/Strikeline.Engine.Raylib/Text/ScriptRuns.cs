@@ -33,7 +33,7 @@ public static class ScriptRuns
             else if (runs.Count > 0 && AttachesToPrevious(rune))
             {
                 // Combining marks and joiners must stay with the glyph they modify.
-                font = runs[^1].Font;
+                font = runs[^1].font;
             }
             else
             {
@@ -41,8 +41,8 @@ public static class ScriptRuns
                 font = covers == null || covers(preferred, codePoint) ? preferred : ScriptFont.Latin;
             }
 
-            if (runs.Count > 0 && runs[^1].Font == font)
-                runs[^1] = runs[^1] with { Length = runs[^1].Length + length };
+            if (runs.Count > 0 && runs[^1].font == font)
+                runs[^1] = runs[^1] with { length = runs[^1].length + length };
             else
                 runs.Add(new TextRun(i, length, font));
             i += length;

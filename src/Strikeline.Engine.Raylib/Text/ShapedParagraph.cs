@@ -8,25 +8,25 @@ internal sealed class ShapedParagraph
 {
     public ShapedParagraph(string text, int start, int end)
     {
-        Text = text;
-        Start = start;
-        End = end;
+        this.text = text;
+        this.start = start;
+        this.end = end;
     }
 
-    public string Text { get; }
-    public int Start { get; }
-    public int End { get; }
-    public List<ShapedGlyph> Glyphs { get; } = [];
-    public float Width { get; set; }
+    public string text { get; }
+    public int start { get; }
+    public int end { get; }
+    public List<ShapedGlyph> glyphs { get; } = [];
+    public float width { get; set; }
 
     /// <summary>Index of the first glyph that comes from text at or after <paramref name="index"/>.</summary>
     public int FirstGlyphAt(int index)
     {
-        int low = 0, high = Glyphs.Count;
+        int low = 0, high = glyphs.Count;
         while (low < high)
         {
             var mid = (low + high) >>> 1;
-            if (Glyphs[mid].Cluster < index)
+            if (glyphs[mid].cluster < index)
                 low = mid + 1;
             else
                 high = mid;
@@ -39,6 +39,6 @@ internal sealed class ShapedParagraph
     public float PositionOf(int index)
     {
         var glyph = FirstGlyphAt(index);
-        return glyph < Glyphs.Count ? Glyphs[glyph].X : Width;
+        return glyph < glyphs.Count ? glyphs[glyph].x : width;
     }
 }

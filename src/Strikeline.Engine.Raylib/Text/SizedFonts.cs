@@ -24,9 +24,9 @@ internal sealed class SizedFonts : IDisposable
             return slot;
 
         var resolved = library.Resolve(font, bold);
-        slot = new SKFont(resolved.Typeface, size)
+        slot = new SKFont(resolved.typeface, size)
         {
-            Embolden = resolved.Embolden,
+            Embolden = resolved.embolden,
             Subpixel = true,
             Edging = SKFontEdging.Antialias,
             Hinting = SKFontHinting.Slight,

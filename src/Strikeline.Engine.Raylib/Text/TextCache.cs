@@ -23,7 +23,7 @@ public sealed class TextCache
         this.capacity = capacity;
     }
 
-    public int Count => entries.Count;
+    public int count => entries.Count;
 
     public RasterizedText Get(string text, float pixelSize, TextAlign align, int maxWidth = 0, bool bold = false)
     {

@@ -4,8 +4,8 @@ namespace Strikeline.Engine.Raylib.Text;
 /// One laid-out line, in bitmap pixels: Left is where alignment put it, Baseline is measured
 /// from the bitmap's top. Start and Length are the line's range in the source text.
 /// </summary>
-public readonly record struct TextLine(int Start, int Length, float Left, float Width, float Top, float Baseline,
-    float Ascent, float Descent)
+public readonly record struct TextLine(int start, int length, float left, float width, float top, float baseline,
+    float ascent, float descent)
 {
-    public float Height => Ascent + Descent;
+    public float height => ascent + descent;
 }

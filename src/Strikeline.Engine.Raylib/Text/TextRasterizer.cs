@@ -21,11 +21,11 @@ public sealed class TextRasterizer : IDisposable
     {
         using var sized = new SizedFonts(fonts, pixelSize, bold);
         var layout = Layout(text, pixelSize, align, maxWidth, sized);
-        var width = (int)MathF.Ceiling(layout.Width);
-        var height = (int)MathF.Ceiling(layout.Height);
+        var width = (int)MathF.Ceiling(layout.width);
+        var height = (int)MathF.Ceiling(layout.height);
         if (width == 0 || height == 0)
-            return new RasterizedText([], 0, 0, layout.Lines);
-        return new RasterizedText(Draw(layout, sized, width, height), width, height, layout.Lines);
+            return new RasterizedText([], 0, 0, layout.lines);
+        return new RasterizedText(Draw(layout, sized, width, height), width, height, layout.lines);
     }
 
     /// <summary>Size of the laid-out text; the rasterised bitmap is this rounded up.</summary>
@@ -33,7 +33,7 @@ public sealed class TextRasterizer : IDisposable
     {
         using var sized = new SizedFonts(fonts, pixelSize, bold);
         var layout = Layout(text, pixelSize, TextAlign.Left, maxWidth, sized);
-        return (layout.Width, layout.Height);
+        return (layout.width, layout.height);
     }
 
     public void Dispose() => shaper.Dispose();
@@ -65,7 +65,7 @@ public sealed class TextRasterizer : IDisposable
             start = newline + 1;
         }
 
-        layout.Height = top;
+        layout.height = top;
         Align(layout, align);
         return layout;
     }
@@ -80,16 +80,16 @@ public sealed class TextRasterizer : IDisposable
         float ascent = -latin.Ascent, descent = latin.Descent;
         var seen = 1 << (int)ScriptFont.Latin;
 
-        layout.LineFirstGlyph.Add(layout.Glyphs.Count);
-        for (var g = paragraph.FirstGlyphAt(start); g < paragraph.Glyphs.Count && paragraph.Glyphs[g].Cluster < end; g++)
+        layout.lineFirstGlyph.Add(layout.glyphs.Count);
+        for (var g = paragraph.FirstGlyphAt(start); g < paragraph.glyphs.Count && paragraph.glyphs[g].cluster < end; g++)
         {
-            var glyph = paragraph.Glyphs[g];
-            layout.Glyphs.Add(glyph with { X = glyph.X - origin });
-            var bit = 1 << (int)glyph.Font;
+            var glyph = paragraph.glyphs[g];
+            layout.glyphs.Add(glyph with { x = glyph.x - origin });
+            var bit = 1 << (int)glyph.font;
             if ((seen & bit) != 0)
                 continue;
             seen |= bit;
-            var metrics = sized.Get(glyph.Font).Metrics;
+            var metrics = sized.Get(glyph.font).Metrics;
             ascent = MathF.Max(ascent, -metrics.Ascent);
             descent = MathF.Max(descent, metrics.Descent);
         }
@@ -97,8 +97,8 @@ public sealed class TextRasterizer : IDisposable
         // Whole-pixel baselines keep glyphs crisp.
         ascent = MathF.Ceiling(ascent);
         descent = MathF.Ceiling(descent);
-        layout.Lines.Add(new TextLine(start, end - start, 0, width, top, top + ascent, ascent, descent));
-        layout.Width = MathF.Max(layout.Width, width);
+        layout.lines.Add(new TextLine(start, end - start, 0, width, top, top + ascent, ascent, descent));
+        layout.width = MathF.Max(layout.width, width);
         return top + ascent + descent;
     }
 
@@ -106,39 +106,39 @@ public sealed class TextRasterizer : IDisposable
     {
         if (align == TextAlign.Left)
             return;
-        var bitmapWidth = MathF.Ceiling(layout.Width);
-        for (var i = 0; i < layout.Lines.Count; i++)
+        var bitmapWidth = MathF.Ceiling(layout.width);
+        for (var i = 0; i < layout.lines.Count; i++)
         {
-            var line = layout.Lines[i];
-            var slack = bitmapWidth - line.Width;
-            layout.Lines[i] = line with { Left = align == TextAlign.Center ? MathF.Floor(slack / 2) : slack };
+            var line = layout.lines[i];
+            var slack = bitmapWidth - line.width;
+            layout.lines[i] = line with { left = align == TextAlign.Center ? MathF.Floor(slack / 2) : slack };
         }
     }
 
     static byte[] Draw(TextLayout layout, SizedFonts sized, int width, int height)
     {
-        var glyphs = layout.Glyphs;
+        var glyphs = layout.glyphs;
         var ids = new ushort[glyphs.Count];
         var positions = new SKPoint[glyphs.Count];
         using var builder = new SKTextBlobBuilder();
-        for (var i = 0; i < layout.Lines.Count; i++)
+        for (var i = 0; i < layout.lines.Count; i++)
         {
-            var line = layout.Lines[i];
-            var first = layout.LineFirstGlyph[i];
+            var line = layout.lines[i];
+            var first = layout.lineFirstGlyph[i];
             var end = first + layout.GlyphCount(i);
             for (var g = first; g < end; g++)
             {
-                ids[g] = glyphs[g].Glyph;
-                positions[g] = new SKPoint(line.Left + glyphs[g].X, line.Baseline + glyphs[g].Y);
+                ids[g] = glyphs[g].glyph;
+                positions[g] = new SKPoint(line.left + glyphs[g].x, line.baseline + glyphs[g].y);
             }
 
             for (var runStart = first; runStart < end;)
             {
                 var runEnd = runStart + 1;
-                while (runEnd < end && glyphs[runEnd].Font == glyphs[runStart].Font)
+                while (runEnd < end && glyphs[runEnd].font == glyphs[runStart].font)
                     runEnd++;
                 var count = runEnd - runStart;
-                builder.AddPositionedRun(ids.AsSpan(runStart, count), sized.Get(glyphs[runStart].Font),
+                builder.AddPositionedRun(ids.AsSpan(runStart, count), sized.Get(glyphs[runStart].font),
                     positions.AsSpan(runStart, count));
                 runStart = runEnd;
             }

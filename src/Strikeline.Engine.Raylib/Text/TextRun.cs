@@ -1,7 +1,7 @@
 namespace Strikeline.Engine.Raylib.Text;
 
 /// <summary>A stretch of UTF-16 text drawn with one font.</summary>
-public readonly record struct TextRun(int Start, int Length, ScriptFont Font)
+public readonly record struct TextRun(int start, int length, ScriptFont font)
 {
-    public int End => Start + Length;
+    public int end => start + length;
 }

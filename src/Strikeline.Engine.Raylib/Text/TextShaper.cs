@@ -21,9 +21,9 @@ internal sealed class TextShaper : IDisposable
         var x = 0f;
         foreach (var run in ScriptRuns.Split(text, start, end, covers))
         {
-            var font = fonts.Get(run.Font);
+            var font = fonts.Get(run.font);
             using var buffer = new HarfBuzzSharp.Buffer();
-            buffer.AddUtf16(text, run.Start, run.Length);
+            buffer.AddUtf16(text, run.start, run.length);
             // Arabic reaches us already shaped into presentation forms in display order:
             // every run goes left to right exactly as given.
             buffer.Direction = Direction.LeftToRight;
@@ -32,14 +32,14 @@ internal sealed class TextShaper : IDisposable
             for (var i = 0; i < result.Codepoints.Length; i++)
             {
                 var point = result.Points[i];
-                paragraph.Glyphs.Add(new ShapedGlyph((ushort)result.Codepoints[i], x + point.X, point.Y,
-                    (int)result.Clusters[i], run.Font));
+                paragraph.glyphs.Add(new ShapedGlyph((ushort)result.Codepoints[i], x + point.X, point.Y,
+                    (int)result.Clusters[i], run.font));
             }
 
             x += result.Width;
         }
 
-        paragraph.Width = x;
+        paragraph.width = x;
         return paragraph;
     }
 

@@ -38,15 +38,15 @@ internal sealed class TextDrawer : IDisposable
             size = Fit(cmd, size, maxWidth);
 
         var label = cache.Get(cmd.text, size, TextPlacement.Align(cmd.alignment), maxWidth, cmd.bold);
-        if (label.Width == 0 || label.Height == 0)
+        if (label.width == 0 || label.height == 0)
             return;
         if (!textures.TryGetValue(label, out var texture))
         {
-            texture = GpuTexture.Upload(label.Pixels, label.Width, label.Height, TextureFilter.Point);
+            texture = GpuTexture.Upload(label.pixels, label.width, label.height, TextureFilter.Point);
             textures.Add(label, texture);
         }
 
-        var at = TextPlacement.TopLeft(r, label.Width, label.Height, cmd.alignment);
+        var at = TextPlacement.TopLeft(r, label.width, label.height, cmd.alignment);
         if (cmd.shadow)
         {
             var offset = MathF.Max(1, MathF.Round(size / 18));

@@ -4,5 +4,5 @@ namespace Strikeline.Engine.Ads;
 public readonly record struct AdSize(int width, int height)
 {
     /// <summary>The standard banner.</summary>
-    public static readonly AdSize Banner = new(320, 50);
+    public static readonly AdSize banner = new(320, 50);
 }

@@ -87,7 +87,7 @@ public sealed class AdsService : IDisposable
     internal void Load<T>(string format, string adUnitId, AdRequest request, Func<ResponseInfo, T> make, Action<T?, LoadAdError?> onLoaded) where T : class
     {
         var behaviourNow = behaviour;
-        var delay = settings.LoadDelay;
+        var delay = settings.loadDelay;
         var refusal = Refusal(adUnitId);
         var response = new ResponseInfo($"local-{format}-{++_responses:D4}", adapters[0].Key, (int)Math.Round(delay * 1000));
         lastKeywords = request.keywords.ToArray();

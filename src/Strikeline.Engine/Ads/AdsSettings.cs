@@ -17,7 +17,7 @@ public sealed class AdsSettings
     /// <summary>Where the player's consent choice is kept; null keeps it in memory only.</summary>
     public string? consentRecordPath;
 
-    public double LoadDelay => behaviour == AdsBehaviour.Slow ? slowLoadSeconds : loadSeconds;
+    public double loadDelay => behaviour == AdsBehaviour.Slow ? slowLoadSeconds : loadSeconds;
 
     /// <summary>"fill", "nofill", "error", "noconsent" or "slow" (any case, '-' and '_' ignored); null when unknown.</summary>
     public static AdsBehaviour? ParseBehaviour(string? text)

@@ -6,8 +6,8 @@ public sealed class FormError(int errorCode, string message)
     public const int AlreadyOnScreen = 1;
     public const int NotUpdated = 2;
 
-    public int ErrorCode => errorCode;
-    public string Message => message;
+    public int errorCode { get; } = errorCode;
+    public string message { get; } = message;
 
     public override string ToString() => $"Consent error {errorCode}: {message}";
 }

@@ -3,8 +3,8 @@ namespace Strikeline.Engine;
 /// <summary>Frame times. Game time is scaled by <see cref="timeScale"/>; unscaled time is real time.</summary>
 public static class Time
 {
-    public const float fixedDeltaTime = 0.02f;
-    public const float maximumDeltaTime = 0.1f;
+    public static readonly float fixedDeltaTime = 0.02f;
+    public static readonly float maximumDeltaTime = 0.1f;
 
     internal static TimeState state => Runtime.current.time;
 

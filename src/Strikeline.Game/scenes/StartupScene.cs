@@ -42,25 +42,25 @@ public sealed class StartupScene : ISceneBuilder
         var title = UiFactory.Node(canvas, "Title");
 
         // A crosshair emblem above the name.
-        var emblem = UiFactory.Node(title.transform, "Emblem").At(UiFactory.Center, new Vector2(0, -235), new Vector2(84, 84));
-        var ring = UiFactory.Panel(emblem.transform, "Ring", UiTheme.Amber with { a = 0.85f }, 0f);
+        var emblem = UiFactory.Node(title.transform, "Emblem").At(UiFactory.center, new Vector2(0, -235), new Vector2(84, 84));
+        var ring = UiFactory.Panel(emblem.transform, "Ring", UiTheme.amber with { a = 0.85f }, 0f);
         ring.sprite = UiSprites.ring;
-        UiFactory.Panel(emblem.transform, "Vertical", UiTheme.Amber, 1f).rectTransform.At(UiFactory.Center, Vector2.Zero, new Vector2(3, 108));
-        UiFactory.Panel(emblem.transform, "Horizontal", UiTheme.Amber, 1f).rectTransform.At(UiFactory.Center, Vector2.Zero, new Vector2(108, 3));
-        UiFactory.Panel(emblem.transform, "Dot", UiTheme.Backdrop, 4f).rectTransform.At(UiFactory.Center, Vector2.Zero, new Vector2(12, 12));
+        UiFactory.Panel(emblem.transform, "Vertical", UiTheme.amber, 1f).rectTransform.At(UiFactory.center, Vector2.Zero, new Vector2(3, 108));
+        UiFactory.Panel(emblem.transform, "Horizontal", UiTheme.amber, 1f).rectTransform.At(UiFactory.center, Vector2.Zero, new Vector2(108, 3));
+        UiFactory.Panel(emblem.transform, "Dot", UiTheme.backdrop, 4f).rectTransform.At(UiFactory.center, Vector2.Zero, new Vector2(12, 12));
 
         var name = UiFactory.Label(title.transform, "GameName", "STRIKELINE", 124, bold: true);
-        name.rectTransform.At(UiFactory.Center, new Vector2(0, -95), new Vector2(1200, 160));
+        name.rectTransform.At(UiFactory.center, new Vector2(0, -95), new Vector2(1200, 160));
         name.shadow = true;
         name.wrap = false;
 
-        UiFactory.Panel(title.transform, "Underline", UiTheme.Amber, 3f).rectTransform.At(UiFactory.Center, new Vector2(0, -10), new Vector2(440, 6));
+        UiFactory.Panel(title.transform, "Underline", UiTheme.amber, 3f).rectTransform.At(UiFactory.center, new Vector2(0, -10), new Vector2(440, 6));
 
-        var tagline = UiFactory.Label(title.transform, "Tagline", "TACTICAL COVER SHOOTER", 26, color: UiTheme.Amber, bold: true);
-        tagline.rectTransform.At(UiFactory.Center, new Vector2(0, 36), new Vector2(560, 40));
+        var tagline = UiFactory.Label(title.transform, "Tagline", "TACTICAL COVER SHOOTER", 26, color: UiTheme.amber, bold: true);
+        tagline.rectTransform.At(UiFactory.center, new Vector2(0, 36), new Vector2(560, 40));
         tagline.wrap = false;
-        UiFactory.Panel(title.transform, "RuleLeft", UiTheme.AmberDim, 1f).rectTransform.At(UiFactory.Center, new Vector2(-330, 36), new Vector2(120, 2));
-        UiFactory.Panel(title.transform, "RuleRight", UiTheme.AmberDim, 1f).rectTransform.At(UiFactory.Center, new Vector2(330, 36), new Vector2(120, 2));
+        UiFactory.Panel(title.transform, "RuleLeft", UiTheme.amberDim, 1f).rectTransform.At(UiFactory.center, new Vector2(-330, 36), new Vector2(120, 2));
+        UiFactory.Panel(title.transform, "RuleRight", UiTheme.amberDim, 1f).rectTransform.At(UiFactory.center, new Vector2(330, 36), new Vector2(120, 2));
 
         foreach (var image in title.GetComponentsInChildren<Image>(true)) image.raycastTarget = false;
     }
@@ -68,13 +68,13 @@ public sealed class StartupScene : ISceneBuilder
     private static (GameObject overlay, Image radial, Text text) LoadingOverlay(Transform canvas)
     {
         var overlay = UiFactory.Node(canvas, "LoadingScreen");
-        var box = UiFactory.Node(overlay.transform, "LoadingBox").At(UiFactory.Bottom, new Vector2(0, -54), new Vector2(220, 160));
-        var ringArea = UiFactory.Node(box.transform, "Ring").At(UiFactory.Top, Vector2.Zero, new Vector2(112, 112));
+        var box = UiFactory.Node(overlay.transform, "LoadingBox").At(UiFactory.bottom, new Vector2(0, -54), new Vector2(220, 160));
+        var ringArea = UiFactory.Node(box.transform, "Ring").At(UiFactory.top, Vector2.Zero, new Vector2(112, 112));
         var radial = UiFactory.Radial(ringArea.transform, "LoadingRadial", 112);
         var text = UiFactory.Label(ringArea.transform, "LoadingText", "", 26, bold: true);
         text.wrap = false;
-        var caption = UiFactory.Label(box.transform, "Caption", "LOADING", 18, color: UiTheme.TextMuted, bold: true);
-        caption.rectTransform.At(UiFactory.Bottom, Vector2.Zero, new Vector2(220, 32));
+        var caption = UiFactory.Label(box.transform, "Caption", "LOADING", 18, color: UiTheme.textMuted, bold: true);
+        caption.rectTransform.At(UiFactory.bottom, Vector2.Zero, new Vector2(220, 32));
         overlay.gameObject.SetActive(false);
         return (overlay.gameObject, radial, text);
     }

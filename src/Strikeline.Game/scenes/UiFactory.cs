@@ -2,17 +2,17 @@ namespace Strikeline.Game;
 
 /// <summary>
 /// Builds the common UI pieces of our screens in the house style (<see cref="UiTheme"/>).
-/// Elements fill their parent unless placed afterwards, e.g. <c>label.rectTransform.At(UiFactory.Top, pos, size)</c>.
+/// Elements fill their parent unless placed afterwards, e.g. <c>label.rectTransform.At(UiFactory.top, pos, size)</c>.
 /// </summary>
 public static class UiFactory
 {
-    public static readonly Vector2 Center = new(0.5f, 0.5f);
-    public static readonly Vector2 Top = new(0.5f, 0f);
-    public static readonly Vector2 Bottom = new(0.5f, 1f);
-    public static readonly Vector2 TopLeft = new(0f, 0f);
-    public static readonly Vector2 TopRight = new(1f, 0f);
-    public static readonly Vector2 BottomLeft = new(0f, 1f);
-    public static readonly Vector2 BottomRight = new(1f, 1f);
+    public static readonly Vector2 center = new(0.5f, 0.5f);
+    public static readonly Vector2 top = new(0.5f, 0f);
+    public static readonly Vector2 bottom = new(0.5f, 1f);
+    public static readonly Vector2 topLeft = new(0f, 0f);
+    public static readonly Vector2 topRight = new(1f, 0f);
+    public static readonly Vector2 bottomLeft = new(0f, 1f);
+    public static readonly Vector2 bottomRight = new(1f, 1f);
 
     /// <summary>Places any element at a fixed size at an anchor point of its parent; returns the element.</summary>
     public static T Place<T>(T element, Vector2 anchor, Vector2 position, Vector2 size) where T : Component
@@ -61,7 +61,7 @@ public static class UiFactory
         label.text = text;
         label.fontSize = fontSize;
         label.alignment = alignment;
-        label.color = color ?? UiTheme.TextLight;
+        label.color = color ?? UiTheme.textLight;
         label.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
         return label;
     }
@@ -69,28 +69,28 @@ public static class UiFactory
     /// <summary>A rounded button: amber for the main action, slate with an amber edge otherwise.</summary>
     public static Button Button(Transform parent, string name, string label, Action? onClick = null, bool primary = true)
     {
-        var face = Panel(parent, name, primary ? UiTheme.Amber : UiTheme.SlateLight, UiTheme.ButtonCorner);
+        var face = Panel(parent, name, primary ? UiTheme.amber : UiTheme.slateLight, UiTheme.ButtonCorner);
         if (!primary)
         {
             face.outlineWidth = 2f;
-            face.outlineColor = UiTheme.Amber;
+            face.outlineColor = UiTheme.amber;
         }
         face.rectTransform.sizeDelta = new Vector2(220, 64);
         var button = face.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         if (onClick is not null) button.onClick.AddListener(onClick);
-        Label(face.transform, "Label", label, UiTheme.ButtonSize, color: primary ? UiTheme.TextOnAmber : UiTheme.TextLight, bold: true);
+        Label(face.transform, "Label", label, UiTheme.ButtonSize, color: primary ? UiTheme.textOnAmber : UiTheme.textLight, bold: true);
         return button;
     }
 
     /// <summary>A progress circle: a dim track with an amber ring that fills clockwise from the top. Returns the fill.</summary>
     public static Image Radial(Transform parent, string name, float size)
     {
-        var holder = Node(parent, name).At(Center, Vector2.Zero, new Vector2(size, size));
-        var track = Panel(holder.transform, "Track", UiTheme.SlateEdge, 0f);
+        var holder = Node(parent, name).At(center, Vector2.Zero, new Vector2(size, size));
+        var track = Panel(holder.transform, "Track", UiTheme.slateEdge, 0f);
         track.sprite = UiSprites.ring;
         track.raycastTarget = false;
-        var fill = Panel(holder.transform, "Fill", UiTheme.Amber, 0f);
+        var fill = Panel(holder.transform, "Fill", UiTheme.amber, 0f);
         fill.sprite = UiSprites.ring;
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Radial360;
@@ -109,18 +109,18 @@ public static class UiFactory
         var root = Node(parent, "InfoDialoge");
         var dialog = root.gameObject.AddComponent<InfoDialoge>();
 
-        var menu = Panel(root.transform, "InfoDialogeMenu", UiTheme.Dim, 0f);
-        var window = Panel(menu.transform, "Window", UiTheme.Slate);
-        window.rectTransform.At(Center, Vector2.Zero, new Vector2(660, 320));
+        var menu = Panel(root.transform, "InfoDialogeMenu", UiTheme.dim, 0f);
+        var window = Panel(menu.transform, "Window", UiTheme.slate);
+        window.rectTransform.At(center, Vector2.Zero, new Vector2(660, 320));
         window.outlineWidth = 1.5f;
-        window.outlineColor = UiTheme.SlateEdge;
-        var accent = Panel(window.transform, "Accent", UiTheme.Amber, 2f);
-        accent.rectTransform.At(Top, new Vector2(0, 18), new Vector2(120, 4));
+        window.outlineColor = UiTheme.slateEdge;
+        var accent = Panel(window.transform, "Accent", UiTheme.amber, 2f);
+        accent.rectTransform.At(top, new Vector2(0, 18), new Vector2(120, 4));
         accent.raycastTarget = false;
 
         var text = Label(window.transform, "InfoText", "", UiTheme.BodySize);
-        text.rectTransform.At(Top, new Vector2(0, 40), new Vector2(580, 170));
-        Place(Button(window.transform, "InfoOkButton", "OK", dialog.HideDialoges), Bottom, new Vector2(0, -28), new Vector2(200, 60));
+        text.rectTransform.At(top, new Vector2(0, 40), new Vector2(580, 170));
+        Place(Button(window.transform, "InfoOkButton", "OK", dialog.HideDialoges), bottom, new Vector2(0, -28), new Vector2(200, 60));
 
         dialog.infoText = text;
         dialog.infoDialogeMenu = menu.gameObject;

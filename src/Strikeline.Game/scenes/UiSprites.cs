@@ -25,7 +25,7 @@ public static class UiSprites
         var bottom = Color.FromHex(0x07090C);
         var c = Color.Lerp(top, bottom, y);
         var glow = MathF.Exp(-MathF.Pow((y - 0.62f) / 0.09f, 2)) * (1f - MathF.Abs(x - 0.5f) * 1.4f);
-        c = Color.Lerp(c, UiTheme.Amber, Mathf.Clamp01(glow) * 0.16f);
+        c = Color.Lerp(c, UiTheme.amber, Mathf.Clamp01(glow) * 0.16f);
         var hatch = ((int)((x * 320 + y * 180) / 6f) & 1) == 0 ? 0.007f : 0f;
         var vx = x - 0.5f;
         var vy = y - 0.5f;

@@ -19,8 +19,8 @@ public sealed class AdsLabScene : ISceneBuilder
 
         var canvas = UiFactory.Canvas("AdsLabCanvas");
         UiFactory.Backdrop(canvas.transform);
-        UiFactory.Label(canvas.transform, "Title", "ADS LAB", 34, TextAnchor.MiddleLeft, UiTheme.Amber, bold: true)
-            .rectTransform.At(UiFactory.TopLeft, new Vector2(24, 14), new Vector2(500, 48));
+        UiFactory.Label(canvas.transform, "Title", "ADS LAB", 34, TextAnchor.MiddleLeft, UiTheme.amber, bold: true)
+            .rectTransform.At(UiFactory.topLeft, new Vector2(24, 14), new Vector2(500, 48));
         yield return 0.3f;
 
         var panel = canvas.gameObject.AddComponent<AdsLabPanel>();
@@ -50,14 +50,14 @@ public sealed class AdsLabScene : ISceneBuilder
             ("Slow", () => SetBehaviour(AdsBehaviour.Slow)));
         yield return 0.7f;
 
-        var status = UiFactory.Panel(canvas.transform, "Status", UiTheme.Slate);
-        status.rectTransform.At(UiFactory.TopLeft, new Vector2(768, 80), new Vector2(488, 384));
+        var status = UiFactory.Panel(canvas.transform, "Status", UiTheme.slate);
+        status.rectTransform.At(UiFactory.topLeft, new Vector2(768, 80), new Vector2(488, 384));
         panel.statusText = UiFactory.Label(status.transform, "StatusText", "", 17, TextAnchor.UpperLeft);
         panel.statusText.rectTransform.Fill(14);
 
-        var log = UiFactory.Panel(canvas.transform, "Log", UiTheme.Slate);
-        log.rectTransform.At(UiFactory.TopLeft, new Vector2(24, 476), new Vector2(1232, 232));
-        panel.logText = UiFactory.Label(log.transform, "LogText", "", 14, TextAnchor.UpperLeft, UiTheme.TextMuted);
+        var log = UiFactory.Panel(canvas.transform, "Log", UiTheme.slate);
+        log.rectTransform.At(UiFactory.topLeft, new Vector2(24, 476), new Vector2(1232, 232));
+        panel.logText = UiFactory.Label(log.transform, "LogText", "", 14, TextAnchor.UpperLeft, UiTheme.textMuted);
         panel.logText.rectTransform.Fill(12);
         yield return 1f;
     }
@@ -65,13 +65,13 @@ public sealed class AdsLabScene : ISceneBuilder
     private static void Column(Transform parent, int index, string heading, params (string label, Action action)[] buttons)
     {
         var x = 24 + index * (ButtonSize.X + 12);
-        UiFactory.Label(parent, heading, heading.ToUpperInvariant(), 18, TextAnchor.MiddleLeft, UiTheme.TextMuted, bold: true)
-            .rectTransform.At(UiFactory.TopLeft, new Vector2(x, 66), new Vector2(ButtonSize.X, 24));
+        UiFactory.Label(parent, heading, heading.ToUpperInvariant(), 18, TextAnchor.MiddleLeft, UiTheme.textMuted, bold: true)
+            .rectTransform.At(UiFactory.topLeft, new Vector2(x, 66), new Vector2(ButtonSize.X, 24));
         for (var i = 0; i < buttons.Length; i++)
         {
             var (label, action) = buttons[i];
             var button = UiFactory.Button(parent, label, label, action, primary: false);
-            button.GetComponent<RectTransform>()!.At(UiFactory.TopLeft, new Vector2(x, 96 + i * (ButtonSize.Y + 6)), ButtonSize);
+            button.GetComponent<RectTransform>()!.At(UiFactory.topLeft, new Vector2(x, 96 + i * (ButtonSize.Y + 6)), ButtonSize);
             var text = button.GetComponentInChildren<Text>()!;
             text.fontSize = 17;
             text.wrap = false;

@@ -12,6 +12,8 @@ public sealed class AdsManager : Behaviour
 {
     public static AdsManager? instance;
 
+    // Field names the ad unit configuration and the screens know them by.
+#pragma warning disable IDE1006
     public string AppOpenAdId = "";
     public string BannerAdId = "";
     public string InterstitialAdId = "";
@@ -28,6 +30,7 @@ public sealed class AdsManager : Behaviour
     public bool isShowingAppOpenAd;
     /// <summary>While true, returning to the game shows no app-open ad.</summary>
     public bool OpenAdsShow = true;
+#pragma warning restore IDE1006
 
     private AdsService _service = null!;
 
@@ -131,7 +134,7 @@ public sealed class AdsManager : Behaviour
     {
         Debug.Log("Creating banner view.");
         if (_bannerView is not null) DestroyBannerAd();
-        _bannerView = _service.CreateBanner(BannerAdId, AdSize.Banner, AdPosition.TopRight);
+        _bannerView = _service.CreateBanner(BannerAdId, AdSize.banner, AdPosition.TopRight);
         ListenToAdEvents();
         Debug.Log("Banner view created.");
     }

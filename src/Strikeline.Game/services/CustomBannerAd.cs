@@ -12,7 +12,9 @@ public sealed class CustomBannerAd : Behaviour
     public List<string> adsName = new();
     public List<GameObject> ads = new();
     /// <summary>Index of the house ad now shown.</summary>
+#pragma warning disable IDE1006 // the name the house-ad content knows it by
     public int _value;
+#pragma warning restore IDE1006
 
     protected override void OnEnable() => ShowAd();
 

@@ -22,6 +22,6 @@ public sealed class FontLibraryTests : IDisposable
         Assert.Equal(2, log.Count);
         Assert.Contains("fonts-noto-core", log[0]);
         Assert.Contains("fonts-droid-fallback", log[1]);
-        Assert.NotNull(Ink.Columns(text, 0, text.Height));
+        Assert.NotNull(Ink.Columns(text, 0, text.height));
     }
 }

@@ -17,8 +17,8 @@ public sealed class ScriptRunsTests(TextFixture fixture) : IClassFixture<TextFix
     [InlineData("(ﻣﺮﺣﺒﺎ)", "Latin[(]Arabic[ﻣﺮﺣﺒﺎ]Latin[)]")]
     public void Letters_pick_the_font_and_neutrals_join_the_run_around_them(string text, string expected)
     {
-        var runs = ScriptRuns.Split(text, fixture.Fonts.Covers);
+        var runs = ScriptRuns.Split(text, fixture.fonts.Covers);
 
-        Assert.Equal(expected, string.Concat(runs.Select(r => $"{r.Font}[{text.Substring(r.Start, r.Length)}]")));
+        Assert.Equal(expected, string.Concat(runs.Select(r => $"{r.font}[{text.Substring(r.start, r.length)}]")));
     }
 }

@@ -7,17 +7,17 @@ public sealed class TextFixture : IDisposable
 {
     public TextFixture()
     {
-        Fonts = new FontLibrary(Log.Add);
-        Rasterizer = new TextRasterizer(Fonts);
+        fonts = new FontLibrary(log.Add);
+        rasterizer = new TextRasterizer(fonts);
     }
 
-    public List<string> Log { get; } = [];
-    public FontLibrary Fonts { get; }
-    public TextRasterizer Rasterizer { get; }
+    public List<string> log { get; } = [];
+    public FontLibrary fonts { get; }
+    public TextRasterizer rasterizer { get; }
 
     public void Dispose()
     {
-        Rasterizer.Dispose();
-        Fonts.Dispose();
+        rasterizer.Dispose();
+        fonts.Dispose();
     }
 }

@@ -4,24 +4,24 @@ namespace Strikeline.Backend.Tests.Text;
 
 public sealed class TextRasterizerTests(TextFixture fixture) : IClassFixture<TextFixture>
 {
-    readonly TextRasterizer rasterizer = fixture.Rasterizer;
+    readonly TextRasterizer rasterizer = fixture.rasterizer;
 
     [Fact]
     public void Latin_label_has_ink_in_a_bitmap_of_its_measured_size()
     {
         var text = rasterizer.Rasterize("Hello", 32, TextAlign.Left);
 
-        Assert.InRange(text.Width, 2 * 32, 4 * 32);
-        Assert.InRange(text.Height, 32, 2 * 32);
-        Assert.Equal(text.Width * text.Height * 4, text.Pixels.Length);
-        Assert.NotNull(Ink.Columns(text, 0, text.Height, threshold: 200));
-        var line = Assert.Single(text.Lines);
-        Assert.InRange(line.Baseline, 0.6f * 32, text.Height - 1);
+        Assert.InRange(text.width, 2 * 32, 4 * 32);
+        Assert.InRange(text.height, 32, 2 * 32);
+        Assert.Equal(text.width * text.height * 4, text.pixels.Length);
+        Assert.NotNull(Ink.Columns(text, 0, text.height, threshold: 200));
+        var line = Assert.Single(text.lines);
+        Assert.InRange(line.baseline, 0.6f * 32, text.height - 1);
 
         var (width, height) = rasterizer.Measure("Hello", 32);
-        Assert.Equal(text.Width, (int)MathF.Ceiling(width));
-        Assert.Equal(text.Height, (int)MathF.Ceiling(height));
-        Assert.Empty(fixture.Log);
+        Assert.Equal(text.width, (int)MathF.Ceiling(width));
+        Assert.Equal(text.height, (int)MathF.Ceiling(height));
+        Assert.Empty(fixture.log);
     }
 
     [Fact]
@@ -29,8 +29,8 @@ public sealed class TextRasterizerTests(TextFixture fixture) : IClassFixture<Tex
     {
         var text = rasterizer.Rasterize("", 24, TextAlign.Center, maxWidth: 100, bold: true);
 
-        Assert.Equal((0, 0), (text.Width, text.Height));
-        Assert.Empty(text.Pixels);
+        Assert.Equal((0, 0), (text.width, text.height));
+        Assert.Empty(text.pixels);
         Assert.Equal((0f, 0f), rasterizer.Measure("", 24));
     }
 
@@ -48,9 +48,9 @@ public sealed class TextRasterizerTests(TextFixture fixture) : IClassFixture<Tex
 
         var layout = rasterizer.Layout(word, 32);
 
-        Assert.InRange(layout.Glyphs.Count, 1, word.Length - 2);
-        Assert.All(layout.Glyphs, g => Assert.NotEqual(0, g.Glyph));
-        Assert.All(layout.Glyphs, g => Assert.Equal(ScriptFont.Devanagari, g.Font));
+        Assert.InRange(layout.glyphs.Count, 1, word.Length - 2);
+        Assert.All(layout.glyphs, g => Assert.NotEqual(0, g.glyph));
+        Assert.All(layout.glyphs, g => Assert.Equal(ScriptFont.Devanagari, g.font));
     }
 
     [Fact]
@@ -61,14 +61,14 @@ public sealed class TextRasterizerTests(TextFixture fixture) : IClassFixture<Tex
         var layout = rasterizer.Layout(text, 28);
         var rasterized = rasterizer.Rasterize(text, 28, TextAlign.Left);
 
-        Assert.All(layout.Glyphs, g => Assert.NotEqual(0, g.Glyph));
+        Assert.All(layout.glyphs, g => Assert.NotEqual(0, g.glyph));
         Assert.Equal([ScriptFont.Latin, ScriptFont.Devanagari, ScriptFont.Cjk, ScriptFont.Arabic],
-            layout.Glyphs.Select(g => g.Font).Distinct());
+            layout.glyphs.Select(g => g.font).Distinct());
         // The Arabic arrives in display order: it must come out left to right, not reversed.
-        var arabic = layout.Glyphs.Where(g => g.Font == ScriptFont.Arabic).ToList();
+        var arabic = layout.glyphs.Where(g => g.font == ScriptFont.Arabic).ToList();
         Assert.Equal(5, arabic.Count);
-        Assert.Equal(arabic.OrderBy(g => g.Cluster), arabic.OrderBy(g => g.X));
-        Assert.True(rasterized.Width > 0 && rasterized.Height > 0);
+        Assert.Equal(arabic.OrderBy(g => g.cluster), arabic.OrderBy(g => g.x));
+        Assert.True(rasterized.width > 0 && rasterized.height > 0);
     }
 
     [Theory]
@@ -80,9 +80,9 @@ public sealed class TextRasterizerTests(TextFixture fixture) : IClassFixture<Tex
     {
         var rasterized = rasterizer.Rasterize(text, 20, TextAlign.Left);
 
-        Assert.Equal(lines, rasterized.Lines.Count);
-        Assert.DoesNotContain(rasterized.Lines, l => Ink.LineText(text, l).Contains('\r'));
-        Assert.Equal(rasterized.Lines.Sum(l => l.Height), rasterized.Height);
+        Assert.Equal(lines, rasterized.lines.Count);
+        Assert.DoesNotContain(rasterized.lines, l => Ink.LineText(text, l).Contains('\r'));
+        Assert.Equal(rasterized.lines.Sum(l => l.height), rasterized.height);
     }
 
     [Theory]
@@ -95,13 +95,13 @@ public sealed class TextRasterizerTests(TextFixture fixture) : IClassFixture<Tex
         var single = rasterizer.Rasterize(text, 24, TextAlign.Left);
         var wrapped = rasterizer.Rasterize(text, 24, TextAlign.Left, maxWidth);
 
-        Assert.Single(single.Lines);
-        Assert.True(wrapped.Lines.Count >= 2, $"{wrapped.Lines.Count} lines");
-        Assert.All(wrapped.Lines, l => Assert.True(l.Width <= maxWidth, $"line {l.Width} wide"));
-        Assert.InRange(wrapped.Width, 1, maxWidth);
-        Assert.Equal(text, string.Join(joiner, wrapped.Lines.Select(l => Ink.LineText(text, l))));
+        Assert.Single(single.lines);
+        Assert.True(wrapped.lines.Count >= 2, $"{wrapped.lines.Count} lines");
+        Assert.All(wrapped.lines, l => Assert.True(l.width <= maxWidth, $"line {l.width} wide"));
+        Assert.InRange(wrapped.width, 1, maxWidth);
+        Assert.Equal(text, string.Join(joiner, wrapped.lines.Select(l => Ink.LineText(text, l))));
         // A line never starts inside a cluster (a virama or vowel sign torn from its consonant).
-        Assert.All(wrapped.Lines, l => Assert.DoesNotContain(text[l.Start], "्ि"));
+        Assert.All(wrapped.lines, l => Assert.DoesNotContain(text[l.start], "्ि"));
     }
 
     [Theory]
@@ -111,21 +111,21 @@ public sealed class TextRasterizerTests(TextFixture fixture) : IClassFixture<Tex
     public void Short_lines_sit_where_the_alignment_puts_them(TextAlign align)
     {
         var text = rasterizer.Rasterize("A much wider first line\nab", 32, align);
-        var shortLine = text.Lines[1];
+        var shortLine = text.lines[1];
 
-        var (left, right) = Ink.Columns(text, (int)shortLine.Top, (int)(shortLine.Top + shortLine.Height))!.Value;
+        var (left, right) = Ink.Columns(text, (int)shortLine.top, (int)(shortLine.top + shortLine.height))!.Value;
 
-        Assert.True(right - left < text.Width / 3);
+        Assert.True(right - left < text.width / 3);
         switch (align)
         {
             case TextAlign.Left:
                 Assert.InRange(left, 0, 4);
                 break;
             case TextAlign.Right:
-                Assert.InRange(right, text.Width - 5, text.Width - 1);
+                Assert.InRange(right, text.width - 5, text.width - 1);
                 break;
             default:
-                Assert.InRange((left + right) / 2f, text.Width / 2f - 4, text.Width / 2f + 4);
+                Assert.InRange((left + right) / 2f, text.width / 2f - 4, text.width / 2f + 4);
                 break;
         }
     }
@@ -134,12 +134,12 @@ public sealed class TextRasterizerTests(TextFixture fixture) : IClassFixture<Tex
     public void Alpha_is_straight_not_premultiplied()
     {
         var text = rasterizer.Rasterize("Il", 96, TextAlign.Left, bold: true);
-        var alphas = Enumerable.Range(0, text.Width * text.Height).Select(i => text.Pixels[i * 4 + 3]).ToList();
+        var alphas = Enumerable.Range(0, text.width * text.height).Select(i => text.pixels[i * 4 + 3]).ToList();
 
         Assert.Contains((byte)255, alphas);
         Assert.Contains(alphas, a => a is > 0 and < 255);
-        for (var i = 0; i < text.Pixels.Length; i += 4)
-            Assert.True(text.Pixels[i] == 255 && text.Pixels[i + 1] == 255 && text.Pixels[i + 2] == 255,
+        for (var i = 0; i < text.pixels.Length; i += 4)
+            Assert.True(text.pixels[i] == 255 && text.pixels[i + 1] == 255 && text.pixels[i + 2] == 255,
                 $"pixel {i / 4} is not white");
     }
 }

@@ -45,7 +45,7 @@ public sealed class AdsServiceTests
         using var rig = new AdsRig();
         rig.AnswerConsent(accept: false);
         LoadAdError? bannerError = null;
-        var banner = rig.service.CreateBanner("unit/banner", AdSize.Banner, AdPosition.TopRight);
+        var banner = rig.service.CreateBanner("unit/banner", AdSize.banner, AdPosition.TopRight);
         banner.OnBannerAdLoadFailed += e => bannerError = e;
         banner.LoadAd(new AdRequest());
         rig.Advance(1);

@@ -4,7 +4,7 @@ public class RaycastTests
 {
     private static readonly Vector3 Forward = Vector3.UnitZ;
 
-    public static TheoryData<string, float> Shapes => new()
+    public static TheoryData<string, float> shapes => new()
     {
         { "box", 4f },
         { "sphere", 4f },
@@ -15,7 +15,7 @@ public class RaycastTests
     };
 
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(shapes))]
     public void A_ray_hits_each_shape_on_its_surface_facing_the_ray(string shape, float distance)
     {
         using var w = new TestWorld(_ =>
@@ -180,7 +180,7 @@ public class RaycastTests
         Assert.False(Physics.Raycast(Vector3.Zero, Forward));
     }
 
-    public static TheoryData<string, float, Vector3, Vector3> SphereCasts => new()
+    public static TheoryData<string, float, Vector3, Vector3> sphereCasts => new()
     {
         // Straight at a face: the sphere stops a radius short of it.
         { "face", 3.5f, new Vector3(0, 0, 4), new Vector3(0, 0, -1) },
@@ -189,7 +189,7 @@ public class RaycastTests
     };
 
     [Theory]
-    [MemberData(nameof(SphereCasts))]
+    [MemberData(nameof(sphereCasts))]
     public void A_sphere_cast_stops_where_the_sphere_first_touches(string path, float distance, Vector3 point, Vector3 normal)
     {
         using var w = new TestWorld(_ => Make.Box("box", new Vector3(0, 0, 5), new Vector3(2, 2, 2)));

@@ -25,7 +25,7 @@ public class RigidbodyTests
         Assert.True(free.isTouchingGround);
     }
 
-    public static TheoryData<string, float> Pieces => new()
+    public static TheoryData<string, float> pieces => new()
     {
         // Dropped at a tilt, a box ends flat on a face: its center half its edge above the ground.
         { "tilted box", 0.5f },
@@ -35,7 +35,7 @@ public class RigidbodyTests
     };
 
     [Theory]
-    [MemberData(nameof(Pieces))]
+    [MemberData(nameof(pieces))]
     public void Ragdoll_pieces_come_to_rest_lying_on_the_ground(string piece, float restHeight)
     {
         Rigidbody body = null!;

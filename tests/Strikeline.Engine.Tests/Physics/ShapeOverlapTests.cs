@@ -77,7 +77,7 @@ public class ShapeOverlapTests
         Assert.Contains(cases, c => c.distance > c.radius);
     }
 
-    public static TheoryData<string, float, bool> CornerCases => new()
+    public static TheoryData<string, float, bool> cornerCases => new()
     {
         { "trigger corner at box face", 0.05f, false },
         { "trigger corner at box face", -0.05f, true },
@@ -90,7 +90,7 @@ public class ShapeOverlapTests
     /// axis separates them. The pair is tilted so that axis is no world axis (bounds would see it).
     /// </summary>
     [Theory]
-    [MemberData(nameof(CornerCases))]
+    [MemberData(nameof(cornerCases))]
     public void A_box_corner_pointing_at_a_face_overlaps_only_past_the_face(string which, float gap, bool overlaps)
     {
         var tilt = VectorMath.Euler(20, 30, 10);

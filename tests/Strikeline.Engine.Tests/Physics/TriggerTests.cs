@@ -61,10 +61,10 @@ public class TriggerTests
         Assert.Equal("Player", c.feet.attachedRigidbody!.tag);
     }
 
-    public static TheoryData<string> WaysToLeave => ["hide", "disable collider", "destroy"];
+    public static TheoryData<string> waysToLeave => ["hide", "disable collider", "destroy"];
 
     [Theory]
-    [MemberData(nameof(WaysToLeave))]
+    [MemberData(nameof(waysToLeave))]
     public void Leaving_the_world_while_inside_a_trigger_counts_as_exit(string how)
     {
         var c = new Course();

@@ -4,7 +4,7 @@ namespace Strikeline.Engine.Tests;
 
 public class CameraTests
 {
-    public static TheoryData<float, float, float, bool> Views => new()
+    public static TheoryData<float, float, float, bool> views => new()
     {
         { 0, 0, 0, false },
         { 25, 140, 0, false },
@@ -25,7 +25,7 @@ public class CameraTests
     }
 
     [Theory]
-    [MemberData(nameof(Views))]
+    [MemberData(nameof(views))]
     public void The_ray_through_the_centre_runs_along_the_view_and_projecting_its_points_finds_the_pixel_again(float pitch, float yaw, float roll, bool ortho)
     {
         using var w = new TestWorld();
@@ -49,7 +49,7 @@ public class CameraTests
     }
 
     [Theory]
-    [MemberData(nameof(Views))]
+    [MemberData(nameof(views))]
     public void What_is_right_of_and_above_the_camera_shows_right_and_up_on_screen(float pitch, float yaw, float roll, bool ortho)
     {
         using var w = new TestWorld();

@@ -4,7 +4,7 @@ namespace Strikeline.Engine.Tests;
 
 public class MeshBuilderTests
 {
-    public static TheoryData<string> Solids => new() { "box", "chamfered box", "rounded box", "tapered box", "cylinder", "cone", "sphere", "capsule", "prism" };
+    public static TheoryData<string> solids => new() { "box", "chamfered box", "rounded box", "tapered box", "cylinder", "cone", "sphere", "capsule", "prism" };
 
     private static Mesh Solid(string kind, Matrix4x4? matrix = null)
     {
@@ -59,7 +59,7 @@ public class MeshBuilderTests
     }
 
     [Theory]
-    [MemberData(nameof(Solids))]
+    [MemberData(nameof(solids))]
     public void Solids_are_flat_shaded_consistently_and_face_outwards(string kind)
     {
         var m = Solid(kind);
@@ -68,7 +68,7 @@ public class MeshBuilderTests
     }
 
     [Theory]
-    [MemberData(nameof(Solids))]
+    [MemberData(nameof(solids))]
     public void A_mirroring_matrix_keeps_solids_facing_outwards(string kind)
     {
         var mirror = Matrix4x4.CreateScale(-1, 1, 2) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(3, 0, -2);

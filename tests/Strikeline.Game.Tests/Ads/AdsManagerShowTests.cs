@@ -132,7 +132,7 @@ public sealed class AdsManagerShowTests
             ads.host.log.Skip(before).Take(3));
         Assert.True(m.bannerView!.isVisible);
         Assert.Equal(1, ads.Count("Banner view recorded an impression."));
-        var strip = ads.host.runtime.ui.drawList.commands.First(c => c.kind == UiDrawKind.Image && c.rect.width == AdSize.Banner.width);
+        var strip = ads.host.runtime.ui.drawList.commands.First(c => c.kind == UiDrawKind.Image && c.rect.width == AdSize.banner.width);
         Assert.Equal(1280, strip.rect.xMax, 0.01);
         Assert.Equal(0, strip.rect.y, 0.01);
 

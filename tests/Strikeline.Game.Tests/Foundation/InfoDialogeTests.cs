@@ -13,7 +13,7 @@ public class InfoDialogeTests : IDisposable
         Fixtures.BootScene(_host, "DialogFixture", () =>
         {
             var canvas = UiFactory.Canvas("Canvas");
-            for (var i = 0; i < 5; i++) _panels.Add(UiFactory.Panel(canvas.transform, $"Panel{i}", UiTheme.Slate).gameObject);
+            for (var i = 0; i < 5; i++) _panels.Add(UiFactory.Panel(canvas.transform, $"Panel{i}", UiTheme.slate).gameObject);
             _dialog = UiFactory.InfoDialog(UiFactory.Canvas("Dialogs", 10).transform);
         });
         _host.Frames(1);

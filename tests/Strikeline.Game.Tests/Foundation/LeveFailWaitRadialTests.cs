@@ -77,7 +77,7 @@ public class LeveFailWaitRadialTests : IDisposable
         Fixtures.BootScene(fresh, "RadialFixture", () =>
         {
             var go = new GameObject("Timer");
-            go.AddComponent<LeveFailWaitRadial>().radial = UiFactory.Panel(go.transform, "Radial", UiTheme.Amber);
+            go.AddComponent<LeveFailWaitRadial>().radial = UiFactory.Panel(go.transform, "Radial", UiTheme.amber);
         });
 
         fresh.Advance(5.2);

@@ -13,7 +13,7 @@ public class PlayerPrefsManagerTests : IDisposable
         _dir.Dispose();
     }
 
-    public static TheoryData<string, Action<int>, Func<int>> IntPairs => new()
+    public static TheoryData<string, Action<int>, Func<int>> intPairs => new()
     {
         { "TheFirstRun", PlayerPrefsManager.SetFirstRun, PlayerPrefsManager.GetFirstRun },
         { "EnergyPurchased", PlayerPrefsManager.SetEnergyPurchased, PlayerPrefsManager.GetEnergyPurchased },
@@ -47,7 +47,7 @@ public class PlayerPrefsManagerTests : IDisposable
     };
 
     [Theory]
-    [MemberData(nameof(IntPairs))]
+    [MemberData(nameof(intPairs))]
     public void Each_pair_reads_0_when_absent_and_writes_its_own_key(string key, Action<int> set, Func<int> get)
     {
         Assert.Equal(0, get());

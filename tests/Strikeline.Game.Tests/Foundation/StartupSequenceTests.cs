@@ -7,7 +7,7 @@ public class StartupSequenceTests : IDisposable
     public void Dispose() => _dir.Dispose();
 
     /// <summary>The complete profile a fresh install has after the start-up screen ran.</summary>
-    internal static readonly (string key, PrefValue value)[] FirstRunProfile =
+    internal static readonly (string key, PrefValue value)[] firstRunProfile =
     [
         ("TheFirstRun", PrefValue.Of(3)), ("IsGDPRSet", PrefValue.Of(3)), ("GDPRValue", PrefValue.Of(0)),
         ("Language", PrefValue.Of(4)), ("AmbientSound", PrefValue.Of(3)), ("AmbientMusic", PrefValue.Of(3)),
@@ -31,7 +31,7 @@ public class StartupSequenceTests : IDisposable
 
         host.Boot();
 
-        Assert.Equal(Fixtures.Snapshot(FirstRunProfile), Fixtures.Snapshot(host));
+        Assert.Equal(Fixtures.Snapshot(firstRunProfile), Fixtures.Snapshot(host));
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(0, QualitySettings.GetQualityLevel());
         Assert.Equal(SleepTimeout.NeverSleep, Screen.sleepTimeout);
@@ -94,7 +94,7 @@ public class StartupSequenceTests : IDisposable
                 var splash = new GameObject("Splash").AddComponent<Splash>();
                 splash.deleteAllWhenStart = true;
             });
-            Assert.Equal(Fixtures.Snapshot(FirstRunProfile), Fixtures.Snapshot(host));
+            Assert.Equal(Fixtures.Snapshot(firstRunProfile), Fixtures.Snapshot(host));
         }
     }
 
