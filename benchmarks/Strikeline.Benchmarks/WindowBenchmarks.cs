@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Strikeline.Engine;
 using Strikeline.Engine.Raylib;
 using Strikeline.Game;
-using Rl = Raylib_cs.Raylib;
 
 namespace Strikeline.Benchmarks;
 
@@ -28,9 +27,7 @@ public static partial class Benchmarks
         }
         var bare = Measure(seconds, () =>
         {
-            Rl.BeginDrawing();
-            Rl.ClearBackground(new Raylib_cs.Color(28, 32, 40, 255));
-            Rl.EndDrawing();
+            BareFrame.Draw(new Color(28 / 255f, 32 / 255f, 40 / 255f, 1f));
             return true;
         });
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Raylib_cs;
+using Strikeline.Engine.Raylib;
 
 namespace Strikeline.App.Tests;
 
@@ -45,21 +45,14 @@ public class WindowedStartupTests : IDisposable
     /// <summary>Distinct colours in a coarse sample of the picture: a blank frame has one.</summary>
     internal static int DistinctColours(string png, out int width, out int height)
     {
-        var img = Raylib.LoadImage(png);
-        try
-        {
-            width = img.Width;
-            height = img.Height;
-            var seen = new HashSet<uint>();
-            for (var y = 0; y < img.Height; y += 7)
-                for (var x = 0; x < img.Width; x += 7)
-                {
-                    var c = Raylib.GetImageColor(img, x, y);
-                    seen.Add((uint)(c.R << 16 | c.G << 8 | c.B));
-                }
-            return seen.Count;
-        }
-        finally { Raylib.UnloadImage(img); }
+        var img = PngImage.Load(png) ?? throw new InvalidOperationException($"no picture at {png}");
+        width = img.width;
+        height = img.height;
+        var seen = new HashSet<uint>();
+        for (var y = 0; y < img.height; y += 7)
+            for (var x = 0; x < img.width; x += 7)
+                seen.Add(img.Pixel(x, y));
+        return seen.Count;
     }
 
     [Fact]
