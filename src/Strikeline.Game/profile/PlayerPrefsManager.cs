@@ -49,6 +49,9 @@ public static class PlayerPrefsManager
     // Indexed keys: the base name followed straight by the decimal index (UnlockGun7).
     private static string Indexed(string key, int index) => key + index.ToString(CultureInfo.InvariantCulture);
 
+    // Running totals stop at the ends of the stored range instead of wrapping round.
+    private static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+
     public static int GetFirstRun() => PlayerPrefs.GetInt(FirstRun);
     public static void SetFirstRun(int value) => PlayerPrefs.SetInt(FirstRun, value);
 
@@ -101,15 +104,15 @@ public static class PlayerPrefsManager
     public static int GetCash() => PlayerPrefs.GetInt(Cash);
 
     /// <summary>Pays <paramref name="amount"/>: adds it to the balance, it does not replace it.</summary>
-    public static void SetCash(int amount) => PlayerPrefs.SetInt(Cash, GetCash() + amount);
+    public static void SetCash(int amount) => PlayerPrefs.SetInt(Cash, Saturated((long)GetCash() + amount));
 
     /// <summary>Takes a price off the balance; the shops check the balance before they call it.</summary>
-    public static void DeductCash(int price) => PlayerPrefs.SetInt(Cash, GetCash() - price);
+    public static void DeductCash(int price) => PlayerPrefs.SetInt(Cash, Saturated((long)GetCash() - price));
 
     public static int GetEnemyKilled() => PlayerPrefs.GetInt(EnemyKilled);
 
     /// <summary>Adds kills to the running total (0 creates the key).</summary>
-    public static void SetEnemyKilled(int amount) => PlayerPrefs.SetInt(EnemyKilled, GetEnemyKilled() + amount);
+    public static void SetEnemyKilled(int amount) => PlayerPrefs.SetInt(EnemyKilled, Saturated((long)GetEnemyKilled() + amount));
 
     public static int GetMap() => PlayerPrefs.GetInt(Map);
     public static void SetSMap(int value) => PlayerPrefs.SetInt(Map, value);

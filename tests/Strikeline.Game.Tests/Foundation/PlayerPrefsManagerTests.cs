@@ -90,6 +90,27 @@ public class PlayerPrefsManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(int.MaxValue - 10, 200, 0, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, 0, int.MaxValue)]
+    [InlineData(int.MinValue + 5, 0, 100, int.MinValue)]
+    [InlineData(10, 0, int.MinValue, int.MaxValue)]
+    public void Cash_stops_at_the_ends_of_the_range_instead_of_wrapping(int start, int paid, int price, int expected)
+    {
+        _host.prefs.SetInt("Cash", start);
+        PlayerPrefsManager.SetCash(paid);
+        PlayerPrefsManager.DeductCash(price);
+        Assert.Equal(expected, PlayerPrefsManager.GetCash());
+    }
+
+    [Fact]
+    public void The_kill_count_stops_at_the_top_of_the_range()
+    {
+        _host.prefs.SetInt("EnemyKilled", int.MaxValue - 1);
+        PlayerPrefsManager.SetEnemyKilled(5);
+        Assert.Equal(int.MaxValue, PlayerPrefsManager.GetEnemyKilled());
+    }
+
+    [Theory]
     [InlineData("gun", 0, "UnlockGun0")]
     [InlineData("gun", 7, "UnlockGun7")]
     [InlineData("gun", 12, "UnlockGun12")]
