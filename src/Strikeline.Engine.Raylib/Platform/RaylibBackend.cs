@@ -12,7 +12,7 @@ namespace Strikeline.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IPlatform, IDisposable
 {
-    static readonly RlColor Background = new(28, 32, 40, 255);
+    internal static readonly RlColor Background = new(28, 32, 40, 255);
 
     readonly Action<string> log;
     readonly RaylibInput input = new();
