@@ -49,7 +49,6 @@ public static partial class Benchmarks
         using var rt = Runtime.Create(dir, 1, backend);
         PlayerPrefs.SetInt("Quality", quality);
         GameSetup.Configure(rt);
-        QualitySettings.SetQualityLevel(quality);
         setup?.Invoke(rt);
         SceneManager.LoadScene(scene);
         rt.EndFrame();

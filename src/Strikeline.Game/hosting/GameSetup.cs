@@ -17,6 +17,8 @@ public static class GameSetup
     {
         var cfg = GameConfig.Load(ContentPaths.File("config.json"));
         rt.appIdentifier = cfg.applicationIdentifier;
+        // The renderer reads the runtime's level every frame; the profile only stores it.
+        QualitySettings.SetQualityLevel(PlayerPrefsManager.GetQuality());
         foreach (var (name, _, type) in DiscoverScenes())
         {
             var builderType = type;
