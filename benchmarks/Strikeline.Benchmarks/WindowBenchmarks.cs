@@ -56,6 +56,7 @@ public static partial class Benchmarks
         var first = new FrameTimes();
         var bare = new FrameTimes();
         var shown = new FrameTimes();
+        var submit = new FrameTimes();
         var frames = 0;
         var spanStart = 0L;
         var last = Stopwatch.GetTimestamp();
@@ -72,6 +73,7 @@ public static partial class Benchmarks
                 return true;
             }
             shown.Add(ms);
+            submit.Add(world.submitMs + world.shadowMs);
             if (Stopwatch.GetElapsedTime(spanStart, now).TotalSeconds < SpanSeconds) return true;
             if (shown.totalMs >= seconds * 1000 && bare.totalMs >= seconds * 1000) return false;
             // A span of bare frames between two spans of the scene.
@@ -90,7 +92,7 @@ public static partial class Benchmarks
         Console.WriteLine($"   {scene} at quality {quality}: {shown.fps:0} fps, median {shown.median:0.00} ms, p95 {shown.Percentile(0.95):0.00} ms, worst {shown.worst:0.00} ms ({shown.count} frames)");
         Console.WriteLine($"   bare window (clear only): {bare.fps:0} fps, median {bare.median:0.00} ms ({bare.count} frames); ratio {shown.fps / Math.Max(1, bare.fps):0.000}");
         Console.WriteLine($"   after loading: first frame {(first.count > 0 ? first.At(0) : 0):0.0} ms, worst of the first {first.count} {first.worst:0.0} ms");
-        Console.WriteLine($"   last scene frame: {world.drawCalls} draw calls, {world.instancesDrawn} instances, collect {world.collectMs:0.00} ms, submit {world.submitMs:0.00} ms, shadows {world.shadowMs:0.00} ms");
+        Console.WriteLine($"   3D submit (draw calls and the sun's map) median {submit.median:0.00} ms; last frame {world.drawCalls} draw calls, {world.instancesDrawn} instances");
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
