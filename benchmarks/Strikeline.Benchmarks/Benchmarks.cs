@@ -5,10 +5,10 @@ namespace Strikeline.Benchmarks;
 
 public static partial class Benchmarks
 {
-    public static readonly List<(string name, Action run)> all =
+    public static readonly List<(string name, Action<string[]> run)> all =
     [
-        ("frame", FrameCost),
-        ("prefs", PrefSetterCost),
+        ("frame", _ => FrameCost()),
+        ("prefs", _ => PrefSetterCost()),
     ];
 
     private sealed class Trivial : Behaviour

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Strikeline.Benchmarks;
 
-// Hand-run speed checks; figures go into the README. Usage: dotnet run -c Release -- [frame|prefs|window|all]
+// Hand-run speed checks; figures go into the README. Usage: dotnet run -c Release -- [frame|prefs|window [QUALITY]|all]
 var which = args.Length > 0 ? args[0] : "all";
 var ran = false;
 foreach (var (name, run) in Benchmarks.all)
@@ -10,7 +10,7 @@ foreach (var (name, run) in Benchmarks.all)
     ran = true;
     Console.WriteLine($"== {name}");
     var sw = Stopwatch.StartNew();
-    run();
+    run(args.Skip(1).ToArray());
     Console.WriteLine($"   ({sw.Elapsed.TotalSeconds:0.0} s)");
 }
 if (!ran)

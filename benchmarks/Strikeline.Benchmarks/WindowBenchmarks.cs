@@ -7,64 +7,94 @@ namespace Strikeline.Benchmarks;
 
 public static partial class Benchmarks
 {
+    private const double SpanSeconds = 0.2;
+    private const int WarmUpFrames = 120;
+    private const int FirstFrames = 30;
+
     static Benchmarks()
     {
-        all.Add(("window", () => WindowFps(Environment.GetEnvironmentVariable("BENCH_SCENE") ?? "Startup", 2.5)));
+        all.Add(("window", args => WindowFps(Environment.GetEnvironmentVariable("BENCH_SCENE") ?? "Startup", Quality(args), 3.0)));
+    }
+
+    private static int Quality(string[] args)
+    {
+        var text = args.Length > 0 ? args[0] : Environment.GetEnvironmentVariable("BENCH_QUALITY");
+        return int.TryParse(text, out var q) ? Math.Clamp(q, 0, 5) : 0;
     }
 
     /// <summary>
-    /// Frames per second of a scene against a bare window that only clears, in one window and
-    /// one run (run under xvfb-run on a machine without a display). No vsync: the cap is 10,000.
+    /// Frames per second of a scene against a bare window that only clears, in one window: after
+    /// a warm-up of <see cref="WarmUpFrames"/> scene frames, spans of bare frames and of scene
+    /// frames alternate until each has had <paramref name="seconds"/>, so a slow drift of the
+    /// machine weighs on both alike. Quality 3 and 5 open the window with MSAA, as the game does.
+    /// Run under xvfb-run on a machine without a display. No vsync: the cap is 10,000.
     /// </summary>
-    public static void WindowFps(string scene, double seconds, Action<Runtime>? setup = null)
+    public static void WindowFps(string scene, int quality, double seconds, Action<Runtime>? setup = null)
     {
         var dir = TempDir();
-        using var backend = RaylibBackend.TryOpen(new WindowOptions(fpsCap: 10000, msaa: false), _ => { }, out var error);
+        using var backend = RaylibBackend.TryOpen(new WindowOptions(fpsCap: 10000, msaa: quality >= 3), _ => { }, out var error);
         if (backend is null)
         {
             Console.WriteLine($"   no window: {error}");
             return;
         }
-        var bare = Measure(seconds, () =>
-        {
-            BareFrame.Draw(new Color(28 / 255f, 32 / 255f, 40 / 255f, 1f));
-            return true;
-        });
+        for (var i = 0; i < 30; i++) BareFrame.Draw();
 
         // The consent dialog of a first start is measured separately (BENCH_CONSENT=1).
+        Directory.CreateDirectory(dir);
         if (Environment.GetEnvironmentVariable("BENCH_CONSENT") != "1")
-        {
-            Directory.CreateDirectory(dir);
             File.WriteAllText(Path.Combine(dir, "ads-consent.json"), ConsentGiven);
-        }
-        backend.world = new WorldRenderer();
+        var world = new WorldRenderer();
+        backend.world = world;
         using var rt = Runtime.Create(dir, 1, backend);
+        PlayerPrefs.SetInt("Quality", quality);
         GameSetup.Configure(rt);
         setup?.Invoke(rt);
         SceneManager.LoadScene(scene);
         rt.EndFrame();
+
+        var first = new FrameTimes();
+        var bare = new FrameTimes();
+        var shown = new FrameTimes();
+        var submit = new FrameTimes();
         var frames = 0;
-        var sw = Stopwatch.StartNew();
+        var spanStart = 0L;
+        var last = Stopwatch.GetTimestamp();
         backend.Run(rt, () =>
         {
-            if (sw.Elapsed.TotalSeconds < 0.5) return true; // warm-up: text and meshes upload
-            if (frames == 0) sw.Restart();
-            frames++;
-            return sw.Elapsed.TotalSeconds < seconds;
+            var now = Stopwatch.GetTimestamp();
+            var ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            last = now;
+            if (frames++ == 0) return true;
+            if (frames <= WarmUpFrames + 1)
+            {
+                if (first.count < FirstFrames) first.Add(ms);
+                spanStart = now;
+                return true;
+            }
+            shown.Add(ms);
+            submit.Add(world.submitMs + world.shadowMs);
+            if (Stopwatch.GetElapsedTime(spanStart, now).TotalSeconds < SpanSeconds) return true;
+            if (shown.totalMs >= seconds * 1000 && bare.totalMs >= seconds * 1000) return false;
+            // A span of bare frames between two spans of the scene.
+            var bareStart = Stopwatch.GetTimestamp();
+            var prev = bareStart;
+            while (Stopwatch.GetElapsedTime(bareStart).TotalSeconds < SpanSeconds)
+            {
+                BareFrame.Draw();
+                var t = Stopwatch.GetTimestamp();
+                bare.Add(Stopwatch.GetElapsedTime(prev, t).TotalMilliseconds);
+                prev = t;
+            }
+            spanStart = last = Stopwatch.GetTimestamp();
+            return true;
         });
-        var fps = frames / sw.Elapsed.TotalSeconds;
-        Console.WriteLine($"   bare window (clear only): {bare:0} fps; {scene}: {fps:0} fps; ratio {fps / bare:0.00}");
+        Console.WriteLine($"   {scene} at quality {quality}: {shown.fps:0} fps, median {shown.median:0.00} ms, p95 {shown.Percentile(0.95):0.00} ms, worst {shown.worst:0.00} ms ({shown.count} frames)");
+        Console.WriteLine($"   bare window (clear only): {bare.fps:0} fps, median {bare.median:0.00} ms ({bare.count} frames); ratio {shown.fps / Math.Max(1, bare.fps):0.000}");
+        Console.WriteLine($"   after loading: first frame {(first.count > 0 ? first.At(0) : 0):0.0} ms, worst of the first {first.count} {first.worst:0.0} ms");
+        Console.WriteLine($"   3D submit (draw calls and the sun's map) median {submit.median:0.00} ms; last frame {world.drawCalls} draw calls, {world.instancesDrawn} instances");
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
     private const string ConsentGiven = "{\"accepted\":true,\"utc\":\"2026-01-01T00:00:00Z\"}";
-
-    private static double Measure(double seconds, Func<bool> frame)
-    {
-        for (var i = 0; i < 30; i++) frame();
-        var n = 0;
-        var sw = Stopwatch.StartNew();
-        while (sw.Elapsed.TotalSeconds < seconds && frame()) n++;
-        return n / sw.Elapsed.TotalSeconds;
-    }
 }

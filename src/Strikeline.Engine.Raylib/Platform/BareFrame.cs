@@ -2,13 +2,16 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Strikeline.Engine.Raylib;
 
-/// <summary>A frame that only clears the open window and swaps: the baseline the window benchmark compares a scene with.</summary>
+/// <summary>
+/// One frame that only clears the window and swaps: the floor a scene's frame is measured
+/// against (the window benchmark), with no raylib types for the caller to touch.
+/// </summary>
 public static class BareFrame
 {
-    public static void Draw(Color background)
+    public static void Draw()
     {
         Rl.BeginDrawing();
-        Rl.ClearBackground(RaylibColor.From(background));
+        Rl.ClearBackground(RaylibBackend.background);
         Rl.EndDrawing();
     }
 }

@@ -12,7 +12,7 @@ namespace Strikeline.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IPlatform, IDisposable
 {
-    static readonly RlColor Background = new(28, 32, 40, 255);
+    internal static readonly RlColor background = new(28, 32, 40, 255);
 
     readonly Action<string> log;
     readonly RaylibInput input = new();
@@ -152,7 +152,7 @@ public sealed class RaylibBackend : IPlatform, IDisposable
             // first layer is an opaque backdrop over the whole window nothing else can be seen.
             if (!UiRenderer.CoversWindow(rt.ui.drawList, screenWidth, screenHeight))
             {
-                Rl.ClearBackground(Background);
+                Rl.ClearBackground(background);
                 world?.Draw(rt, screenWidth, screenHeight);
                 ui.Draw(rt.ui.drawList);
             }

@@ -48,4 +48,17 @@ internal static partial class ScreenReader
         Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         return image;
     }
+
+    /// <summary>The frame drawn so far as plain bytes (red, green, blue per pixel, top row first).</summary>
+    public static unsafe (int width, int height, byte[] rgb) ReadRgb()
+    {
+        var image = Read();
+        try
+        {
+            var bytes = new byte[image.Width * image.Height * 3];
+            Marshal.Copy((IntPtr)image.Data, bytes, 0, bytes.Length);
+            return (image.Width, image.Height, bytes);
+        }
+        finally { Rl.UnloadImage(image); }
+    }
 }

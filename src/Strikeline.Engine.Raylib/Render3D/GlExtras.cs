@@ -4,7 +4,7 @@ namespace Strikeline.Engine.Raylib;
 
 /// <summary>
 /// The few GL calls rlgl does not wrap (clearing depth alone, polygon offset, depth-compare
-/// sampling, a framebuffer without colour), read from the
+/// sampling, a framebuffer without colour, instanced draws from a base instance), read from the
 /// function pointers raylib's GL loader exports. Each is null when it could not be found.
 /// </summary>
 internal sealed unsafe class GlExtras
@@ -17,6 +17,8 @@ internal sealed unsafe class GlExtras
     private const int CompareRefToTexture = 0x884E;
     private const int Lequal = 0x0203;
     private const uint None = 0;
+    private const uint Triangles = 0x0004;
+    private const uint UnsignedShort = 0x1403;
 
     private readonly delegate* unmanaged<uint, void> _clear;
     private readonly delegate* unmanaged<float, float, void> _polygonOffset;
@@ -25,6 +27,8 @@ internal sealed unsafe class GlExtras
     private readonly delegate* unmanaged<uint, uint, int, void> _texParameter;
     private readonly delegate* unmanaged<uint, void> _drawBuffer;
     private readonly delegate* unmanaged<uint, void> _readBuffer;
+    private readonly delegate* unmanaged<uint, int, int, int, uint, void> _drawArraysBase;
+    private readonly delegate* unmanaged<uint, int, uint, void*, int, uint, void> _drawElementsBase;
 
     public GlExtras()
     {
@@ -37,6 +41,21 @@ internal sealed unsafe class GlExtras
         _texParameter = (delegate* unmanaged<uint, uint, int, void>)Read(lib, "glad_glTexParameteri");
         _drawBuffer = (delegate* unmanaged<uint, void>)Read(lib, "glad_glDrawBuffer");
         _readBuffer = (delegate* unmanaged<uint, void>)Read(lib, "glad_glReadBuffer");
+        _drawArraysBase = (delegate* unmanaged<uint, int, int, int, uint, void>)Read(lib, "glad_glDrawArraysInstancedBaseInstance");
+        _drawElementsBase = (delegate* unmanaged<uint, int, uint, void*, int, uint, void>)Read(lib, "glad_glDrawElementsInstancedBaseInstance");
+    }
+
+    /// <summary>
+    /// Instanced draws can start at any instance of the bound buffers (GL 4.2), so per-instance
+    /// attributes are pointed at the buffer once instead of before every call.
+    /// </summary>
+    public bool hasBaseInstance => _drawArraysBase != null && _drawElementsBase != null;
+
+    /// <summary>Triangles of the bound vertex array (16-bit indices when indexed), instances from <paramref name="first"/>.</summary>
+    public void DrawInstanced(bool indexed, int elements, int count, int first)
+    {
+        if (indexed) _drawElementsBase(Triangles, elements, UnsignedShort, null, count, (uint)first);
+        else _drawArraysBase(Triangles, 0, elements, count, (uint)first);
     }
 
     private static IntPtr Read(IntPtr lib, string name) =>

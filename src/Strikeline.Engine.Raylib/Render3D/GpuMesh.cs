@@ -15,6 +15,8 @@ internal sealed class GpuMesh(GpuMeshes owner, Mesh source, Raylib_cs.Mesh nativ
     /// <summary>Released explicitly (merged static geometry), never by the idle sweep.</summary>
     public bool pinned;
     public bool unloaded;
+    /// <summary>Which instance buffer (by <see cref="InstanceDrawer"/> generation) the vertex array's per-instance attributes point at.</summary>
+    public int instanceBuffer = -1;
 
     public uint vao => native.VaoId;
     public int elementCount => indexed ? native.TriangleCount * 3 : native.VertexCount;

@@ -60,6 +60,10 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     public int staticMembers => _static.memberCount;
     public int culledLastFrame { get; private set; }
     public int meshesOnGpu => _meshes.count;
+    /// <summary>Instance buffers made since the start (they live across frames and only grow).</summary>
+    public int instanceBuffersMade => _drawer?.buffersMade ?? 0;
+    /// <summary>Times a mesh's per-instance attributes were pointed at the instance buffer since the start.</summary>
+    public long instanceBindings => _drawer?.attributeBindings ?? 0;
     /// <summary>Milliseconds of the last frame spent gathering instances (CPU) and issuing draws.</summary>
     public double collectMs { get; private set; }
     public double submitMs { get; private set; }
@@ -79,6 +83,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         _cameras.Sort((a, b) => a.depth.CompareTo(b.depth));
 
         var drawer = _drawer!;
+        drawer.BeginFrame();
         drawer.drawCalls = 0;
         drawer.instances = 0;
         drawer.vertices = 0;
@@ -291,6 +296,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         _disposed = true;
         _static.Clear();
         _skyPainter.Release();
+        _drawer?.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _shader?.Dispose();

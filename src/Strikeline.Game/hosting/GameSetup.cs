@@ -18,6 +18,8 @@ public static class GameSetup
         var cfg = GameConfig.Load(ContentPaths.File("config.json"));
         rt.appIdentifier = cfg.applicationIdentifier;
         Strikeline.Framework.FrameworkHooks.settings = new ProfileSettings();
+        // The renderer reads the runtime's level every frame; the profile only stores it.
+        QualitySettings.SetQualityLevel(PlayerPrefsManager.GetQuality());
         foreach (var (name, _, type) in DiscoverScenes())
         {
             var builderType = type;

@@ -80,7 +80,12 @@ public static class PlayerPrefsManager
     public static void SetAmbientColor(int value) => PlayerPrefs.SetInt(AmbientColor, value);
 
     public static int GetQuality() => PlayerPrefs.GetInt(Quality);
-    public static void SetQuality(int value) => PlayerPrefs.SetInt(Quality, value);
+    /// <summary>Stores the level and applies it at once (shadows, particles, draw distance; MSAA waits for the next start).</summary>
+    public static void SetQuality(int value)
+    {
+        PlayerPrefs.SetInt(Quality, value);
+        QualitySettings.SetQualityLevel(value);
+    }
 
     public static int GetResolution() => PlayerPrefs.GetInt(Resolution);
     public static void SetResolution(int value) => PlayerPrefs.SetInt(Resolution, value);

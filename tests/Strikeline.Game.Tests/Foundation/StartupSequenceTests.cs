@@ -63,6 +63,27 @@ public class StartupSequenceTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 3)]
+    [InlineData(5, 5)]
+    [InlineData(9, 5)]
+    public void The_stored_quality_is_the_renderers_level_from_the_start_and_after_a_change(int stored, int level)
+    {
+        using (var first = GameHost.Headless(_dir.path))
+        {
+            first.Boot();
+            first.prefs.SetInt("Quality", stored);
+        }
+        using var host = GameHost.Headless(_dir.path);
+        Assert.Equal(level, QualitySettings.GetQualityLevel());
+        host.Boot();
+        Assert.Equal(level, QualitySettings.GetQualityLevel());
+
+        PlayerPrefsManager.SetQuality(stored == 0 ? 5 : 0);
+        Assert.Equal(stored == 0 ? 5 : 0, QualitySettings.GetQualityLevel());
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(-1)]
