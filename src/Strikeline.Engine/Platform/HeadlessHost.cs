@@ -66,6 +66,13 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>One frame of a chosen length.</summary>
     public void Frame(double unscaledSeconds) => runtime.loop.Step(unscaledSeconds);
 
+    /// <summary>A key press and release over the next two frames ("space", "escape", "f3", "a").</summary>
+    public void Press(string key)
+    {
+        var k = Input.ParseKey(key) ?? throw new ArgumentException($"unknown key '{key}'");
+        runtime.input.Tap(k);
+    }
+
     public T? Find<T>(bool includeInactive = false) where T : class => EngineObject.FindObjectOfType<T>(includeInactive);
     public List<T> FindAll<T>(bool includeInactive = false) where T : class => EngineObject.FindObjectsOfType<T>(includeInactive);
 

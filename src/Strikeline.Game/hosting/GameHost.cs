@@ -49,11 +49,7 @@ public sealed class GameHost : IDisposable
     public bool Click(string text) => ScriptActions.Click(runtime, text);
 
     /// <summary>A key press and release over the next two frames ("space", "escape", "f3", "a").</summary>
-    public void Press(string key)
-    {
-        var k = Input.ParseKey(key) ?? throw new ArgumentException($"unknown key '{key}'");
-        runtime.input.Tap(k);
-    }
+    public void Press(string key) => _host.Press(key);
 
     public PrefsView prefs => new(() => runtime);
     public IReadOnlyList<string> log => runtime.log.lines;
