@@ -104,7 +104,7 @@ public sealed partial class SameRunTests
         return (host.log.Select(l => WallClock().Replace(l.Replace(host.dataDir, "<data>"), "<wall>")).ToList(), state);
     }
 
-    // ISO dates with times ("2026-12-23T10:50:20.123Z") and clock times ("10:50:20.123").
-    [GeneratedRegex(@"\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d(\.\d+)?(Z|[+-]\d\d:\d\d)?|\b\d\d:\d\d:\d\d(\.\d+)?\b")]
+    // Dates with times ("2026-12-23T10:50:20.123Z", "2026-12-23 10:50:20.123Z") and clock times ("10:50:20.123").
+    [GeneratedRegex(@"\d{4}-\d\d-\d\d[T ]\d\d:\d\d:\d\d(\.\d+)?(Z|[+-]\d\d:\d\d)?|\b\d\d:\d\d:\d\d(\.\d+)?\b")]
     private static partial Regex WallClock();
 }
