@@ -10,8 +10,8 @@ const int Rays = 100;
 const int Warmup = 300;
 const int Iterations = 3000;
 
-var dir = Path.Combine(Path.GetTempPath(), "strikeline-bench-physics-" + Environment.ProcessId);
-var rt = Runtime.Create(dir, 1, new HeadlessPlatform(), persistentProfile: false);
+var host = HeadlessHost.Create(persistentProfile: false);
+var rt = host.runtime;
 var random = new RandomSource(42);
 float Range(float lo, float hi) => lo + (hi - lo) * random.NextFloatInclusive();
 var walkers = new List<CharacterController>();
@@ -101,5 +101,4 @@ Console.WriteLine($"  {Rays} raycasts (100 m, ignoring shooter):    {Us(cast),8:
 Console.WriteLine($"  total per iteration:                      {total,8:0.0} us   ({total / 20000.0 * 100:0.0}% of a 20 ms physics step)");
 Console.WriteLine($"  allocated per iteration: {allocated / (double)Iterations:0} bytes; grid rebuilds: {world.rebuilds - rebuildsBefore}");
 
-rt.Dispose();
-try { Directory.Delete(dir, true); } catch (IOException) { }
+host.Dispose();

@@ -22,28 +22,22 @@ public static partial class Benchmarks
     /// <summary>Headless frame cost with 1,000 active behaviours doing trivial work (target ≤ 0.3 ms).</summary>
     private static void FrameCost()
     {
-        var dir = TempDir();
-        using var rt = Runtime.Create(dir, 1, new HeadlessPlatform(), persistentProfile: false);
-        rt.RegisterScene(SceneDefinition.Simple("Bench", _ =>
+        using var host = HeadlessHost.WithScene("Bench", _ =>
         {
             for (var i = 0; i < 1000; i++) new GameObject($"b{i}").AddComponent<Trivial>();
-        }));
-        SceneManager.LoadScene(0);
-        rt.EndFrame();
-        for (var i = 0; i < 600; i++) rt.Frame(1 / 60.0);
+        });
+        host.Frames(600);
         const int frames = 6000;
         var sw = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) rt.Frame(1 / 60.0);
+        host.Frames(frames);
         var ms = sw.Elapsed.TotalMilliseconds / frames;
         Console.WriteLine($"   1,000 behaviours: {ms:0.000} ms per frame (target <= 0.3 ms)");
-        Directory.Delete(dir, true);
     }
 
     /// <summary>Median cost of one preference setter, durable write included (target ≤ 100 µs).</summary>
     private static void PrefSetterCost()
     {
-        var dir = TempDir();
-        using var rt = Runtime.Create(dir, 1, new HeadlessPlatform());
+        using var host = HeadlessHost.Create();
         var samples = new double[5000];
         for (var i = 0; i < 200; i++) PlayerPrefs.SetInt("warm", i);
         for (var i = 0; i < samples.Length; i++)
@@ -54,7 +48,5 @@ public static partial class Benchmarks
         }
         Array.Sort(samples);
         Console.WriteLine($"   setter: median {samples[samples.Length / 2]:0.0} µs, p95 {samples[(int)(samples.Length * 0.95)]:0.0} µs (target median <= 100 µs)");
-        rt.Dispose();
-        Directory.Delete(dir, true);
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Strikeline.Engine;
 using Strikeline.Engine.Raylib;
 using Strikeline.Game;
@@ -42,9 +41,13 @@ public static class Program
             }
         }
 
+        // The one place that picks the backend; the runtime keeps it for its whole life.
+        IPlatform platform = cl.headless
+            ? new HeadlessPlatform()
+            : new RaylibBackend(new WindowOptions { width = cl.width, height = cl.height, fullscreen = cl.fullscreen, fpsCap = cl.fps });
         try
         {
-            return cl.headless ? RunHeadless(cl, script) : RunWindow(cl, script);
+            return Run(cl, script, platform);
         }
         catch (Exception e)
         {
@@ -53,6 +56,37 @@ public static class Program
             if (Runtime.exists) Runtime.current.log.Write("error: ", e.ToString());
             return 1;
         }
+        finally
+        {
+            (platform as IDisposable)?.Dispose();
+        }
+    }
+
+    /// <summary>The same run for both backends: only the window's opening and its screenshots differ.</summary>
+    private static int Run(CommandLine cl, Script? script, IPlatform platform)
+    {
+        using var rt = Runtime.Create(cl.ResolveDataDir(), cl.seed, platform, cl.verbose);
+        var window = platform as RaylibBackend;
+        if (window is not null && !OpenWindow(window, rt)) return 1;
+        GameSetup.Configure(rt);
+        Strikeline.Framework.FrameworkOptions.autoAim = cl.autoAim;
+        if (window is not null) WindowSetup.Attach(window, rt);
+        if (!BootFirstScene(rt, cl)) return BadUsage;
+
+        // Without a script the game plays until it quits or the window closes (headless: servers of tests, soak runs).
+        var runner = script is null ? null : new ScriptRunner(script, rt, window is null ? null : window.RequestScreenshot, Console.WriteLine);
+        return rt.loop.Run(runner is null ? null : runner.BeforeFrame) ?? 0;
+    }
+
+    private static bool OpenWindow(RaylibBackend window, Runtime rt)
+    {
+        // The profile is open by now: its quality level decides MSAA, which can only be chosen
+        // when the window opens.
+        var msaa = PlayerPrefs.GetInt("Quality") >= 3;
+        if (window.Open(m => rt.log.Write("", m), out var error, msaa)) return true;
+        Console.Error.WriteLine($"strikeline: cannot open a window: {error}");
+        Console.Error.WriteLine("strikeline: run it under xvfb-run, or use --headless for scripts");
+        return false;
     }
 
     private static bool BootFirstScene(Runtime rt, CommandLine cl)
@@ -69,61 +103,5 @@ public static class Program
         else SceneManager.LoadScene(0);
         rt.EndFrame();
         return true;
-    }
-
-    private static int RunHeadless(CommandLine cl, Script? script)
-    {
-        using var host = GameHost.ForCommandLine(cl.ResolveDataDir(), cl.seed, cl.verbose);
-        var rt = host.runtime;
-        Strikeline.Framework.FrameworkOptions.autoAim = cl.autoAim;
-        if (!BootFirstScene(rt, cl)) return BadUsage;
-        if (script is null)
-        {
-            // Without a script a headless run plays until the game quits (servers of tests, soak runs).
-            while (!rt.quitRequested) rt.Frame(GameHost.FrameSeconds);
-            return 0;
-        }
-        var runner = new ScriptRunner(script, rt, null, Console.WriteLine);
-        while (true)
-        {
-            if (runner.BeforeFrame(GameHost.FrameSeconds) is { } code) return code;
-            if (rt.quitRequested) return 0;
-            rt.Frame(GameHost.FrameSeconds);
-        }
-    }
-
-    private static int RunWindow(CommandLine cl, Script? script)
-    {
-        var dataDir = cl.ResolveDataDir();
-        // The profile is opened first: its quality level decides whether the window gets MSAA,
-        // which can only be chosen when the window opens.
-        using var rt = Runtime.Create(dataDir, cl.seed, new HeadlessPlatform(), cl.verbose);
-        var msaa = PlayerPrefs.GetInt("Quality") >= 3;
-        var opts = new WindowOptions { width = cl.width, height = cl.height, fullscreen = cl.fullscreen, fpsCap = cl.fps, msaa = msaa };
-        using var backend = RaylibBackend.TryOpen(opts, m => rt.log.Write("", m), out var openError);
-        if (backend is null)
-        {
-            Console.Error.WriteLine($"strikeline: cannot open a window: {openError}");
-            Console.Error.WriteLine("strikeline: run it under xvfb-run, or use --headless for scripts");
-            return 1;
-        }
-        rt.platform = backend;
-        GameSetup.Configure(rt);
-        Strikeline.Framework.FrameworkOptions.autoAim = cl.autoAim;
-        WindowSetup.Attach(backend, rt);
-        if (!BootFirstScene(rt, cl)) return BadUsage;
-
-        ScriptRunner? runner = script is null ? null : new ScriptRunner(script, rt, (path, done) => backend.RequestScreenshot(path, done), Console.WriteLine);
-        var exit = 0;
-        var clock = Stopwatch.StartNew();
-        backend.Run(rt, () =>
-        {
-            var dt = clock.Elapsed.TotalSeconds;
-            clock.Restart();
-            if (runner?.BeforeFrame(dt) is not { } code) return true;
-            exit = code;
-            return false;
-        });
-        return exit;
     }
 }

@@ -40,6 +40,13 @@ public class WindowedAdsTests : IDisposable
         // Paid once, and only after the panel had been open for its countdown.
         Assert.Equal(1, CountOf(log, "AdsLab: reward earned"));
         Assert.True(log.IndexOf("Rewarded ad opening.", StringComparison.Ordinal) < log.IndexOf("AdsLab: reward earned", StringComparison.Ordinal));
+
+        // The same script passes headless: the ads service keeps the game's clock there too.
+        var headlessDir = Path.Combine(_dir, "headless");
+        Directory.CreateDirectory(headlessDir);
+        var (headlessCode, headlessOutput) = WindowedStartupTests.RunGame(headlessDir, script, "--scene", "AdsLab", "--headless");
+        Assert.True(headlessCode == 0, headlessOutput);
+        Assert.Equal(1, CountOf(File.ReadAllText(Path.Combine(headlessDir, "strikeline.log")), "AdsLab: reward earned"));
     }
 
     private static int CountOf(string text, string what)

@@ -59,12 +59,19 @@ public class WindowedStartupTests : IDisposable
     public void The_start_up_screen_is_drawn_and_the_menu_follows()
     {
         var shot = Path.Combine(_dir, "startup.png");
-        var (code, output) = RunGame(_dir, $"wait 1.5\nscreenshot {shot}\nwait 6\nexpect-scene Menus\nexpect-pref TheFirstRun 3\nquit\n");
+        // The consent form is answered at a set time; the same script then passes headless too.
+        var script = $"wait 1.5\nscreenshot {shot}\nwait 4.5\nclick Accept\nwait 1.5\nexpect-log Adapter LocalNetworkAdapter is Ready\nexpect-scene Menus\nexpect-pref TheFirstRun 3\nquit\n";
+        var (code, output) = RunGame(_dir, script);
         if (output.Contains("cannot open a window")) Assert.Fail("no display: run the windowed tests under xvfb-run (./test does)\n" + output);
         Assert.True(code == 0, output);
         Assert.True(File.Exists(shot), output);
         var colours = DistinctColours(shot, out var w, out var h);
         Assert.Equal((1280, 720), (w, h));
         Assert.True(colours > 8, $"the start-up screenshot looks blank ({colours} colours)");
+
+        var headlessDir = Path.Combine(_dir, "headless");
+        Directory.CreateDirectory(headlessDir);
+        var (headlessCode, headlessOutput) = RunGame(headlessDir, script, "--headless");
+        Assert.True(headlessCode == 0, headlessOutput);
     }
 }

@@ -6,32 +6,34 @@ using RlColor = Raylib_cs.Color;
 namespace Strikeline.Engine.Raylib;
 
 /// <summary>
-/// The desktop window: opens it, runs the frame loop (input, update, 3D, UI, screenshot, swap,
-/// audio) and serves the application services. Main thread only, like every raylib call.
-/// F11 toggles borderless fullscreen; F12 saves a screenshot into the data directory.
+/// The desktop window as a backend of the engine's frame loop: its clock (wall time), input,
+/// 3D and UI drawing, screenshot, swap and audio, and the application services. The runtime is
+/// made on it before the window opens (<see cref="Open"/>), so the profile can decide MSAA.
+/// Main thread only, like every raylib call. F11 toggles borderless fullscreen; F12 saves a
+/// screenshot into the data directory.
 /// </summary>
 public sealed class RaylibBackend : IPlatform, IDisposable
 {
     internal static readonly RlColor background = new(28, 32, 40, 255);
 
-    readonly Action<string> log;
+    readonly WindowOptions options;
     readonly RaylibInput input = new();
     readonly ScreenCapture capture = new();
-    readonly BuiltInScreenshotSink builtInScreenshots;
-    readonly UiRenderer ui;
-    readonly AudioOutput audio;
     readonly StaticUiCache staticUi = new();
+    Action<string> log = _ => { };
+    BuiltInScreenshotSink? builtInScreenshots;
+    UiRenderer? ui;
+    AudioOutput audio = new(false);
     long fpsSince = Stopwatch.GetTimestamp();
+    long workStart;
     int fpsFrames;
+    bool opened;
+    bool firstFrame = true;
+    bool focused;
     bool disposed;
 
-    RaylibBackend(Action<string> log, bool audioReady)
-    {
-        this.log = log;
-        builtInScreenshots = BuiltInScreenshotSink.Install(log);
-        ui = new UiRenderer(log);
-        audio = new AudioOutput(audioReady);
-    }
+    /// <summary>A window backend whose window opens later, with <see cref="Open"/>.</summary>
+    public RaylibBackend(WindowOptions options) => this.options = options;
 
     /// <summary>The 3D pass; with none the window shows the background colour under the UI.</summary>
     public IWorldRenderer? world { get; set; }
@@ -44,46 +46,64 @@ public sealed class RaylibBackend : IPlatform, IDisposable
     public double fps { get; private set; }
     public long framesDrawn { get; private set; }
     public bool audioReady => audio.deviceReady;
+    public bool isOpen => opened;
 
-    public int screenWidth => Rl.GetRenderWidth();
-    public int screenHeight => Rl.GetRenderHeight();
+    // Before the window opens the size asked for stands in for it.
+    public int screenWidth => opened ? Rl.GetRenderWidth() : Math.Max(1, options.width);
+    public int screenHeight => opened ? Rl.GetRenderHeight() : Math.Max(1, options.height);
     public bool isHeadless => false;
-    public bool isFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) || Rl.IsWindowFullscreen();
+    public bool isFullscreen => opened && (Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) || Rl.IsWindowFullscreen());
+    public bool closeRequested => !opened || Rl.WindowShouldClose();
 
-    /// <summary>Opens the window and the audio device; null with a plain-language <paramref name="error"/> when there is no display or OpenGL.</summary>
+    /// <summary>Opens the window and the audio device at once; null with a plain-language <paramref name="error"/> when there is no display or OpenGL.</summary>
     public static RaylibBackend? TryOpen(WindowOptions o, Action<string> log, out string error)
     {
+        var backend = new RaylibBackend(o);
+        if (backend.Open(log, out error)) return backend;
+        backend.Dispose();
+        return null;
+    }
+
+    /// <summary>
+    /// Opens the window (with MSAA when <paramref name="msaa"/>, else as the options say) and the
+    /// audio device; false with a plain-language <paramref name="error"/> when there is no display or OpenGL.
+    /// </summary>
+    public bool Open(Action<string> log, out string error, bool? msaa = null)
+    {
+        if (opened) throw new InvalidOperationException("the window is already open");
+        this.log = log;
+        var o = options;
         var problem = DisplayProbe.Check(out var msaaAvailable);
         if (problem != null)
         {
             error = problem;
-            return null;
+            return false;
         }
-        var msaa = o.msaa;
-        if (msaa && !msaaAvailable)
+        var multisample = msaa ?? o.msaa;
+        if (multisample && !msaaAvailable)
         {
             log("the display offers no 4x multisampled framebuffer: the window opens without MSAA");
-            msaa = false;
+            multisample = false;
         }
 
         RaylibLog.Route(log);
         // The probe is the real guard: raylib 5.5 usually crashes after a failed window rather than
         // returning. Should it return, MSAA is dropped once before giving up.
-        if (!OpenWindow(o, msaa) && msaa)
+        if (!OpenWindow(o, multisample) && multisample)
         {
             log("the window did not open with 4x MSAA; trying without");
             RaylibLog.ResetLastWarning();
-            msaa = false;
-            OpenWindow(o, msaa);
+            multisample = false;
+            OpenWindow(o, multisample);
         }
         if (!Rl.IsWindowReady())
         {
             var reason = RaylibLog.lastWarning;
             error = "no display / no OpenGL: the game window could not be opened" + (reason != null ? $" (raylib said: {reason})" : "");
             RaylibLog.Detach();
-            return null;
+            return false;
         }
-        log($"window {Rl.GetRenderWidth()}x{Rl.GetRenderHeight()}, {Rlgl.GetVersion()}, MSAA {(msaa ? "4x" : "off")}, "
+        log($"window {Rl.GetRenderWidth()}x{Rl.GetRenderHeight()}, {Rlgl.GetVersion()}, MSAA {(multisample ? "4x" : "off")}, "
             + (o.fpsCap switch { null => "vsync", <= 0 => "no frame cap", var limit => $"capped at {limit} fps" }));
 
         // Esc belongs to the game (pause, back); quitting is the game's own action.
@@ -99,8 +119,13 @@ public sealed class RaylibBackend : IPlatform, IDisposable
         if (!audioReady)
             log("no audio device: the game runs silently");
 
+        builtInScreenshots = BuiltInScreenshotSink.Install(log);
+        ui = new UiRenderer(log);
+        audio = new AudioOutput(audioReady);
+        focused = Rl.IsWindowFocused();
+        opened = true;
         error = "";
-        return new RaylibBackend(log, audioReady);
+        return true;
     }
 
     static bool OpenWindow(WindowOptions o, bool msaa)
@@ -116,58 +141,63 @@ public sealed class RaylibBackend : IPlatform, IDisposable
     }
 
     /// <summary>
-    /// Runs frames until the window is closed, the game asks to quit, or <paramref name="beforeFrame"/>
-    /// (called first each frame, e.g. by a script runner) returns false.
+    /// Runs the runtime's frame loop in this window until it is closed, the game asks to quit, or
+    /// <paramref name="beforeFrame"/> (called first each frame) returns false.
     /// </summary>
     public void Run(Runtime rt, Func<bool> beforeFrame)
     {
-        var first = true;
-        bool focused = Rl.IsWindowFocused();
-        while (!Rl.WindowShouldClose() && !rt.quitRequested)
+        if (rt.platform != this) throw new ArgumentException("the runtime was made on another platform", nameof(rt));
+        rt.loop.Run(_ => beforeFrame() ? null : 0);
+    }
+
+    public double NextFrameSeconds()
+    {
+        // raylib's frame time is the previous frame's length; the first frame has none yet.
+        var dt = firstFrame ? 1.0 / 60 : Rl.GetFrameTime();
+        firstFrame = false;
+        lastFrameMs = dt * 1000;
+        return dt;
+    }
+
+    public void Poll(Runtime rt)
+    {
+        workStart = Stopwatch.GetTimestamp();
+        input.Poll(rt.input);
+        // Only changes are reported: a virtual display may never give the window focus at all.
+        bool nowFocused = Rl.IsWindowFocused();
+        if (nowFocused != focused)
         {
-            if (!beforeFrame())
-                break;
-            var dt = first ? 1.0 / 60 : Rl.GetFrameTime();
-            first = false;
-            lastFrameMs = dt * 1000;
-            var workStart = Stopwatch.GetTimestamp();
-
-            rt.input.BeginFrame();
-            input.Poll(rt.input);
-            // Only changes are reported: a virtual display may never give the window focus at all.
-            bool nowFocused = Rl.IsWindowFocused();
-            if (nowFocused != focused)
-            {
-                focused = nowFocused;
-                rt.NotifyFocus(focused);
-            }
-            HandleWindowKeys(rt);
-
-            rt.Update(dt);
-
-            rt.ui.BuildDrawList();
-            rt.RunOnGui();
-            Rl.BeginDrawing();
-            // On software GL every full-window pass costs about a millisecond: under a UI whose
-            // first layer is an opaque backdrop over the whole window nothing else can be seen.
-            if (!UiRenderer.CoversWindow(rt.ui.drawList, screenWidth, screenHeight))
-            {
-                Rl.ClearBackground(background);
-                world?.Draw(rt, screenWidth, screenHeight);
-                ui.Draw(rt.ui.drawList);
-            }
-            else if (!staticUi.TryDraw(rt.ui.drawList, screenWidth, screenHeight, ui.Draw))
-                ui.Draw(rt.ui.drawList);
-            capture.CaptureIfPending();
-            lastWorkMs = Stopwatch.GetElapsedTime(workStart).TotalMilliseconds;
-            Rl.EndDrawing();
-
-            ui.AfterFrame();
-            audio.Sync(rt.audio);
-            rt.EndFrame();
-            framesDrawn++;
-            CountFrame();
+            focused = nowFocused;
+            rt.NotifyFocus(focused);
         }
+        HandleWindowKeys(rt);
+    }
+
+    public void Render(Runtime rt)
+    {
+        var uiRenderer = ui!;
+        Rl.BeginDrawing();
+        // On software GL every full-window pass costs about a millisecond: under a UI whose
+        // first layer is an opaque backdrop over the whole window nothing else can be seen.
+        if (!UiRenderer.CoversWindow(rt.ui.drawList, screenWidth, screenHeight))
+        {
+            Rl.ClearBackground(background);
+            world?.Draw(rt, screenWidth, screenHeight);
+            uiRenderer.Draw(rt.ui.drawList);
+        }
+        else if (!staticUi.TryDraw(rt.ui.drawList, screenWidth, screenHeight, uiRenderer.Draw))
+            uiRenderer.Draw(rt.ui.drawList);
+        capture.CaptureIfPending();
+        lastWorkMs = Stopwatch.GetElapsedTime(workStart).TotalMilliseconds;
+    }
+
+    public void Present(Runtime rt)
+    {
+        Rl.EndDrawing();
+        ui!.AfterFrame();
+        audio.Sync(rt.audio);
+        framesDrawn++;
+        CountFrame();
     }
 
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="absolutePath"/>; done(ok, message) follows on the main thread.</summary>
@@ -178,12 +208,14 @@ public sealed class RaylibBackend : IPlatform, IDisposable
     /// <summary>Gamepad rumble when a pad is present (raylib's desktop build may only warn that it has none).</summary>
     public void Vibrate()
     {
-        if (Rl.IsGamepadAvailable(0))
+        if (opened && Rl.IsGamepadAvailable(0))
             Rl.SetGamepadVibration(0, 0.8f, 0.8f, 0.25f);
     }
 
     public void SetResolution(int width, int height, bool fullscreen)
     {
+        if (!opened)
+            return;
         if (fullscreen != isFullscreen)
             ToggleFullscreen();
         if (!fullscreen && width > 0 && height > 0)
@@ -197,15 +229,17 @@ public sealed class RaylibBackend : IPlatform, IDisposable
         disposed = true;
         capture.FailPending("the window closed");
         // GPU resources go before the context does.
+        if (!opened)
+            return;
         (world as IDisposable)?.Dispose();
         world = null;
         staticUi.Dispose();
-        ui.Dispose();
+        ui?.Dispose();
         audio.Dispose();
         if (audio.deviceReady)
             Rl.CloseAudioDevice();
         Rl.CloseWindow();
-        builtInScreenshots.Dispose();
+        builtInScreenshots?.Dispose();
         RaylibLog.Detach();
     }
 
@@ -215,7 +249,7 @@ public sealed class RaylibBackend : IPlatform, IDisposable
             ToggleFullscreen();
         if (Rl.IsKeyPressed(KeyboardKey.F12))
         {
-            builtInScreenshots.Discard();
+            builtInScreenshots?.Discard();
             var path = Path.Combine(rt.dataDir, $"screenshot-{DateTime.UtcNow:yyyyMMdd'T'HHmmssfff'Z'}.png");
             RequestScreenshot(path, (_, message) => log(message));
         }

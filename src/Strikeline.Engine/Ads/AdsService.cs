@@ -3,8 +3,8 @@ namespace Strikeline.Engine.Ads;
 /// <summary>
 /// The local ads service, standing in for a phone's mobile ads SDK: a consent step, initialization
 /// with adapter statuses, banners and full-screen ads drawn in our window. Loads answer after a
-/// real-time delay through <see cref="IAdsScheduler"/>, so completions reach the game on the
-/// main thread in a later frame. No ad is requested while the consent step does not allow it.
+/// delay of the game's unscaled clock through <see cref="IAdsScheduler"/>, so completions reach
+/// the game on the main thread in a later frame, at the same game moment headless and in the window. No ad is requested while the consent step does not allow it.
 /// </summary>
 public sealed class AdsService : IDisposable
 {

@@ -1,6 +1,6 @@
 namespace Strikeline.Engine.Ads;
 
-/// <summary>Tuning of the local ads service. Every duration is in real seconds.</summary>
+/// <summary>Tuning of the local ads service. Every duration is in seconds of the game's unscaled clock.</summary>
 public sealed class AdsSettings
 {
     public const string EnvironmentVariable = "STRIKELINE_ADS";

@@ -1,9 +1,10 @@
 namespace Strikeline.Engine.Ads;
 
 /// <summary>
-/// A deterministic clock for headless runs: due times are checked against the runtime's
-/// unscaled time after each frame's LateUpdate, and due work goes through the dispatcher like
-/// the timer's, so it runs at the start of the next frame.
+/// The ads service's clock on the game's unscaled time: due times are checked after each frame's
+/// LateUpdate, and due work is posted to the main-thread dispatcher, as a phone SDK's
+/// completions are, so it runs at the start of the next frame. Unscaled, so answers still
+/// arrive while the game is paused (time scale 0).
 /// </summary>
 public sealed class FrameAdsScheduler : IAdsScheduler, IRuntimeSystem
 {

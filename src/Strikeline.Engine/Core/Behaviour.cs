@@ -8,6 +8,11 @@ namespace Strikeline.Engine;
 /// (hidden) → OnDestroy. Awake runs when the object is first active in a live scene; objects
 /// created during a frame start in the next one. Hiding the object stops its routines; named
 /// delayed calls survive everything but destruction.
+/// Between behaviours, every frame pass (FixedUpdate, Start, Update, LateUpdate, OnGUI) runs in
+/// <see cref="updateOrder"/> (lower first; <see cref="UpdateOrder"/> names the places: input and
+/// AI brains, then controllers, then motors, then weapons, then the rest), and in wake order
+/// within one place. A behaviour whose result another reads in the same frame declares its place
+/// rather than relying on the order components were added.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -15,6 +20,7 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool enabledCalled;
     internal int wakeOrder;
+    internal int frameOrder;
     internal List<Coroutine> routines = new();
     internal BehaviourTraits? traits;
 
@@ -32,6 +38,9 @@ public abstract class Behaviour : Component
     }
 
     public bool isActiveAndEnabled => _enabled && awoken && !destroyed && gameObject.activeInHierarchy;
+
+    /// <summary>This behaviour's place in each frame pass (see <see cref="UpdateOrder"/>); read once, when it wakes.</summary>
+    protected internal virtual int updateOrder => UpdateOrder.Default;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }

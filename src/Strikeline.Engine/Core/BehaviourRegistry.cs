@@ -1,6 +1,6 @@
 namespace Strikeline.Engine;
 
-/// <summary>Live behaviours in wake order; the frame loop walks snapshots of it.</summary>
+/// <summary>Live behaviours by declared update order, then wake order; the frame loop walks snapshots of it.</summary>
 internal sealed class BehaviourRegistry
 {
     private readonly List<Behaviour> _list = new();
@@ -11,7 +11,17 @@ internal sealed class BehaviourRegistry
 
     public int Register(Behaviour b)
     {
-        _list.Add(b);
+        var place = b.frameOrder = b.updateOrder;
+        // After every entry of the same or an earlier place: the list stays sorted, ties in wake order.
+        int lo = 0, hi = _list.Count;
+        if (hi == 0 || _list[hi - 1].frameOrder <= place) lo = hi;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (_list[mid].frameOrder <= place) lo = mid + 1;
+            else hi = mid;
+        }
+        _list.Insert(lo, b);
         return _order++;
     }
 

@@ -1,10 +1,11 @@
 namespace Strikeline.Engine;
 
 /// <summary>
-/// One game process: its scenes, clock, input, profile, log and services. The frame order is
-/// (1) input and UI events, (2) fixed steps, (3) Start then Update, (4) due delayed calls and
-/// routines, (5) LateUpdate and trigger callbacks, (6) render 3D then UI, then a pending scene
-/// load is activated and destroyed objects are removed.
+/// One game process: its scenes, clock, input, profile, log and services, on the platform it was
+/// made with. The frame order is (1) input and UI events, (2) fixed steps, (3) Start then Update,
+/// (4) due delayed calls and routines, (5) LateUpdate and trigger callbacks, (6) render 3D then
+/// UI, then a pending scene load is activated and destroyed objects are removed. Frames are run
+/// by <see cref="loop"/>, the same for the window and headless.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -32,7 +33,8 @@ public sealed class Runtime : IDisposable
     public readonly List<string> openedUrls = new();
     public AnalyticsService analytics { get; private set; } = new(null);
     public PreferenceStore prefs { get; private set; }
-    public IPlatform platform { get; set; }
+    public IPlatform platform { get; }
+    public FrameLoop loop { get; }
 
     public string dataDir { get; }
     public string appIdentifier = "";
@@ -53,9 +55,13 @@ public sealed class Runtime : IDisposable
         this.dataDir = dataDir;
         random = new RandomSource(seed);
         this.platform = platform;
+        loop = new FrameLoop(this, platform);
         log.echoToStderr = echoLog;
         ui = new UiSystem(this);
         prefs = PreferenceStore.InMemory();
+        // Headless, an async load builds one chunk per frame: how many frames a load takes must
+        // not depend on how fast the machine is, or two runs of one script would differ.
+        if (platform.isHeadless) scenes.asyncBudgetMs = 0;
     }
 
     /// <summary>Starts a fresh game process: process statics reset, log and profile opened in <paramref name="dataDir"/>.</summary>
@@ -91,8 +97,8 @@ public sealed class Runtime : IDisposable
         lock (_exceptions) _exceptions.Add(e);
     }
 
-    /// <summary>Steps 1-5 of a frame of <paramref name="realDelta"/> seconds.</summary>
-    public void Update(double realDelta)
+    /// <summary>Steps 1-5 of a frame of <paramref name="realDelta"/> seconds (called by <see cref="FrameLoop"/>).</summary>
+    internal void Update(double realDelta)
     {
         var t = time;
         t.unscaledDeltaTime = (float)realDelta;
@@ -141,7 +147,7 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Calls OnGUI of active behaviours (the immediate-mode labels of the UI pass).</summary>
-    public void RunOnGui()
+    internal void RunOnGui()
     {
         foreach (var b in _frameList)
             if (BehaviourTraits.Of(b).onGui && b.started && b.isActiveAndEnabled) Lifecycle.Call(b, FrameCall.OnGUI);
@@ -167,15 +173,8 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    /// <summary>A whole frame without rendering (headless).</summary>
-    public void Frame(double realDelta)
-    {
-        input.BeginFrame();
-        Update(realDelta);
-        ui.BuildDrawList();
-        RunOnGui();
-        EndFrame();
-    }
+    /// <summary>One whole frame of <paramref name="realDelta"/> unscaled seconds through <see cref="loop"/>.</summary>
+    public void Frame(double realDelta) => loop.Step(realDelta);
 
     /// <summary>Application focus and pause notifications, as a phone sends on leaving and resuming.</summary>
     public void NotifyFocus(bool focused)

@@ -1,6 +1,6 @@
 namespace Strikeline.Engine;
 
-/// <summary>Where log lines go. Thread-safe: the ads service logs from its timer thread too.</summary>
+/// <summary>Where log lines go. Thread-safe: any thread may write a line.</summary>
 public sealed class LogSink : IDisposable
 {
     private readonly object _gate = new();

@@ -1,7 +1,10 @@
 namespace Strikeline.Engine;
 
-/// <summary>What the window (or headless) backend does for the application services.</summary>
-public interface IPlatform
+/// <summary>
+/// A backend: it drives the frame loop (<see cref="IFrameBackend"/>) and serves the application
+/// services. A runtime is made on one platform and keeps it.
+/// </summary>
+public interface IPlatform : IFrameBackend
 {
     /// <summary>Opens an http(s) address in the desktop browser; false when it could not be started.</summary>
     bool OpenUrl(string url);

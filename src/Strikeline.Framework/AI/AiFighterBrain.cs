@@ -10,6 +10,9 @@ namespace Strikeline.Framework;
 /// </summary>
 public sealed class AiFighterBrain : Behaviour
 {
+    // With the player's input: its trigger and moves are carried out in the same frame.
+    protected override int updateOrder => UpdateOrder.Input;
+
     /// <summary>Seconds a fighter stands up from cover looking for its foe before ducking again.</summary>
     private const float PeekSeconds = 0.6f;
 

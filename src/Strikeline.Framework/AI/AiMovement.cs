@@ -8,6 +8,8 @@ namespace Strikeline.Framework;
 /// </summary>
 public sealed class AiMovement : Behaviour
 {
+    protected override int updateOrder => UpdateOrder.Controller;
+
     /// <summary>Game seconds between plans while the destination stays in its cell.</summary>
     public float replanInterval = 2f;
     /// <summary>Shortest gap between two plans however the goal moves.</summary>

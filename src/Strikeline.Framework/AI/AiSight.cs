@@ -7,6 +7,9 @@ namespace Strikeline.Framework;
 /// </summary>
 public sealed class AiSight : Behaviour
 {
+    // Looks first: the brain decides on what was seen this frame.
+    protected override int updateOrder => UpdateOrder.Sense;
+
     /// <summary>Full width of the view cone in degrees, around the body's facing.</summary>
     public float viewAngle = 140f;
     public float viewRange = 45f;

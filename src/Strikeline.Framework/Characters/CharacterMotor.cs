@@ -8,6 +8,8 @@ namespace Strikeline.Framework;
 /// </summary>
 public sealed class CharacterMotor : Behaviour
 {
+    protected override int updateOrder => UpdateOrder.Motor;
+
     public float walkSpeed = 2.2f;
     public float runSpeed = 4.4f;
     public float crouchSpeed = 1.1f;

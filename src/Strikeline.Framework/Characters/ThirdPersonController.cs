@@ -8,6 +8,8 @@ namespace Strikeline.Framework;
 /// </summary>
 public sealed class ThirdPersonController : Behaviour
 {
+    protected override int updateOrder => UpdateOrder.Controller;
+
     /// <summary>The weapon to equip; set it and the controller equips it.</summary>
     public WeaponStats? requestedWeapon;
     public bool triggerHeld;

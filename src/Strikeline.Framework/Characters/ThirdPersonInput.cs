@@ -8,6 +8,8 @@ namespace Strikeline.Framework;
 /// </summary>
 public sealed class ThirdPersonInput : Behaviour
 {
+    protected override int updateOrder => UpdateOrder.Input;
+
     public const float DefaultSensitivity = 1.3f;
 
     public float horizontalTurnSpeed = DefaultSensitivity;

@@ -7,6 +7,8 @@ namespace Strikeline.Framework;
 /// </summary>
 public sealed class WaypointFollower : Behaviour
 {
+    protected override int updateOrder => UpdateOrder.Controller;
+
     public WaypointList? route;
     /// <summary>Index of the point being walked to.</summary>
     public int currentIndex;

@@ -8,6 +8,8 @@ namespace Strikeline.Framework;
 /// </summary>
 public sealed class Gun : Behaviour
 {
+    protected override int updateOrder => UpdateOrder.Weapon;
+
     public WeaponStats stats = WeaponTable.At(0);
     public Character? owner;
     public Transform? muzzle;

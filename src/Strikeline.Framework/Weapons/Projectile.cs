@@ -8,6 +8,8 @@ namespace Strikeline.Framework;
 /// </summary>
 public sealed class Projectile : Behaviour
 {
+    protected override int updateOrder => UpdateOrder.Weapon;
+
     public const float LastBulletHideDelay = 0.7f;
     /// <summary>Game seconds after which a stray projectile is removed however far it got.</summary>
     public float maxLifetime = 3f;

@@ -28,6 +28,6 @@ public sealed class AdsConfig
             behaviour = AdsSettings.ResolveBehaviour(current.behaviour, Environment.GetEnvironmentVariable(AdsSettings.EnvironmentVariable)),
             consentRecordPath = Path.Combine(Application.dataPath, ConsentRecordFile),
         };
-        return AdsService.Install(new AdsService(settings, new TimerAdsScheduler(Runtime.current.dispatcher)));
+        return AdsService.Install(new AdsService(settings, FrameAdsScheduler.AttachTo(Runtime.current)));
     }
 }

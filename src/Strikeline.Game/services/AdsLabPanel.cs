@@ -9,7 +9,7 @@ public sealed class AdsLabPanel : Behaviour
 {
     public const int LogLinesShown = 10;
 
-    // The log may be written from the ads service's timer thread.
+    // Any thread may write to the log.
     private readonly ConcurrentQueue<string> _incoming = new();
     private readonly Queue<string> _shown = new();
     private readonly StringBuilder _sb = new();

@@ -7,24 +7,19 @@ internal sealed class AdsRig : IDisposable
 {
     public const double Frame = 1.0 / 60.0;
 
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "strikeline-ads-" + Guid.NewGuid().ToString("N"));
-    public readonly Runtime runtime;
+    private readonly HeadlessHost _host = HeadlessHost.Create(persistentProfile: false);
+    public Runtime runtime => _host.runtime;
     public readonly AdsService service;
 
     public AdsRig(AdsBehaviour behaviour = AdsBehaviour.Fill)
     {
-        runtime = Runtime.Create(_dir, 1, new HeadlessPlatform(), persistentProfile: false);
-        runtime.strictExceptions = true;
-        var settings = new AdsSettings { behaviour = behaviour, consentRecordPath = Path.Combine(_dir, "consent.json") };
+        var settings = new AdsSettings { behaviour = behaviour, consentRecordPath = Path.Combine(_host.dataDir, "consent.json") };
         service = AdsService.Install(new AdsService(settings, FrameAdsScheduler.AttachTo(runtime)));
     }
 
-    public void Frames(int n)
-    {
-        for (var i = 0; i < n; i++) runtime.Frame(Frame);
-    }
+    public void Frames(int n) => _host.Frames(n);
 
-    public void Advance(double seconds) => Frames((int)Math.Round(seconds / Frame));
+    public void Advance(double seconds) => _host.Advance(seconds);
 
     public Button? FindButton(string label) =>
         EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.label == label && b.isActiveAndEnabled);
@@ -49,10 +44,5 @@ internal sealed class AdsRig : IDisposable
         Frames(2);
     }
 
-    public void Dispose()
-    {
-        runtime.Dispose();
-        try { Directory.Delete(_dir, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _host.Dispose();
 }

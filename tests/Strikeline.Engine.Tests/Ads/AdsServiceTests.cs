@@ -5,18 +5,35 @@ namespace Strikeline.Engine.Tests.Ads;
 public sealed class AdsServiceTests
 {
     [Fact]
-    public void Work_from_the_timer_thread_runs_on_the_main_thread_in_a_later_frame()
+    public void Work_posted_from_another_thread_runs_on_the_main_thread_in_the_next_frame()
     {
         using var rig = new AdsRig();
-        using var timer = new TimerAdsScheduler(rig.runtime.dispatcher);
         var ranOn = -1;
-        timer.After(0.01, () => ranOn = Environment.CurrentManagedThreadId);
+        var poster = new Thread(() => rig.runtime.dispatcher.Post(() => ranOn = Environment.CurrentManagedThreadId));
+        poster.Start();
+        poster.Join();
 
-        // Once the timer has fired, the work waits in the dispatcher for the next frame.
-        Assert.True(SpinWait.SpinUntil(() => rig.runtime.dispatcher.pending > 0, TimeSpan.FromSeconds(5)));
+        Assert.Equal(1, rig.runtime.dispatcher.pending);
         Assert.Equal(-1, ranOn);
         rig.Frames(1);
         Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
+    }
+
+    [Fact]
+    public void Scheduled_work_runs_on_the_unscaled_clock_through_the_dispatcher_even_while_paused()
+    {
+        using var rig = new AdsRig();
+        using var clock = FrameAdsScheduler.AttachTo(rig.runtime);
+        Time.timeScale = 0;
+        var ranAt = -1.0;
+        clock.After(0.5, () => ranAt = Time.unscaledTimeAsDouble);
+
+        rig.Advance(0.45);
+        Assert.Equal(-1.0, ranAt);
+        // Due at 0.5 s: found after that frame's LateUpdate, run at the start of the next.
+        rig.Advance(0.1);
+        Assert.InRange(ranAt, 0.5, 0.5 + 2 * AdsRig.Frame + 1e-9);
+        Assert.Equal(0, rig.runtime.dispatcher.pending);
     }
 
     [Theory]

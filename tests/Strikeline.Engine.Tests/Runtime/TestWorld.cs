@@ -2,33 +2,20 @@ using Strikeline.Engine;
 
 namespace Strikeline.Engine.Tests;
 
-/// <summary>A fresh runtime with one scene built by the test; frames of 1/60 s.</summary>
+/// <summary>A fresh runtime on the engine's headless host with one scene built by the test; frames of 1/60 s.</summary>
 public sealed class TestWorld : IDisposable
 {
-    public readonly Runtime rt;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "sl-engine-" + Guid.NewGuid().ToString("N"));
+    public readonly HeadlessHost host;
+    public Runtime rt => host.runtime;
 
-    public TestWorld(Action<Scene>? build = null, bool persistentProfile = false)
-    {
-        rt = Runtime.Create(_dir, 1, new HeadlessPlatform(), persistentProfile: persistentProfile);
-        rt.strictExceptions = true;
-        rt.RegisterScene(SceneDefinition.Simple("Main", s => build?.Invoke(s)));
-        SceneManager.LoadScene(0);
-        rt.EndFrame();
-    }
+    public TestWorld(Action<Scene>? build = null, bool persistentProfile = false) =>
+        host = HeadlessHost.WithScene("Main", build, persistentProfile: persistentProfile);
 
-    public void Frames(int n = 1)
-    {
-        for (var i = 0; i < n; i++) rt.Frame(1 / 60.0);
-    }
+    public void Frames(int n = 1) => host.Frames(n);
 
-    public void Seconds(double s) => Frames((int)Math.Round(s * 60));
+    public void Seconds(double s) => host.Advance(s);
 
-    public void Dispose()
-    {
-        rt.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => host.Dispose();
 }
 
 /// <summary>Writes every callback it receives into a shared journal.</summary>

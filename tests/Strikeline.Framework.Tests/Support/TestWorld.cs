@@ -1,33 +1,25 @@
 namespace Strikeline.Framework.Tests;
 
-/// <summary>A fresh game process with a live scene holding only flat ground, a profile in memory and a manual 1/60 s clock.</summary>
+/// <summary>A fresh game process on the engine's headless host: a live scene holding only flat ground, a profile in memory and a manual 1/60 s clock.</summary>
 public sealed class TestWorld : IDisposable
 {
     public const double Frame = 1.0 / 60.0;
 
-    private readonly string _dir;
-    public Runtime runtime { get; }
+    private readonly HeadlessHost _host;
+    public Runtime runtime => _host.runtime;
     public MemorySettings settings { get; }
 
     public TestWorld(int mode = 1, int difficulty = 1)
     {
-        _dir = Path.Combine(Path.GetTempPath(), "strikeline-fw-" + Guid.NewGuid().ToString("N"));
-        runtime = Runtime.Create(_dir, 1, new HeadlessPlatform(), persistentProfile: false);
-        runtime.strictExceptions = true;
+        _host = HeadlessHost.WithScene("Test");
         settings = new MemorySettings { mode = mode, gameDifficulty = difficulty };
         FrameworkHooks.settings = settings;
-        runtime.RegisterScene(SceneDefinition.Simple("Test", _ => { }));
-        SceneManager.LoadScene("Test");
-        runtime.EndFrame();
         Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200));
     }
 
-    public void Frames(int n)
-    {
-        for (var i = 0; i < n; i++) runtime.Frame(Frame);
-    }
+    public void Frames(int n) => _host.Frames(n);
 
-    public void Advance(double seconds) => Frames((int)Math.Round(seconds / Frame));
+    public void Advance(double seconds) => _host.Advance(seconds);
 
     public static GameObject Spawn(GameObject template, Vector3 position, float yaw = 0) =>
         EngineObject.Instantiate(template, position, VectorMath.Euler(0, yaw, 0));
@@ -47,11 +39,5 @@ public sealed class TestWorld : IDisposable
         return go;
     }
 
-    public void Dispose()
-    {
-        runtime.Dispose();
-        try { Directory.Delete(_dir, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => _host.Dispose();
 }

@@ -1,21 +1,19 @@
-using System.Diagnostics;
 using Strikeline.Engine;
 using Strikeline.Engine.Ads;
 
 namespace Strikeline.Game.Tests.Ads;
 
-/// <summary>A headless game with the local ads service on a frame-driven clock (or the real timer).</summary>
+/// <summary>A headless game with the local ads service on the game's unscaled clock.</summary>
 internal sealed class AdsHost : IDisposable
 {
     public readonly GameHost host = GameHost.Headless();
     public readonly AdsService service;
 
-    public AdsHost(AdsBehaviour behaviour = AdsBehaviour.Fill, Action<AdsSettings>? tune = null, bool realTimer = false)
+    public AdsHost(AdsBehaviour behaviour = AdsBehaviour.Fill, Action<AdsSettings>? tune = null)
     {
         var settings = new AdsSettings { behaviour = behaviour, consentRecordPath = Path.Combine(host.dataDir, AdsConfig.ConsentRecordFile) };
         tune?.Invoke(settings);
-        IAdsScheduler scheduler = realTimer ? new TimerAdsScheduler(host.runtime.dispatcher) : FrameAdsScheduler.AttachTo(host.runtime);
-        service = AdsService.Install(new AdsService(settings, scheduler));
+        service = AdsService.Install(new AdsService(settings, FrameAdsScheduler.AttachTo(host.runtime)));
     }
 
     /// <summary>What the start-up screen does: a manager from the authored template.</summary>
@@ -31,13 +29,12 @@ internal sealed class AdsHost : IDisposable
         return m;
     }
 
-    /// <summary>Frames until <paramref name="done"/>; bounded by wall time so a real-timer test cannot hang.</summary>
-    public void AdvanceUntil(Func<bool> done, string what, double wallSeconds = 10)
+    /// <summary>Frames until <paramref name="done"/>, at most <paramref name="gameSeconds"/> of the manual clock.</summary>
+    public void AdvanceUntil(Func<bool> done, string what, double gameSeconds = 10)
     {
-        var sw = Stopwatch.StartNew();
-        while (!done())
+        for (var waited = 0.0; !done(); waited += GameHost.FrameSeconds)
         {
-            if (sw.Elapsed.TotalSeconds > wallSeconds) Assert.Fail($"gave up waiting for {what}");
+            if (waited > gameSeconds) Assert.Fail($"gave up waiting for {what}");
             host.Frames(1);
         }
     }

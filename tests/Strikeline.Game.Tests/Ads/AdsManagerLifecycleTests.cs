@@ -79,9 +79,9 @@ public sealed class AdsManagerLifecycleTests
     }
 
     [Fact]
-    public void With_the_real_timer_the_reward_handler_runs_on_the_main_thread()
+    public void The_reward_handler_runs_on_the_main_thread()
     {
-        using var ads = new AdsHost(realTimer: true, tune: s =>
+        using var ads = new AdsHost(tune: s =>
         {
             s.consentSeconds = 0.01;
             s.initializeSeconds = 0.01;

@@ -10,6 +10,13 @@ public static class Fixtures
         host.Boot(name);
     }
 
+    /// <summary>A data directory whose player answered the ads consent form on an earlier start, so none shows.</summary>
+    public static void ConsentGiven(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, AdsConfig.ConsentRecordFile), "{\"accepted\":true,\"utc\":\"2026-01-01T00:00:00Z\"}");
+    }
+
     /// <summary>The profile as a sorted list of "key=type:value" lines, for whole-profile comparisons.</summary>
     public static List<string> Snapshot(GameHost host) =>
         host.prefs.all.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}={p.Value.type}:{p.Value}").ToList();

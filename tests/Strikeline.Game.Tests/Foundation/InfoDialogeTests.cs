@@ -93,6 +93,8 @@ public class InfoDialogeOnStartupTests : IDisposable
     [Fact]
     public void Closing_a_message_on_the_start_up_screen_hands_over_to_GDPRDone_again()
     {
+        // A later start: no consent form covers the message.
+        Fixtures.ConsentGiven(_dir.path);
         using var host = GameHost.Headless(_dir.path);
         host.Boot();
         host.Advance(1.0);
