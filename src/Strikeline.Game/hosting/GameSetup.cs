@@ -18,6 +18,7 @@ public static class GameSetup
         var cfg = GameConfig.Load(ContentPaths.File("config.json"));
         rt.appIdentifier = cfg.applicationIdentifier;
         Strikeline.Framework.FrameworkHooks.settings = new ProfileSettings();
+        Diagnostics.Install();
         foreach (var (name, _, type) in DiscoverScenes())
         {
             var builderType = type;

@@ -11,11 +11,6 @@ public sealed class StartupScene : ISceneBuilder
     {
         var adsTemplate = AdsManager.CreateTemplate();
         new GameObject("AnalyticsScript").AddComponent<AnalyticsScript>();
-        // Diagnostics live for the whole run: F3 frame time, Ctrl+F1 object tree, Ctrl+F2 log.
-        var diagnostics = new GameObject("Diagnostics");
-        diagnostics.AddComponent<KeepAcrossScenes>();
-        diagnostics.AddComponent<FPSDisplay>().visible = false;
-        diagnostics.AddComponent<DevOverlay>();
 
         var canvas = UiFactory.Canvas("StartupCanvas");
         UiFactory.Backdrop(canvas.transform);
