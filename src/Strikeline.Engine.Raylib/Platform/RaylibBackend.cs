@@ -90,6 +90,8 @@ public sealed class RaylibBackend : IPlatform, IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         if (o.fpsCap is int cap)
             Rl.SetTargetFPS(cap);
+        else
+            FramePacing.Apply(new Color(28 / 255f, 32 / 255f, 40 / 255f), log);
         if (o.fullscreen)
             Rl.ToggleBorderlessWindowed();
 
