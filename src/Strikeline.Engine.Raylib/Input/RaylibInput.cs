@@ -11,6 +11,7 @@ internal sealed class RaylibInput
     const float TriggerPressed = 0.5f;
 
     readonly PhysicalKeys keys = new();
+    Vector2? lastPosition;
 
     public void Poll(InputState input)
     {
@@ -21,8 +22,15 @@ internal sealed class RaylibInput
         foreach (var (code, button) in KeyMap.mouse)
             keys.Hold(code, Rl.IsMouseButtonDown(button));
 
-        input.mousePosition = Rl.GetMousePosition();
-        input.mouseDelta = Rl.GetMouseDelta();
+        // Only real movement is reported, so a pointer placed by a script stays where it was put.
+        var position = Rl.GetMousePosition();
+        var delta = Rl.GetMouseDelta();
+        if (position != lastPosition || delta != Vector2.Zero)
+        {
+            input.mousePosition = position;
+            input.mouseDelta = delta;
+            lastPosition = position;
+        }
         input.scrollDelta = Rl.GetMouseWheelMove();
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))

@@ -110,6 +110,8 @@ public sealed class RaylibBackend : IPlatform, IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         if (o.fpsCap is int cap)
             Rl.SetTargetFPS(cap);
+        else
+            FramePacing.Apply(log);
         if (o.fullscreen)
             Rl.ToggleBorderlessWindowed();
 

@@ -72,6 +72,7 @@ public sealed class Runtime : IDisposable
         var rt = new Runtime(dataDir, seed, platform, verbose);
         _current = rt;
         rt.dispatcher.BindToCurrentThread();
+        rt.log.gameClock = () => rt.time.time;
         rt.log.OpenFile(Path.Combine(dataDir, "strikeline.log"));
         rt.log.Write("", $"Strikeline starting (data directory {dataDir}, seed {seed})");
         if (persistentProfile) rt.prefs = PreferenceStore.Open(dataDir, m => rt.log.Write("", m));

@@ -42,6 +42,19 @@ public static class Input
 
     private static float Key(KeyCode k) => state.Held(k) ? 1f : 0f;
 
+    /// <summary>Keys pressed together, named with '+' between them ("ctrl+f1", "shift+w"); null when any name is unknown.</summary>
+    public static KeyCode[]? ParseChord(string chord)
+    {
+        var names = chord.Split('+', StringSplitOptions.TrimEntries);
+        var keys = new KeyCode[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (ParseKey(names[i]) is not { } k) return null;
+            keys[i] = k;
+        }
+        return keys;
+    }
+
     /// <summary>Names used by scripts and tests ("space", "escape", "f3", "a"...).</summary>
     public static KeyCode? ParseKey(string name)
     {
@@ -61,6 +74,14 @@ public static class Input
             "right" => KeyCode.RightArrow,
             "mouse0" or "fire" => KeyCode.Mouse0,
             "mouse1" or "zoom" => KeyCode.Mouse1,
+            "mouse2" => KeyCode.Mouse2,
+            "rightshift" => KeyCode.RightShift,
+            "rightctrl" or "rightcontrol" => KeyCode.RightControl,
+            "alt" or "leftalt" => KeyCode.LeftAlt,
+            "rightalt" => KeyCode.RightAlt,
+            "delete" or "del" => KeyCode.Delete,
+            "home" => KeyCode.Home,
+            "end" => KeyCode.End,
             _ when n.Length == 1 && n[0] is >= 'a' and <= 'z' => KeyCode.A + (n[0] - 'a'),
             _ when n.Length == 1 && n[0] is >= '0' and <= '9' => KeyCode.Alpha0 + (n[0] - '0'),
             _ when n.Length is 2 or 3 && n[0] == 'f' && int.TryParse(n[1..], out var f) && f is >= 1 and <= 12 => KeyCode.F1 + (f - 1),

@@ -7,6 +7,8 @@ public sealed class InputState
     private readonly HashSet<KeyCode> _down = new();
     private readonly HashSet<KeyCode> _up = new();
     private readonly HashSet<KeyCode> _pendingTaps = new();
+    private readonly HashSet<KeyCode> _pendingPresses = new();
+    private readonly HashSet<KeyCode> _pendingReleases = new();
 
     /// <summary>Mouse position in window pixels, y down.</summary>
     public Vector2 mousePosition;
@@ -36,6 +38,19 @@ public sealed class InputState
     /// <summary>A press and release delivered over two frames (scripts and tests).</summary>
     public void Tap(KeyCode k) => _pendingTaps.Add(k);
 
+    /// <summary>Holds the key from the next frame on until <see cref="Release"/> (scripts).</summary>
+    public void Press(KeyCode k) => _pendingPresses.Add(k);
+
+    /// <summary>Lets go of a key held by <see cref="Press"/> at the next frame.</summary>
+    public void Release(KeyCode k) => _pendingReleases.Add(k);
+
+    /// <summary>Puts the pointer at a window point (scripts); the travel counts as this frame's mouse movement.</summary>
+    public void MoveMouse(Vector2 to)
+    {
+        mouseDelta += to - mousePosition;
+        mousePosition = to;
+    }
+
     /// <summary>Start of a frame: clear edge flags, then apply queued taps.</summary>
     public void BeginFrame()
     {
@@ -47,6 +62,12 @@ public sealed class InputState
             _up.Add(k);
         }
         _tapReleases.Clear();
+        foreach (var k in _pendingReleases)
+            if (_held.Remove(k)) _up.Add(k);
+        _pendingReleases.Clear();
+        foreach (var k in _pendingPresses)
+            if (_held.Add(k)) _down.Add(k);
+        _pendingPresses.Clear();
         foreach (var k in _pendingTaps)
         {
             if (_held.Add(k)) _down.Add(k);
@@ -68,6 +89,7 @@ public sealed class InputState
     public void Clear()
     {
         _held.Clear(); _down.Clear(); _up.Clear(); _pendingTaps.Clear(); _tapReleases.Clear();
+        _pendingPresses.Clear(); _pendingReleases.Clear();
         typed.Clear();
         mouseDelta = Vector2.Zero;
         leftStick = rightStick = Vector2.Zero;

@@ -1,15 +1,35 @@
+using System.Globalization;
+using System.Text;
+
 namespace Strikeline.Engine;
 
-/// <summary>Where log lines go. Thread-safe: any thread may write a line.</summary>
+/// <summary>
+/// Where log lines go. Thread-safe: any thread may write a line.
+/// The file gets each line behind its wall-clock time (UTC) and game time, and a header line per
+/// run: <c>2026-12-23 10:59:01.123Z      12.345 | message</c>. Memory, the overlay and stderr
+/// keep the plain line. The file stays bounded: past <see cref="maxFileBytes"/> it is rotated to
+/// strikeline.log.1 (then .2), so older runs fall away.
+/// </summary>
 public sealed class LogSink : IDisposable
 {
+    /// <summary>Between the stamps and the line in the file; everything before its first occurrence is stamps.</summary>
+    public const string StampSeparator = " | ";
+
     private readonly object _gate = new();
     private readonly List<string> _lines = new();
     private StreamWriter? _file;
+    private string? _path;
+    private long _fileBytes;
 
     public bool echoToStderr;
     /// <summary>Keep every line in memory (tests and the on-screen log overlay read them).</summary>
     public int keepLast = 5000;
+    /// <summary>The size at which the file is rotated (at a run's start or during it).</summary>
+    public long maxFileBytes = 1024 * 1024;
+    /// <summary>How many rotated files are kept beside the current one.</summary>
+    public int keepRotated = 2;
+    /// <summary>Game time for the file's stamps; 0 without one.</summary>
+    public Func<double>? gameClock;
 
     public event Action<string>? lineWritten;
 
@@ -17,12 +37,18 @@ public sealed class LogSink : IDisposable
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            lock (_gate)
+            {
+                _path = path;
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                if (File.Exists(path) && new FileInfo(path).Length >= maxFileBytes) Rotate(path);
+                Open(path);
+                WriteToFile($"==== Strikeline run {DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss'Z'", CultureInfo.InvariantCulture)}, process {Environment.ProcessId} ====");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _file = null;
+            lock (_gate) _file = null;
             Write("warning: ", $"cannot write the log file {path}: {e.Message}");
         }
     }
@@ -34,7 +60,7 @@ public sealed class LogSink : IDisposable
         {
             _lines.Add(line);
             if (_lines.Count > keepLast) _lines.RemoveRange(0, _lines.Count - keepLast);
-            try { _file?.WriteLine(line); } catch (IOException) { _file = null; }
+            if (_file is not null) WriteToFile(Stamp() + line);
             if (echoToStderr) Console.Error.WriteLine(line);
         }
         lineWritten?.Invoke(line);
@@ -50,6 +76,13 @@ public sealed class LogSink : IDisposable
         lock (_gate) return _lines.Any(l => l.Contains(text, StringComparison.Ordinal));
     }
 
+    /// <summary>A file line without its stamps (header lines come back unchanged).</summary>
+    public static string Unstamped(string fileLine)
+    {
+        var at = fileLine.IndexOf(StampSeparator, StringComparison.Ordinal);
+        return at < 0 ? fileLine : fileLine[(at + StampSeparator.Length)..];
+    }
+
     public void Dispose()
     {
         lock (_gate)
@@ -57,5 +90,53 @@ public sealed class LogSink : IDisposable
             _file?.Dispose();
             _file = null;
         }
+    }
+
+    private string Stamp()
+    {
+        var wall = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        var game = (gameClock?.Invoke() ?? 0).ToString("0.000", CultureInfo.InvariantCulture);
+        return $"{wall} {game,11}{StampSeparator}";
+    }
+
+    // Under _gate.
+    private void WriteToFile(string text)
+    {
+        try
+        {
+            _file!.WriteLine(text);
+            _fileBytes += Encoding.UTF8.GetByteCount(text) + 1;
+            if (_fileBytes < maxFileBytes || _path is null) return;
+            _file.Dispose();
+            _file = null;
+            Rotate(_path);
+            Open(_path);
+            _file!.WriteLine("==== (continued from " + Path.GetFileName(_path) + ".1) ====");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk must not stop the game: the file stops, memory and stderr go on.
+            _ = e;
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    private void Open(string path)
+    {
+        _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
+        _fileBytes = _file.BaseStream.Length;
+    }
+
+    private void Rotate(string path)
+    {
+        for (var i = keepRotated; i >= 1; i--)
+        {
+            var from = i == 1 ? path : $"{path}.{i - 1}";
+            var to = $"{path}.{i}";
+            if (!File.Exists(from)) continue;
+            File.Move(from, to, overwrite: true);
+        }
+        if (keepRotated < 1) File.Delete(path);
     }
 }

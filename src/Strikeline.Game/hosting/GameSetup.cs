@@ -20,6 +20,7 @@ public static class GameSetup
         Strikeline.Framework.FrameworkHooks.settings = new ProfileSettings();
         // The renderer reads the runtime's level every frame; the profile only stores it.
         QualitySettings.SetQualityLevel(PlayerPrefsManager.GetQuality());
+        Diagnostics.Install();
         foreach (var (name, _, type) in DiscoverScenes())
         {
             var builderType = type;

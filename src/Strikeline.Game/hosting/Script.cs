@@ -6,9 +6,10 @@ namespace Strikeline.Game;
 public sealed record ScriptStep(int line, string command, string argument, string value = "");
 
 /// <summary>
-/// Automation scripts: one step per line — wait SECONDS, click TEXT, key NAME, screenshot PATH,
-/// expect-pref KEY VALUE, expect-scene NAME, expect-log TEXT, quit. Blank lines and lines
-/// starting with '#' are skipped.
+/// Automation scripts: one step per line — wait SECONDS, click TEXT, key NAME (or a chord such as
+/// ctrl+f1), hold KEY SECONDS, mouse X Y, mouse-click X Y [right], screenshot PATH,
+/// expect-pref KEY VALUE, expect-scene NAME, expect-log TEXT, quit. Points are window pixels from
+/// the top-left corner. Blank lines and lines starting with '#' are skipped.
 /// </summary>
 public sealed class Script
 {
@@ -33,7 +34,7 @@ public sealed class Script
             switch (cmd)
             {
                 case "wait":
-                    if (!double.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) || secs < 0 || double.IsNaN(secs) || secs > 86400)
+                    if (!Seconds(rest, out _))
                         errors.Add($"line {n}: wait needs a number of seconds, got '{rest}'");
                     else steps.Add(new ScriptStep(n, cmd, rest));
                     break;
@@ -42,9 +43,29 @@ public sealed class Script
                     else steps.Add(new ScriptStep(n, cmd, rest));
                     break;
                 case "key":
-                    if (Input.ParseKey(rest) is null) errors.Add($"line {n}: unknown key '{rest}'");
+                    if (Input.ParseChord(rest) is null) errors.Add($"line {n}: unknown key '{rest}'");
                     else steps.Add(new ScriptStep(n, cmd, rest));
                     break;
+                case "hold":
+                {
+                    var parts = rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+                    if (parts.Length != 2 || Input.ParseChord(parts[0]) is null || !Seconds(parts[1], out var held) || held <= 0)
+                        errors.Add($"line {n}: hold needs KEY SECONDS (a known key, more than 0 s), got '{rest}'");
+                    else steps.Add(new ScriptStep(n, cmd, parts[0], parts[1]));
+                    break;
+                }
+                case "mouse" or "mouse-click":
+                {
+                    var parts = rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+                    var button = parts.Length == 3 ? parts[2].ToLowerInvariant() : "left";
+                    var fits = parts.Length == 2 || (parts.Length == 3 && cmd == "mouse-click" && button is "left" or "right");
+                    if (!fits || !Coordinate(parts[0]) || !Coordinate(parts[1]))
+                        errors.Add(cmd == "mouse"
+                            ? $"line {n}: mouse needs X Y (window pixels), got '{rest}'"
+                            : $"line {n}: mouse-click needs X Y [right] (window pixels), got '{rest}'");
+                    else steps.Add(new ScriptStep(n, cmd, $"{parts[0]} {parts[1]}", button));
+                    break;
+                }
                 case "expect-pref":
                 {
                     var parts = rest.Split([' ', '\t'], 2, StringSplitOptions.RemoveEmptyEntries);
@@ -62,5 +83,18 @@ public sealed class Script
             }
         }
         return new Script(steps);
+    }
+
+    private static bool Seconds(string text, out double seconds) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0 && seconds <= 86400;
+
+    private static bool Coordinate(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && v >= 0 && v <= 100_000;
+
+    /// <summary>The point of a mouse step's argument.</summary>
+    public static Vector2 Point(string argument)
+    {
+        var parts = argument.Split(' ');
+        return new Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 }

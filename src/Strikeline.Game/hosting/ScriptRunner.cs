@@ -15,6 +15,7 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
     private double _waitLeft;
     private double _clickWaited;
     private bool _shotPending;
+    private KeyCode[]? _held;
 
     /// <summary>Call before each frame with its real duration; returns an exit code when the run should end.</summary>
     public int? BeforeFrame(double dt)
@@ -25,6 +26,11 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
             _waitLeft -= dt;
             if (_waitLeft > 1e-9) return null;
             _waitLeft = 0;
+        }
+        if (_held is not null)
+        {
+            foreach (var k in _held) rt.input.Release(k);
+            _held = null;
         }
         while (_index < script.steps.Count)
         {
@@ -48,7 +54,23 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
                     if (_clickWaited < ClickPatience) return null;
                     return Fail(step, $"no visible, interactable button '{step.argument}'");
                 case "key":
-                    rt.input.Tap(Input.ParseKey(step.argument)!.Value);
+                    // A chord's keys go down together and come up together a frame later.
+                    foreach (var k in Input.ParseChord(step.argument)!) rt.input.Tap(k);
+                    _index++;
+                    return null;
+                case "hold":
+                    _held = Input.ParseChord(step.argument)!;
+                    foreach (var k in _held) rt.input.Press(k);
+                    _waitLeft = double.Parse(step.value, CultureInfo.InvariantCulture);
+                    _index++;
+                    return null;
+                case "mouse":
+                    rt.input.MoveMouse(Script.Point(step.argument));
+                    _index++;
+                    return null;
+                case "mouse-click":
+                    rt.input.MoveMouse(Script.Point(step.argument));
+                    rt.input.Tap(step.value == "right" ? KeyCode.Mouse1 : KeyCode.Mouse0);
                     _index++;
                     return null;
                 case "screenshot":

@@ -11,11 +11,6 @@ public sealed class StartupScene : ISceneBuilder
     {
         var adsTemplate = AdsManager.CreateTemplate();
         new GameObject("AnalyticsScript").AddComponent<AnalyticsScript>();
-        // Diagnostics live for the whole run: F3 frame time, Ctrl+F1 object tree, Ctrl+F2 log.
-        var diagnostics = new GameObject("Diagnostics");
-        diagnostics.AddComponent<KeepAcrossScenes>();
-        diagnostics.AddComponent<FPSDisplay>().visible = false;
-        diagnostics.AddComponent<DevOverlay>();
 
         var canvas = UiFactory.Canvas("StartupCanvas");
         UiFactory.Backdrop(canvas.transform);
@@ -71,6 +66,7 @@ public sealed class StartupScene : ISceneBuilder
         var box = UiFactory.Node(overlay.transform, "LoadingBox").At(UiFactory.bottom, new Vector2(0, -54), new Vector2(220, 160));
         var ringArea = UiFactory.Node(box.transform, "Ring").At(UiFactory.top, Vector2.Zero, new Vector2(112, 112));
         var radial = UiFactory.Radial(ringArea.transform, "LoadingRadial", 112);
+        UiFactory.Spinner(ringArea.transform, radial, 112);
         var text = UiFactory.Label(ringArea.transform, "LoadingText", "", 26, bold: true);
         text.wrap = false;
         var caption = UiFactory.Label(box.transform, "Caption", "LOADING", 18, color: UiTheme.textMuted, bold: true);

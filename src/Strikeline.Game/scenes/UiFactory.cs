@@ -100,6 +100,26 @@ public static class UiFactory
         return fill;
     }
 
+    /// <summary>A ring of dots over a progress circle of <paramref name="size"/> that spins while <paramref name="radial"/> is empty.</summary>
+    public static LoadingSpinner Spinner(Transform parent, Image radial, float size, int count = 24)
+    {
+        var holder = Node(parent, "Spinner").At(center, Vector2.Zero, new Vector2(size, size));
+        var spinner = holder.gameObject.AddComponent<LoadingSpinner>();
+        spinner.radial = radial;
+        // On the middle of the ring sprite's band (52..62 of 128).
+        var radius = size * 57f / 128f;
+        var dot = size * 12f / 128f;
+        for (var i = 0; i < count; i++)
+        {
+            var angle = MathF.Tau * i / count; // clockwise from the top, y grows down
+            var image = Panel(holder.transform, $"Dot{i}", UiTheme.amber, dot / 2f);
+            image.rectTransform.At(center, new Vector2(MathF.Sin(angle) * radius, -MathF.Cos(angle) * radius), new Vector2(dot, dot));
+            image.raycastTarget = false;
+            spinner.dots.Add(image);
+        }
+        return spinner;
+    }
+
     /// <summary>
     /// The information dialog of a screen: a dimmed backdrop that takes the clicks, a slate
     /// window with the message and an "OK" button that closes it. Starts hidden.

@@ -145,6 +145,34 @@ public class StartupSequenceTests : IDisposable
     }
 
     [Fact]
+    public void The_overlay_shows_life_while_it_waits_and_the_spinner_steps_aside_for_the_fill()
+    {
+        using var host = GameHost.Headless(_dir.path);
+        host.Boot();
+        var splash = host.Find<Splash>()!;
+        var spinner = splash.loadingScreen!.GetComponentInChildren<LoadingSpinner>();
+        Assert.NotNull(spinner);
+        string Glow() => string.Join(",", spinner!.dots.Select(d => d.enabled ? d.color.a.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) : "off"));
+
+        var seen = new HashSet<string>();
+        for (var t = 0; t < 28; t++)
+        {
+            host.Advance(0.1);
+            Assert.Equal(0f, splash.loadingRadial!.fillAmount); // the timing is kept: nothing loads yet
+            Assert.InRange(spinner!.dots.Max(d => d.color.a), 0.8f, 1f); // a bright head and a faint rest
+            Assert.InRange(spinner.dots.Min(d => d.color.a), 0f, 0.2f);
+            seen.Add(Glow());
+        }
+        Assert.True(seen.Count >= 10, $"the spinner moved through only {seen.Count} looks in 2.8 s");
+        Assert.DoesNotContain(seen, g => g.Contains("off"));
+
+        // Once the ring fills, the fill is the sign of life.
+        splash.loadingRadial!.fillAmount = 0.3f;
+        host.Frames(1);
+        Assert.All(spinner!.dots, d => Assert.False(d.enabled));
+    }
+
+    [Fact]
     public void The_start_up_percentage_has_a_space_and_ends_on_a_full_radial_at_100()
     {
         using var host = GameHost.Headless(_dir.path);

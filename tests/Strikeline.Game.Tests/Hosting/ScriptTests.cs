@@ -1,0 +1,105 @@
+namespace Strikeline.Game.Tests.Hosting;
+
+/// <summary>Script steps as the --script runner plays them, headless.</summary>
+public class ScriptTests
+{
+    private static int Run(GameHost host, string text)
+    {
+        var script = Script.Parse(text, out var errors);
+        Assert.Empty(errors);
+        var runner = new ScriptRunner(script, host.runtime, null, _ => { });
+        for (var i = 0; i < 5000; i++)
+        {
+            if (runner.BeforeFrame(GameHost.FrameSeconds) is { } code) return code;
+            host.Frames(1);
+        }
+        throw new TimeoutException("the script did not end");
+    }
+
+    /// <summary>Notes what the game sees of the keyboard and mouse each frame.</summary>
+    private sealed class InputProbe : Behaviour
+    {
+        public int heldFrames, downs, ups, rightClicks;
+        public bool ctrlWithF1;
+        public Vector2 lastPosition, travel;
+
+        protected override void Update()
+        {
+            if (Input.GetKey(KeyCode.W)) heldFrames++;
+            if (Input.GetKeyDown(KeyCode.W)) downs++;
+            if (Input.GetKeyUp(KeyCode.W)) ups++;
+            if (Input.GetMouseButtonDown(1)) rightClicks++;
+            ctrlWithF1 |= Input.GetKey(KeyCode.LeftControl) && Input.GetKeyDown(KeyCode.F1);
+            lastPosition = Input.mousePosition;
+            travel += Runtime.current.input.mouseDelta;
+        }
+    }
+
+    [Theory]
+    [InlineData("key ctrl+", "unknown key")]
+    [InlineData("key ctrl+nosuch", "unknown key")]
+    [InlineData("hold w", "hold needs KEY SECONDS")]
+    [InlineData("hold w 0", "hold needs KEY SECONDS")]
+    [InlineData("hold nosuch 1", "hold needs KEY SECONDS")]
+    [InlineData("mouse 10", "mouse needs X Y")]
+    [InlineData("mouse -5 10", "mouse needs X Y")]
+    [InlineData("mouse 10 10 right", "mouse needs X Y")]
+    [InlineData("mouse-click 10 ten", "mouse-click needs X Y [right]")]
+    [InlineData("mouse-click 10 10 middle", "mouse-click needs X Y [right]")]
+    public void Malformed_input_steps_are_reported_with_their_line(string line, string message)
+    {
+        Script.Parse("wait 1\n" + line + "\n", out var errors);
+        Assert.Equal($"line 2: {message}", errors.Single()[..($"line 2: {message}".Length)]);
+    }
+
+    [Fact]
+    public void A_chord_presses_its_keys_together_and_hold_keeps_a_key_down_for_its_seconds()
+    {
+        using var host = GameHost.Headless();
+        host.Boot("Menus");
+        var probe = new GameObject("Probe").AddComponent<InputProbe>();
+        Assert.Equal(0, Run(host, "key ctrl+f1\nwait 0.1\nhold w 0.5\nwait 0.2\nquit\n"));
+        Assert.True(probe.ctrlWithF1);
+        Assert.Equal((30, 1, 1), (probe.heldFrames, probe.downs, probe.ups));
+    }
+
+    [Fact]
+    public void The_pointer_moves_and_clicks_at_a_window_point()
+    {
+        using var host = GameHost.Headless();
+        host.Boot("Menus");
+        var pressed = 0;
+        var canvas = UiFactory.Canvas("ProbeCanvas", 20000);
+        var button = UiFactory.Button(canvas.transform, "ProbeButton", "PROBE", () => pressed++);
+        button.GetComponent<RectTransform>()!.At(UiFactory.topLeft, new Vector2(100, 100), new Vector2(200, 60));
+        var probe = new GameObject("Probe").AddComponent<InputProbe>();
+        host.Frames(2);
+
+        Assert.Equal(0, Run(host, "mouse 640 360\nwait 0.1\nmouse-click 150 120\nwait 0.1\nmouse-click 900 500\nwait 0.1\nmouse-click 150 120 right\nwait 0.1\nquit\n"));
+        Assert.Equal(1, pressed); // the click off the button and the right click press nothing
+        Assert.Equal(1, probe.rightClicks);
+        Assert.Equal(new Vector2(150, 120), probe.lastPosition);
+        Assert.Equal(new Vector2(150, 120), probe.travel); // from the corner, by way of every point
+    }
+
+    [Theory]
+    [InlineData("Menus")]
+    [InlineData("TestRange")]
+    [InlineData("TestArena")]
+    public void The_developer_keys_work_in_every_scene(string scene)
+    {
+        using var host = GameHost.Headless();
+        host.Boot(scene);
+        host.Frames(2);
+        Assert.Equal(0, Run(host, "key f3\nwait 0.1\nkey ctrl+f1\nwait 0.1\nquit\n"));
+        var overlay = host.Find<DevOverlay>();
+        Assert.NotNull(overlay);
+        Assert.True(host.Find<FPSDisplay>()!.visible);
+        Assert.Equal(DevOverlay.Page.Objects, overlay!.page);
+        Assert.Contains(overlay.lines, l => l == $"[{scene}]");
+
+        Assert.Equal(0, Run(host, "key ctrl+f2\nwait 0.1\nquit\n"));
+        Assert.Equal(DevOverlay.Page.Log, overlay.page);
+        Assert.Contains(overlay.lines, l => l.Contains($"Scene loaded: {scene}"));
+    }
+}
