@@ -127,6 +127,8 @@ public sealed class RaylibBackend : IPlatform, IDisposable
         {
             if (!beforeFrame())
                 break;
+            if (world?.Prepare(rt, screenWidth, screenHeight) == true)
+                first = true;
             var dt = first ? 1.0 / 60 : Rl.GetFrameTime();
             first = false;
             lastFrameMs = dt * 1000;

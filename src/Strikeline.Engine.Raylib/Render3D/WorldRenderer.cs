@@ -42,6 +42,8 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     private bool _failed;
     private bool _disposed;
     private long _frame;
+    private Scene? _preparedScene;
+    private int _preparedQuality = -1;
 
     public WorldRenderer()
     {
@@ -67,6 +69,26 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     public double submitMs { get; private set; }
     /// <summary>Milliseconds of the last frame spent gathering and drawing the sun's depth map (top quality).</summary>
     public double shadowMs { get; private set; }
+    /// <summary>Milliseconds the last preparation of a new scene or quality level took (drawn out of sight).</summary>
+    public double lastPrepareMs { get; private set; }
+    public int preparations { get; private set; }
+    /// <summary>The sun's depth map and its programs exist (made when the top quality is first drawn).</summary>
+    public bool sunShadowsReady => _shadowMap is not null;
+
+    public bool Prepare(Runtime rt, int width, int height)
+    {
+        if (_failed || _disposed || width <= 0 || height <= 0) return false;
+        if (rt.activeScene == _preparedScene && rt.qualityLevel == _preparedQuality) return false;
+        _preparedScene = rt.activeScene;
+        _preparedQuality = rt.qualityLevel;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        // Into the back buffer between two frames: the next frame clears it or covers it whole.
+        Draw(rt, width, height);
+        RlglApi.DrawRenderBatchActive();
+        lastPrepareMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        preparations++;
+        return true;
+    }
 
     public void Draw(Runtime rt, int width, int height)
     {

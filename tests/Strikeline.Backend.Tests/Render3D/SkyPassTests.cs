@@ -15,16 +15,6 @@ public sealed class SkyPassTests(WindowThread window) : IDisposable
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
-    private sealed class Capturing(WorldRenderer inner) : IWorldRenderer
-    {
-        public (int width, int height, byte[] rgb) frame;
-        public void Draw(Runtime rt, int width, int height)
-        {
-            inner.Draw(rt, width, height);
-            frame = ScreenReader.ReadRgb();
-        }
-    }
-
     [Fact]
     public void An_empty_world_shows_the_gradient_by_height_without_a_single_draw_call()
     {
@@ -32,7 +22,7 @@ public sealed class SkyPassTests(WindowThread window) : IDisposable
         {
             using var rt = Runtime.Create(_dir, 1, backend, persistentProfile: false);
             var world = new WorldRenderer();
-            var capture = new Capturing(world);
+            var capture = new CapturingRenderer(world);
             backend.world = capture;
             try
             {
