@@ -44,6 +44,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     private long _frame;
     private Scene? _preparedScene;
     private int _preparedQuality = -1;
+    private bool _preparing;
 
     public WorldRenderer()
     {
@@ -83,7 +84,9 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         _preparedQuality = rt.qualityLevel;
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         // Into the back buffer between two frames: the next frame clears it or covers it whole.
-        Draw(rt, width, height);
+        _preparing = true;
+        try { Draw(rt, width, height); }
+        finally { _preparing = false; }
         RlglApi.DrawRenderBatchActive();
         lastPrepareMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         preparations++;
@@ -209,6 +212,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         _effects.Shadows(view, _transparent, shadows?.box);
         _effects.Particles(view, _transparent);
         _effects.Lines(view, _transparent);
+        if (_preparing && isMain) _effects.WarmUp(view, _transparent);
         var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         collectMs += System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
 
