@@ -91,8 +91,12 @@ public static partial class Benchmarks
         });
         Console.WriteLine($"   {scene} at quality {quality}: {shown.fps:0} fps, median {shown.median:0.00} ms, p95 {shown.Percentile(0.95):0.00} ms, worst {shown.worst:0.00} ms ({shown.count} frames)");
         Console.WriteLine($"   bare window (clear only): {bare.fps:0} fps, median {bare.median:0.00} ms ({bare.count} frames); ratio {shown.fps / Math.Max(1, bare.fps):0.000}");
-        Console.WriteLine($"   after loading: first frame {(first.count > 0 ? first.At(0) : 0):0.0} ms, worst of the first {first.count} {first.worst:0.0} ms");
-        Console.WriteLine($"   3D submit (draw calls and the sun's map) median {submit.median:0.00} ms; last frame {world.drawCalls} draw calls, {world.instancesDrawn} instances");
+        // The first frame's span holds the preparation, done while the last picture stays on screen.
+        var firstMs = first.count > 0 ? first.At(0) - world.lastPrepareMs : 0;
+        var rest = new FrameTimes();
+        for (var i = 1; i < first.count; i++) rest.Add(first.At(i));
+        Console.WriteLine($"   after loading: prepared out of sight in {world.lastPrepareMs:0.0} ms; first frame {firstMs:0.0} ms, worst of the next {rest.count} {rest.worst:0.0} ms");
+        Console.WriteLine($"   3D submit (draw calls and the sun's map) median {submit.median:0.00} ms, {submit.median * 1000 / Math.Max(1, world.drawCalls):0} µs a call; last frame {world.drawCalls} draw calls, {world.instancesDrawn} instances");
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 

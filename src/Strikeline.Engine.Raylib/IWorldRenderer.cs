@@ -7,4 +7,12 @@ namespace Strikeline.Engine.Raylib;
 public interface IWorldRenderer
 {
     void Draw(Runtime rt, int width, int height);
+
+    /// <summary>
+    /// Called at the start of every frame, before its clock is read. After a scene was activated
+    /// (or the quality level changed) the world is drawn once out of sight, so uploads and the
+    /// first use of each program happen while the last picture (the loading overlay) is still
+    /// on screen. True when it did that work: the frame then counts as a fresh start.
+    /// </summary>
+    bool Prepare(Runtime rt, int width, int height);
 }

@@ -163,6 +163,10 @@ public sealed class RaylibBackend : IPlatform, IDisposable
 
     public void Poll(Runtime rt)
     {
+        // A new scene or quality level is drawn once out of sight while the last picture is still
+        // shown; that work must not count as the next frame's length, which starts afresh.
+        if (world?.Prepare(rt, screenWidth, screenHeight) == true)
+            firstFrame = true;
         workStart = Stopwatch.GetTimestamp();
         input.Poll(rt.input);
         // Only changes are reported: a virtual display may never give the window focus at all.

@@ -1,6 +1,6 @@
 namespace Strikeline.Engine.Raylib;
 
-/// <summary>The renderer's own shapes: particles, ribbons, shadow discs and the sky.</summary>
+/// <summary>The renderer's own shapes: particles, ribbons, and shadow discs.</summary>
 internal static class BuiltinMeshes
 {
     public static readonly Mesh cube = Cube();
@@ -31,23 +31,5 @@ internal static class BuiltinMeshes
         var b = new MeshBuilder();
         b.Disc(Vector3.Zero, 1f, segments, Color.white, Color.white.WithAlpha(0f), 0.45f);
         return b.ToMesh("Soft disc");
-    }
-
-    /// <summary>A unit sphere seen from inside, coloured from the gradient by height.</summary>
-    public static Mesh Sky(SkyGradient g)
-    {
-        var b = new MeshBuilder();
-        b.Sphere(Vector3.Zero, 1f, 16, 24);
-        var m = b.ToMesh("Sky");
-        var colors = new Color[m.vertexCount];
-        for (var i = 0; i < colors.Length; i++)
-        {
-            var y = m.vertices[i].Y;
-            colors[i] = y >= 0
-                ? Color.Lerp(g.horizon, g.top, MathF.Pow(y, 0.55f))
-                : Color.Lerp(g.horizon, g.bottom, MathF.Pow(-y, 0.4f));
-        }
-        m.colors = colors;
-        return m;
     }
 }

@@ -37,6 +37,23 @@ internal sealed class EffectCollector(GpuMeshes meshes)
         }
     }
 
+    /// <summary>
+    /// One small instance of every kind of effect a fight makes (alpha and additive particles,
+    /// lit and unlit, tracers), just ahead of the eye: drawn while a scene is prepared out of
+    /// sight, so the first shot does not wait for the driver to build those draw states.
+    /// </summary>
+    public void WarmUp(in ViewInfo view, DrawQueue queue)
+    {
+        var at = Matrix4x4.CreateScale(0.01f) * Matrix4x4.CreateTranslation(view.eye + Vector3.Transform(VectorMath.forward, view.rotation));
+        var shapes = new[] { BuiltinMeshes.cube, BuiltinMeshes.puff, BuiltinMeshes.segment };
+        var kinds = new[] { DrawFlags.None, DrawFlags.Unlit, DrawFlags.Additive, DrawFlags.Unlit | DrawFlags.Additive, DrawFlags.Unlit | DrawFlags.DoubleSided | DrawFlags.Additive };
+        foreach (var shape in shapes)
+        {
+            var gpu = meshes.Get(shape, view.frame);
+            foreach (var kind in kinds) queue.Add(SurfaceKeys.Plain(gpu, DrawFlags.Transparent | kind), at, Color.white, 1f);
+        }
+    }
+
     public void Particles(in ViewInfo view, DrawQueue queue)
     {
         var cube = meshes.Get(BuiltinMeshes.cube, view.frame);

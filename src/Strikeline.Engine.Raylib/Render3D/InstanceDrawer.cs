@@ -124,6 +124,13 @@ internal sealed unsafe class InstanceDrawer(LitShader smooth, LitShader flat, Gl
             DrawRange(key.mesh, list.firstInPass + start, Math.Min(MaxPerCall, list.count - start));
     }
 
+    /// <summary>Another program and culling were set meanwhile (raylib's batch drew): set ours again on the next draw.</summary>
+    public void AfterForeignDraw()
+    {
+        _current = null;
+        _cull = -1;
+    }
+
     /// <summary>The pair of programs later draws use (with or without shadows), already given their frame.</summary>
     public void Use(LitShader smoothShader, LitShader flatShader)
     {

@@ -20,7 +20,6 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
 
     private readonly GpuMeshes _meshes = new();
     private readonly WorldTextures _textures = new();
-    private readonly DrawQueue _sky = new();
     private readonly DrawQueue _opaque = new();
     private readonly DrawQueue _outlines = new();
     private readonly DrawQueue _transparent = new();
@@ -30,8 +29,8 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     private readonly List<Camera> _cameras = new();
     private readonly RendererCollector _renderers;
     private readonly EffectCollector _effects;
-    private readonly SkyPainter _skyPainter;
     private LitShader? _shader;
+    private SkyPass? _skyPass;
     private LitShader? _flatShader;
     private LitShader? _shadowedShader;
     private LitShader? _shadowedFlatShader;
@@ -43,12 +42,14 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     private bool _failed;
     private bool _disposed;
     private long _frame;
+    private Scene? _preparedScene;
+    private int _preparedQuality = -1;
+    private bool _preparing;
 
     public WorldRenderer()
     {
         _renderers = new RendererCollector(_meshes, new SurfaceKeys(_textures));
         _effects = new EffectCollector(_meshes);
-        _skyPainter = new SkyPainter(_meshes);
     }
 
     /// <summary>Draw calls of the last frame (the figure that decides the frame rate here).</summary>
@@ -69,6 +70,28 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     public double submitMs { get; private set; }
     /// <summary>Milliseconds of the last frame spent gathering and drawing the sun's depth map (top quality).</summary>
     public double shadowMs { get; private set; }
+    /// <summary>Milliseconds the last preparation of a new scene or quality level took (drawn out of sight).</summary>
+    public double lastPrepareMs { get; private set; }
+    public int preparations { get; private set; }
+    /// <summary>The sun's depth map and its programs exist (made when the top quality is first drawn).</summary>
+    public bool sunShadowsReady => _shadowMap is not null;
+
+    public bool Prepare(Runtime rt, int width, int height)
+    {
+        if (_failed || _disposed || width <= 0 || height <= 0) return false;
+        if (rt.activeScene == _preparedScene && rt.qualityLevel == _preparedQuality) return false;
+        _preparedScene = rt.activeScene;
+        _preparedQuality = rt.qualityLevel;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        // Into the back buffer between two frames: the next frame clears it or covers it whole.
+        _preparing = true;
+        try { Draw(rt, width, height); }
+        finally { _preparing = false; }
+        RlglApi.DrawRenderBatchActive();
+        lastPrepareMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        preparations++;
+        return true;
+    }
 
     public void Draw(Runtime rt, int width, int height)
     {
@@ -105,7 +128,6 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         if (_frame % SweepEvery == 0)
         {
             _meshes.Sweep(_frame, IdleFrames);
-            _sky.Forget();
             _opaque.Forget();
             _outlines.Forget();
             _transparent.Forget();
@@ -124,6 +146,8 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
             Debug.LogError("3D shader did not compile: the world is not drawn (see raylib's messages above)");
             return false;
         }
+        _skyPass = new SkyPass();
+        if (!_skyPass.valid) Debug.LogWarning("sky shader did not compile: the sky is its horizon colour");
         _gl = new GlExtras();
         _drawer = new InstanceDrawer(_shader, _flatShader, _gl);
         return true;
@@ -142,7 +166,8 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
             case CameraClearFlags.SolidColor:
                 Rl.ClearBackground(ToRl(cam.backgroundColor));
                 break;
-            case CameraClearFlags.Skybox when !first:
+            // The window was cleared before the 3D pass; the sky pass paints what stays uncovered.
+            case CameraClearFlags.Skybox when !first || !_skyPass!.valid:
                 Rl.ClearBackground(ToRl(RenderSettings.skybox.horizon));
                 break;
             case CameraClearFlags.Depth when !first:
@@ -187,12 +212,11 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         _effects.Shadows(view, _transparent, shadows?.box);
         _effects.Particles(view, _transparent);
         _effects.Lines(view, _transparent);
+        if (_preparing && isMain) _effects.WarmUp(view, _transparent);
         var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         collectMs += System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
 
-        _sky.Clear();
-        if (cam.clearFlags == CameraClearFlags.Skybox) _skyPainter.Queue(view, cam.farClipPlane, sunColor, _sky);
-        drawer.BeginPass(_opaque, _outlines, _sky, _transparent);
+        drawer.BeginPass(_opaque, _outlines, _transparent);
 
         RlglApi.EnableDepthMask();
         drawer.Flush(_opaque);
@@ -200,7 +224,11 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
 
         RlglApi.DisableDepthMask();
         // The sky goes after the opaque pass: the depth test then spares every pixel already covered.
-        drawer.Flush(_sky);
+        if (cam.clearFlags == CameraClearFlags.Skybox)
+        {
+            _skyPass!.Draw(Camera.ViewMatrix(Vector3.Zero, rot) * cam.ProjectionMatrix(width / (float)height), RenderSettings.skybox, sunDir, sunColor);
+            drawer.AfterForeignDraw();
+        }
         DrawTransparent(drawer);
         RlglApi.EnableDepthMask();
         drawer.EndPass();
@@ -295,7 +323,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         if (_disposed) return;
         _disposed = true;
         _static.Clear();
-        _skyPainter.Release();
+        _skyPass?.Dispose();
         _drawer?.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

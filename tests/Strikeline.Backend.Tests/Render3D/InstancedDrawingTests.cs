@@ -20,25 +20,14 @@ public sealed class InstancedDrawingTests(WindowThread window) : IDisposable
 
     private static readonly Color[] tints = [new(1, 0, 0), new(0, 1, 0), new(0, 0, 1), new(1, 1, 0)];
 
-    /// <summary>Captures the 3D pass right after it is drawn (before the UI).</summary>
-    private sealed class Capturing(WorldRenderer inner) : IWorldRenderer
-    {
-        public (int width, int height, byte[] rgb) frame;
-        public void Draw(Runtime rt, int width, int height)
-        {
-            inner.Draw(rt, width, height);
-            frame = ScreenReader.ReadRgb();
-        }
-    }
-
-    private static void Frames(RaylibBackend backend, Runtime rt, int n)
+    internal static void Frames(RaylibBackend backend, Runtime rt, int n)
     {
         var left = n;
         backend.Run(rt, () => left-- > 0);
     }
 
     /// <summary>A black room, a camera looking along +z, and two meshes each placed at a row of tinted spots.</summary>
-    private static List<(Vector3 at, Color tint)> BuildScene(Runtime rt)
+    internal static List<(Vector3 at, Color tint)> BuildScene(Runtime rt)
     {
         var spots = new List<(Vector3, Color)>();
         rt.RegisterScene(SceneDefinition.Simple("Cubes", _ =>
@@ -95,7 +84,7 @@ public sealed class InstancedDrawingTests(WindowThread window) : IDisposable
             using var rt = Runtime.Create(_dir, 1, backend, persistentProfile: false);
             rt.qualityLevel = quality;
             var world = new WorldRenderer();
-            var capture = new Capturing(world);
+            var capture = new CapturingRenderer(world);
             backend.world = capture;
             try
             {
