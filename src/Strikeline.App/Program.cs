@@ -98,6 +98,7 @@ public static class Program
         // The profile is opened first: its quality level decides whether the window gets MSAA,
         // which can only be chosen when the window opens.
         using var rt = Runtime.Create(dataDir, cl.seed, new HeadlessPlatform(), cl.verbose);
+        rt.log.echoNotices = true;
         var msaa = PlayerPrefs.GetInt("Quality") >= 3;
         var opts = new WindowOptions { width = cl.width, height = cl.height, fullscreen = cl.fullscreen, fpsCap = cl.fps, msaa = msaa };
         using var backend = RaylibBackend.TryOpen(opts, m => rt.log.Write("", m), out var openError);

@@ -7,7 +7,11 @@ public sealed class LogSink : IDisposable
     private readonly List<string> _lines = new();
     private StreamWriter? _file;
 
+    public const string NoticePrefix = "notice: ";
+
     public bool echoToStderr;
+    /// <summary>Echo notice lines (what the player has been told) to stderr even when the rest is not echoed.</summary>
+    public bool echoNotices;
     /// <summary>Keep every line in memory (tests and the on-screen log overlay read them).</summary>
     public int keepLast = 5000;
 
@@ -35,7 +39,7 @@ public sealed class LogSink : IDisposable
             _lines.Add(line);
             if (_lines.Count > keepLast) _lines.RemoveRange(0, _lines.Count - keepLast);
             try { _file?.WriteLine(line); } catch (IOException) { _file = null; }
-            if (echoToStderr) Console.Error.WriteLine(line);
+            if (echoToStderr || (echoNotices && prefix == NoticePrefix)) Console.Error.WriteLine(line);
         }
         lineWritten?.Invoke(line);
     }

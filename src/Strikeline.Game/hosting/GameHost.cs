@@ -13,12 +13,12 @@ public sealed class GameHost : IDisposable
     public HeadlessPlatform platform { get; }
     public string dataDir { get; }
 
-    private GameHost(string dataDir, int seed, bool ownsDir, bool strict)
+    private GameHost(string dataDir, int seed, bool ownsDir, bool strict, bool verbose = false)
     {
         this.dataDir = dataDir;
         _ownsDir = ownsDir;
         platform = new HeadlessPlatform();
-        runtime = Runtime.Create(dataDir, seed, platform);
+        runtime = Runtime.Create(dataDir, seed, platform, verbose);
         runtime.strictExceptions = strict;
         GameSetup.Configure(runtime);
     }
@@ -35,8 +35,9 @@ public sealed class GameHost : IDisposable
     /// <summary>For the --headless command line: game errors are logged, not thrown.</summary>
     public static GameHost ForCommandLine(string dataDir, int seed, bool verbose)
     {
-        var host = new GameHost(dataDir, seed, ownsDir: false, strict: false);
-        host.runtime.log.echoToStderr = verbose;
+        // Verbose from the start, so what the profile says while it opens is echoed too.
+        var host = new GameHost(dataDir, seed, ownsDir: false, strict: false, verbose);
+        host.runtime.log.echoNotices = true;
         return host;
     }
 

@@ -10,12 +10,17 @@ public sealed class StartupScene : ISceneBuilder
     public IEnumerable<float> Build(Scene scene)
     {
         var adsTemplate = AdsManager.CreateTemplate();
-        new GameObject("AnalyticsScript").AddComponent<AnalyticsScript>();
-        // Diagnostics live for the whole run: F3 frame time, Ctrl+F1 object tree, Ctrl+F2 log.
-        var diagnostics = new GameObject("Diagnostics");
-        diagnostics.AddComponent<KeepAcrossScenes>();
-        diagnostics.AddComponent<FPSDisplay>().visible = false;
-        diagnostics.AddComponent<DevOverlay>();
+        // Objects kept across scenes are made once a run: a reloaded start-up scene finds them still there.
+        if (!KeptObject("AnalyticsScript")) new GameObject("AnalyticsScript").AddComponent<AnalyticsScript>();
+        if (!KeptObject("Diagnostics"))
+        {
+            // Diagnostics live for the whole run: F3 frame time, Ctrl+F1 object tree, Ctrl+F2 log.
+            var diagnostics = new GameObject("Diagnostics");
+            diagnostics.AddComponent<KeepAcrossScenes>();
+            diagnostics.AddComponent<FPSDisplay>().visible = false;
+            diagnostics.AddComponent<DevOverlay>();
+        }
+        if (!KeptObject("ProfileNoticeCanvas")) ProfileNotice.Create();
 
         var canvas = UiFactory.Canvas("StartupCanvas");
         UiFactory.Backdrop(canvas.transform);
@@ -25,7 +30,7 @@ public sealed class StartupScene : ISceneBuilder
         yield return 0.6f;
 
         var dialogs = UiFactory.Canvas("DialogCanvas", 10);
-        var info = UiFactory.InfoDialog(dialogs.transform);
+        UiFactory.InfoDialog(dialogs.transform);
 
         var go = new GameObject("Splash");
         var splash = go.AddComponent<Splash>();
@@ -33,9 +38,11 @@ public sealed class StartupScene : ISceneBuilder
         splash.loadingScreen = overlay;
         splash.loadingRadial = radial;
         splash.loadingText = text;
-        go.AddComponent<VolatileProfileNotice>().infoDialoge = info;
         yield return 1f;
     }
+
+    private static bool KeptObject(string name) =>
+        Runtime.current.persistentScene.rootObjects.Any(o => o.name == name && !o.destroyed);
 
     private static void TitleArt(Transform canvas)
     {
