@@ -39,7 +39,7 @@ public sealed class ThirdPersonController : Behaviour
     protected override void OnEnable()
     {
         if (ProfileKeys.isMatch && inventory is not null && GetComponent<ThirdPersonInput>() is not null)
-            requestedWeapon = inventory.At(PlayerPrefs.GetInt(ProfileKeys.CurrentlySelectedGun));
+            requestedWeapon = inventory.At(ProfileKeys.SelectedWeapon());
     }
 
     /// <summary>Asks for the weapon at a shop index of the inventory.</summary>

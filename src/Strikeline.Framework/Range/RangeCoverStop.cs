@@ -30,7 +30,7 @@ public sealed class RangeCoverStop : Behaviour
         follower.enabled = false;
         if (player.GetComponent<Rigidbody>() is { } rb) rb.constraints = RigidbodyConstraints.FreezeAll;
         var controller = player.GetComponent<ThirdPersonController>();
-        if (controller?.inventory is { } inventory) controller.requestedWeapon = inventory.At(PlayerPrefs.GetInt(ProfileKeys.CurrentlySelectedGun));
+        if (controller?.inventory is { } inventory) controller.requestedWeapon = inventory.At(ProfileKeys.SelectedWeapon());
         if (lookAt is not null && player.GetComponent<ThirdPersonInput>() is { } input)
         {
             var d = lookAt.position - player.transform.position;

@@ -19,7 +19,7 @@ public static class TestRangeBuilder
         _ = scene;
         // The range is a campaign stop: health by difficulty, the last-bullet test on.
         PlayerPrefs.SetInt(ProfileKeys.Mode, 1);
-        Debug.Log($"TestRange: difficulty {PlayerPrefs.GetInt(ProfileKeys.GameDifficulty)}, weapon {PlayerPrefs.GetInt(ProfileKeys.CurrentlySelectedGun)}");
+        Debug.Log($"TestRange: difficulty {PlayerPrefs.GetInt(ProfileKeys.GameDifficulty)}, weapon {ProfileKeys.SelectedWeapon()}");
 
         Atmosphere();
         yield return 0.1f;

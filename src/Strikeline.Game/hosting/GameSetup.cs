@@ -17,6 +17,7 @@ public static class GameSetup
     {
         var cfg = GameConfig.Load(ContentPaths.File("config.json"));
         rt.appIdentifier = cfg.applicationIdentifier;
+        Strikeline.Framework.ProfileKeys.selectedWeaponResolver = PlayerPrefsManager.GetCurrentlySelectedGun;
         foreach (var (name, _, type) in DiscoverScenes())
         {
             var builderType = type;

@@ -173,4 +173,25 @@ public class ProfileRecoveryTests : IDisposable
         Assert.Equal(3, host.prefs.GetInt("UnlockGun3"));
         Assert.Equal(1, Scalar(reference, $"SELECT count(*) FROM prefs WHERE key = '{key}';"));
     }
+
+    [Theory]
+    [InlineData("1e39")]
+    [InlineData("-1e39")]
+    [InlineData("9e999")]
+    public void A_float_that_is_not_finite_reads_as_the_default_logged_once_and_aiming_works(string stored)
+    {
+        Prepare(_dir.path);
+        Exec(_dir.File("profile.db"), $"UPDATE prefs SET fval = {stored} WHERE key = 'Sensitivity'");
+
+        using var host = GameHost.Headless(_dir.path);
+        host.Boot(Strikeline.Framework.TestRangeBuilder.SceneName);
+        host.runtime.input.mouseDelta = new Vector2(3, -2);
+        host.Advance(4); // strict host: any exception in a frame fails the test
+
+        var input = host.Find<Strikeline.Framework.ThirdPersonInput>()!;
+        Assert.Equal(Strikeline.Framework.ThirdPersonInput.DefaultSensitivity, input.horizontalTurnSpeed);
+        Assert.True(float.IsFinite(input.yaw) && float.IsFinite(input.pitch));
+        Assert.Equal(0f, PlayerPrefsManager.GetSensitivity());
+        Assert.Single(host.log, l => l.Contains("'Sensitivity'", StringComparison.Ordinal) && l.Contains("not finite", StringComparison.Ordinal));
+    }
 }
