@@ -27,7 +27,7 @@ public sealed class CharacterNameLabel : Behaviour
         if (label is null || character is null) return;
         if (character.isPlayerControlled)
         {
-            var name = PlayerPrefs.GetString(ProfileKeys.PlayerName);
+            var name = PlayerNameText.ForDisplay(PlayerPrefs.GetString(ProfileKeys.PlayerName));
             label.text = name.Length > 0 ? name : fallbackPlayerName;
         }
         else label.text = character.displayName;

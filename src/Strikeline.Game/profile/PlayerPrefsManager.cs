@@ -92,7 +92,8 @@ public static class PlayerPrefsManager
     public static void SetFAR(int value) => PlayerPrefs.SetInt(Far, value);
 
     public static string GetPlayerName() => PlayerPrefs.GetString(PlayerName);
-    public static void SetPlayerName(string value) => PlayerPrefs.SetString(PlayerName, value);
+    /// <summary>Stores an entered name cleaned (one line, no control characters, capped); labels show <see cref="PlayerNameText.ForDisplay"/>.</summary>
+    public static void SetPlayerName(string value) => PlayerPrefs.SetString(PlayerName, PlayerNameText.ForStorage(value));
 
     public static int GetIsPlayerNameSet() => PlayerPrefs.GetInt(IsPlayerNameSet);
     public static void SetIsPlayerNameSet(int value) => PlayerPrefs.SetInt(IsPlayerNameSet, value);
