@@ -62,6 +62,7 @@ public sealed class CommandLine
                 case "--data-dir":
                     c.dataDir = Value();
                     if (c.dataDir is null) { error = "--data-dir needs a directory"; return c; }
+                    if (c.dataDir.Trim().Length == 0) { error = "--data-dir needs a directory, got an empty name"; return c; }
                     break;
                 case "--scene":
                     c.scene = Value();

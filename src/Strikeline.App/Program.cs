@@ -27,17 +27,17 @@ public static class Program
         Script? script = null;
         if (cl.scriptPath is not null)
         {
-            string text;
-            try { text = File.ReadAllText(cl.scriptPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            var text = ScriptFile.Read(cl.scriptPath, out var readError);
+            if (text is null)
             {
-                Console.Error.WriteLine($"strikeline: cannot read script {cl.scriptPath}: {e.Message}");
+                Console.Error.WriteLine($"strikeline: {readError}");
                 return BadUsage;
             }
             script = Script.Parse(text, out var errors);
             if (errors.Count > 0)
             {
-                foreach (var e in errors) Console.Error.WriteLine($"strikeline: {cl.scriptPath}: {e}");
+                foreach (var e in errors.Take(ScriptFile.MaxErrorsShown)) Console.Error.WriteLine($"strikeline: {cl.scriptPath}: {e}");
+                if (errors.Count > ScriptFile.MaxErrorsShown) Console.Error.WriteLine($"strikeline: {cl.scriptPath}: and {errors.Count - ScriptFile.MaxErrorsShown} more errors");
                 return BadUsage;
             }
         }

@@ -34,7 +34,7 @@ public sealed class Script
             {
                 case "wait":
                     if (!double.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) || secs < 0 || double.IsNaN(secs) || secs > 86400)
-                        errors.Add($"line {n}: wait needs a number of seconds, got '{rest}'");
+                        errors.Add($"line {n}: wait needs a number of seconds, got '{ScriptFile.Printable(rest)}'");
                     else steps.Add(new ScriptStep(n, cmd, rest));
                     break;
                 case "click" or "screenshot" or "expect-scene" or "expect-log":
@@ -42,7 +42,7 @@ public sealed class Script
                     else steps.Add(new ScriptStep(n, cmd, rest));
                     break;
                 case "key":
-                    if (Input.ParseKey(rest) is null) errors.Add($"line {n}: unknown key '{rest}'");
+                    if (Input.ParseKey(rest) is null) errors.Add($"line {n}: unknown key '{ScriptFile.Printable(rest)}'");
                     else steps.Add(new ScriptStep(n, cmd, rest));
                     break;
                 case "expect-pref":
@@ -57,7 +57,7 @@ public sealed class Script
                     else steps.Add(new ScriptStep(n, cmd, ""));
                     break;
                 default:
-                    errors.Add($"line {n}: unknown command '{cmd}'");
+                    errors.Add($"line {n}: unknown command '{ScriptFile.Printable(cmd)}'");
                     break;
             }
         }
