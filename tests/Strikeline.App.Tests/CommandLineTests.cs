@@ -143,4 +143,25 @@ public class CommandLineTests : IDisposable
         Assert.Contains("Profile: ", err);
         Assert.Contains("cannot be written now", err);
     }
+
+    [Fact]
+    public void Check_content_prints_each_fault_with_file_and_field_and_exits_1()
+    {
+        var (code, output) = Run("--check-content");
+        Assert.Equal(0, code);
+        Assert.Contains("no faults", output);
+
+        var content = Path.Combine(_dir, "content");
+        Directory.CreateDirectory(content);
+        File.WriteAllText(Path.Combine(content, "catalogue.json"), "{ \"gunPrice\": [0, -5] }");
+        File.WriteAllText(Path.Combine(content, "config.json"), "{ \"storeBaseUrl\": \"ftp://x\" }");
+
+        (code, output) = Run("--check-content", content);
+
+        Assert.Equal(1, code);
+        Assert.Contains("catalogue.json: gunPrice[1]: a price must not be negative (-5)", output);
+        Assert.Contains("catalogue.json: gunPrice: has 2 entries, but the shop has 12 weapons", output);
+        Assert.Contains("catalogue.json: levelCash_StoryOne: is missing", output);
+        Assert.Contains("config.json: storeBaseUrl: must be an http or https address", output);
+    }
 }
