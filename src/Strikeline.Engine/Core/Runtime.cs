@@ -151,6 +151,7 @@ public sealed class Runtime : IDisposable
     public void EndFrame()
     {
         destroyer.Flush();
+        audio.Prune();
         var before = scenes.active;
         scenes.EndOfFrame();
         if (scenes.active != before) foreach (var s in systems) s.SceneChanged();
