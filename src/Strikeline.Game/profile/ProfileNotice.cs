@@ -47,13 +47,14 @@ public sealed class ProfileNotice : Behaviour
         var notice = canvas.gameObject.AddComponent<ProfileNotice>();
 
         var strip = UiFactory.Panel(canvas.transform, "ProfileNoticeStrip", UiTheme.Slate);
-        strip.rectTransform.At(UiFactory.Top, new Vector2(0, 84), new Vector2(1040, 92));
+        // Under the menu's top bar and clear of the consent dialog below it.
+        strip.rectTransform.At(UiFactory.Top, new Vector2(0, 80), new Vector2(1040, 76));
         strip.outlineWidth = 2f;
         strip.outlineColor = UiTheme.Amber;
         var text = UiFactory.Label(strip.transform, "ProfileNoticeText", "", 21, TextAnchor.MiddleLeft);
-        text.rectTransform.At(UiFactory.TopLeft, new Vector2(24, 8), new Vector2(820, 76));
+        text.rectTransform.At(UiFactory.TopLeft, new Vector2(24, 4), new Vector2(840, 68));
         UiFactory.Place(UiFactory.Button(strip.transform, "ProfileNoticeOk", "OK", notice.Dismiss),
-            UiFactory.TopRight, new Vector2(-22, 16), new Vector2(140, 60));
+            UiFactory.TopRight, new Vector2(-18, 12), new Vector2(130, 52));
 
         notice.strip = strip.gameObject;
         notice.messageText = text;
