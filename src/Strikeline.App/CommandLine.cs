@@ -17,6 +17,8 @@ public sealed class CommandLine
     public bool fullscreen;
     public int? fps;
     public bool autoAim;
+    public bool checkContent;
+    public string? contentDir;
 
     public const string Usage = """
         Usage: strikeline [options]
@@ -33,6 +35,9 @@ public sealed class CommandLine
           --fps N           cap the frame rate at N instead of vsync
           --verbose         echo the log to stderr
           --autoaim         test aid: the player's aim snaps to the nearest enemy
+          --check-content [DIR]  check every content file (of DIR, default the game's
+                            content), print each fault with its file and field, exit 1
+                            if there is any
           --help            this text
         """;
 
@@ -55,6 +60,10 @@ public sealed class CommandLine
                 case "--verbose": c.verbose = true; break;
                 case "--fullscreen": c.fullscreen = true; break;
                 case "--autoaim": c.autoAim = true; break;
+                case "--check-content":
+                    c.checkContent = true;
+                    c.contentDir = Value();
+                    break;
                 case "--script":
                     c.scriptPath = Value();
                     if (c.scriptPath is null) { error = "--script needs a file"; return c; }
@@ -62,6 +71,7 @@ public sealed class CommandLine
                 case "--data-dir":
                     c.dataDir = Value();
                     if (c.dataDir is null) { error = "--data-dir needs a directory"; return c; }
+                    if (c.dataDir.Trim().Length == 0) { error = "--data-dir needs a directory, got an empty name"; return c; }
                     break;
                 case "--scene":
                     c.scene = Value();

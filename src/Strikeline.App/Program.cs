@@ -22,21 +22,22 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (cl.checkContent) return ContentCheck.Report(cl.contentDir ?? ContentPaths.root, Console.Out);
 
         Script? script = null;
         if (cl.scriptPath is not null)
         {
-            string text;
-            try { text = File.ReadAllText(cl.scriptPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            var text = ScriptFile.Read(cl.scriptPath, out var readError);
+            if (text is null)
             {
-                Console.Error.WriteLine($"strikeline: cannot read script {cl.scriptPath}: {e.Message}");
+                Console.Error.WriteLine($"strikeline: {readError}");
                 return BadUsage;
             }
             script = Script.Parse(text, out var errors);
             if (errors.Count > 0)
             {
-                foreach (var e in errors) Console.Error.WriteLine($"strikeline: {cl.scriptPath}: {e}");
+                foreach (var e in errors.Take(ScriptFile.MaxErrorsShown)) Console.Error.WriteLine($"strikeline: {cl.scriptPath}: {e}");
+                if (errors.Count > ScriptFile.MaxErrorsShown) Console.Error.WriteLine($"strikeline: {cl.scriptPath}: and {errors.Count - ScriptFile.MaxErrorsShown} more errors");
                 return BadUsage;
             }
         }
@@ -66,6 +67,8 @@ public static class Program
     private static int Run(CommandLine cl, Script? script, IPlatform platform)
     {
         using var rt = Runtime.Create(cl.ResolveDataDir(), cl.seed, platform, cl.verbose);
+        // What the player is told (progress not saved, and why) is printed even without --verbose.
+        rt.log.echoNotices = true;
         var window = platform as RaylibBackend;
         if (window is not null && !OpenWindow(window, rt)) return 1;
         GameSetup.Configure(rt);

@@ -84,4 +84,84 @@ public class CommandLineTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains("no scene named 'Atlantis'", err);
     }
+
+    [Fact]
+    public void An_empty_data_directory_is_an_error_not_the_default_one()
+    {
+        var (code, err) = Run("--headless", "--data-dir", "", "--script", ScriptFile("quit\n"));
+        Assert.Equal(2, code);
+        Assert.Contains("--data-dir needs a directory, got an empty name", err);
+    }
+
+    [Fact]
+    public void A_script_past_the_size_cap_is_refused_before_it_is_read_whole()
+    {
+        var (code, err) = Run("--headless", "--data-dir", _dir, "--script", "/dev/zero");
+        Assert.Equal(2, code);
+        Assert.Contains("script /dev/zero is larger than 1024 KB", err);
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_text_are_shown_escaped_and_a_flood_of_errors_is_cut_short()
+    {
+        var p = Path.Combine(_dir, "binary.script");
+        var bad = new List<byte> { 0x00, 0x01, 0xFF, 0x1B, (byte)'[', (byte)'3', (byte)'1', (byte)'m', (byte)'\n' };
+        for (var i = 0; i < 500; i++) bad.AddRange("jump\n"u8.ToArray());
+        File.WriteAllBytes(p, bad.ToArray());
+
+        var (code, err) = Run("--headless", "--data-dir", _dir, "--script", p);
+
+        Assert.Equal(2, code);
+        Assert.Contains(@"line 1: unknown command '\x00\x01\xff\x1b[31m'", err);
+        Assert.DoesNotContain('\u001b', err);
+        Assert.DoesNotContain('\0', err);
+        Assert.Contains("and 481 more errors", err);
+        Assert.True(err.Split('\n').Length < 30, err);
+    }
+
+    [Fact]
+    public void A_profile_that_cannot_be_saved_is_reported_on_stderr_headless_and_verbose_shows_why()
+    {
+        // Another program holds the profile's write lock for the whole run.
+        using (var host = Strikeline.Game.GameHost.Headless(_dir)) host.Boot();
+        using var locker = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(_dir, "profile.db")};Pooling=False");
+        locker.Open();
+        using (var begin = locker.CreateCommand())
+        {
+            begin.CommandText = "BEGIN IMMEDIATE;";
+            begin.ExecuteNonQuery();
+        }
+        var script = ScriptFile("wait 0.5\nquit\n");
+
+        var (code, err) = Run("--headless", "--data-dir", _dir, "--script", script);
+        Assert.Equal(0, code);
+        Assert.Contains("notice: Progress is not being saved: another program is using the profile file", err);
+        Assert.DoesNotContain("Profile:", err);
+
+        (code, err) = Run("--headless", "--verbose", "--data-dir", _dir, "--script", script);
+        Assert.Equal(0, code);
+        Assert.Contains("Profile: ", err);
+        Assert.Contains("cannot be written now", err);
+    }
+
+    [Fact]
+    public void Check_content_prints_each_fault_with_file_and_field_and_exits_1()
+    {
+        var (code, output) = Run("--check-content");
+        Assert.Equal(0, code);
+        Assert.Contains("no faults", output);
+
+        var content = Path.Combine(_dir, "content");
+        Directory.CreateDirectory(content);
+        File.WriteAllText(Path.Combine(content, "catalogue.json"), "{ \"gunPrice\": [0, -5] }");
+        File.WriteAllText(Path.Combine(content, "config.json"), "{ \"storeBaseUrl\": \"ftp://x\" }");
+
+        (code, output) = Run("--check-content", content);
+
+        Assert.Equal(1, code);
+        Assert.Contains("catalogue.json: gunPrice[1]: a price must not be negative (-5)", output);
+        Assert.Contains("catalogue.json: gunPrice: has 2 entries, but the shop has 12 weapons", output);
+        Assert.Contains("catalogue.json: levelCash_StoryOne: is missing", output);
+        Assert.Contains("config.json: storeBaseUrl: must be an http or https address", output);
+    }
 }

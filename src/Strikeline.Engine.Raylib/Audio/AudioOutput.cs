@@ -33,7 +33,8 @@ public sealed class AudioOutput : IDisposable
             foreach (var voice in audio.voices)
                 Mirror(voice, master);
         }
-        audio.Prune(ready ? release : null);
+        audio.voiceRemoved = ready ? release : null;
+        audio.Prune();
     }
 
     public void Dispose()

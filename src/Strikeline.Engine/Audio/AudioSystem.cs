@@ -18,15 +18,23 @@ public sealed class AudioSystem
         return v;
     }
 
-    /// <summary>Backend: drop voices that ended (after it has stopped their sounds).</summary>
-    public void Prune(Action<AudioVoice>? onRemoved = null)
+    /// <summary>Set by an audio backend: told of each voice as it leaves the list, so it can free the voice's sound.</summary>
+    public Action<AudioVoice>? voiceRemoved;
+
+    /// <summary>
+    /// Drops voices that ended. The runtime calls it at the end of every frame, so a run without
+    /// a window (or without an audio device) does not keep every sound it ever played.
+    /// </summary>
+    public void Prune()
     {
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];
             if (!v.finished) continue;
-            onRemoved?.Invoke(v);
-            _voices.RemoveAt(i);
+            voiceRemoved?.Invoke(v);
+            // Swap-remove: the order of voices means nothing to anyone.
+            _voices[i] = _voices[^1];
+            _voices.RemoveAt(_voices.Count - 1);
         }
     }
 

@@ -95,7 +95,12 @@ public sealed class Runtime : IDisposable
 
     internal void RecordException(Exception e)
     {
-        lock (_exceptions) _exceptions.Add(e);
+        lock (_exceptions)
+        {
+            // Outside tests nobody clears the list: keep the latest, not every error of a long run.
+            if (!strictExceptions && _exceptions.Count >= 100) _exceptions.RemoveAt(0);
+            _exceptions.Add(e);
+        }
     }
 
     /// <summary>Steps 1-5 of a frame of <paramref name="realDelta"/> seconds (called by <see cref="FrameLoop"/>).</summary>
@@ -158,6 +163,7 @@ public sealed class Runtime : IDisposable
     public void EndFrame()
     {
         destroyer.Flush();
+        audio.Prune();
         var before = scenes.active;
         scenes.EndOfFrame();
         if (scenes.active != before) foreach (var s in systems) s.SceneChanged();

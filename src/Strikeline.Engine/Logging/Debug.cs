@@ -7,6 +7,8 @@ public static class Debug
     public static void Log(object? message) => Log(message?.ToString() ?? "null");
     public static void LogWarning(string message) => Runtime.current.log.Write("warning: ", message);
     public static void LogError(string message) => Runtime.current.log.Write("error: ", message);
+    /// <summary>Something the player has also been told; the command line prints these even without --verbose.</summary>
+    public static void Notice(string message) => Runtime.current.log.Write(LogSink.NoticePrefix, message);
 
     public static void LogException(Exception e, string where = "")
     {

@@ -21,7 +21,11 @@ public sealed class LogSink : IDisposable
     private string? _path;
     private long _fileBytes;
 
+    public const string NoticePrefix = "notice: ";
+
     public bool echoToStderr;
+    /// <summary>Echo notice lines (what the player has been told) to stderr even when the rest is not echoed.</summary>
+    public bool echoNotices;
     /// <summary>Keep every line in memory (tests and the on-screen log overlay read them).</summary>
     public int keepLast = 5000;
     /// <summary>The size at which the file is rotated (at a run's start or during it).</summary>
@@ -61,7 +65,7 @@ public sealed class LogSink : IDisposable
             _lines.Add(line);
             if (_lines.Count > keepLast) _lines.RemoveRange(0, _lines.Count - keepLast);
             if (_file is not null) WriteToFile(Stamp() + line);
-            if (echoToStderr) Console.Error.WriteLine(line);
+            if (echoToStderr || (echoNotices && prefix == NoticePrefix)) Console.Error.WriteLine(line);
         }
         lineWritten?.Invoke(line);
     }

@@ -8,8 +8,9 @@ public static class PlayerPrefs
     public static int GetInt(string key, int defaultValue = 0) =>
         store.TryGet(key, out var v) && v.type == PrefType.Int ? (int)v.i : defaultValue;
 
+    /// <summary>A value that is not a finite number reads as the default: aim and camera code never see one.</summary>
     public static float GetFloat(string key, float defaultValue = 0f) =>
-        store.TryGet(key, out var v) && v.type == PrefType.Float ? (float)v.f : defaultValue;
+        store.TryGet(key, out var v) && v.type == PrefType.Float && float.IsFinite((float)v.f) ? (float)v.f : defaultValue;
 
     public static string GetString(string key, string defaultValue = "") =>
         store.TryGet(key, out var v) && v.type == PrefType.Text ? v.s : defaultValue;
@@ -20,6 +21,9 @@ public static class PlayerPrefs
     public static bool HasKey(string key) => store.HasKey(key);
     public static void DeleteKey(string key) => store.Delete(key);
     public static void DeleteAll() => store.DeleteAll();
+
+    /// <summary>Runs a group of writes as one transaction: all of them reach the file or none does.</summary>
+    public static void Atomically(Action writes) => store.Atomically(writes);
 
     /// <summary>Writes are already durable; kept for callers that like to say so.</summary>
     public static void Save() { }

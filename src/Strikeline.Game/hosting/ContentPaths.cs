@@ -5,6 +5,9 @@ public static class ContentPaths
 {
     private static string? _root;
 
+    // Looked up again by each fresh game process, so a test can point one at its own content.
+    static ContentPaths() => ProcessStatics.Register(() => _root = null);
+
     public static string root => _root ??= Locate();
 
     public static string File(string relative) => Path.Combine(root, relative);

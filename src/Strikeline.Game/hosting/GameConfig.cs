@@ -9,7 +9,7 @@ public sealed class GameConfig
     public string applicationIdentifier { get; set; } = "com.strikeline.game";
     public string storeBaseUrl { get; set; } = "https://store.example.com";
     /// <summary>The raw document, for sections other subsystems read themselves.</summary>
-    [JsonIgnore] public JsonElement document { get; private set; }
+    [JsonIgnore] public JsonElement document { get; internal set; }
 
     private static readonly JsonSerializerOptions options = new()
     {
@@ -22,22 +22,13 @@ public sealed class GameConfig
 
     static GameConfig() => ProcessStatics.Register(() => current = new GameConfig());
 
-    /// <summary>Reads the file; a missing or broken file logs the problem and keeps the defaults.</summary>
+    /// <summary>
+    /// Reads the file field by field: a bad field keeps its default and every good one is used.
+    /// The faults are reported by the content check (start-up log, --check-content).
+    /// </summary>
     public static GameConfig Load(string path)
     {
-        GameConfig cfg;
-        try
-        {
-            var text = System.IO.File.ReadAllText(path);
-            cfg = JsonSerializer.Deserialize<GameConfig>(text, options) ?? new GameConfig();
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            cfg.document = doc.RootElement.Clone();
-        }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"config: cannot read {path} ({e.Message}); using defaults");
-            cfg = new GameConfig();
-        }
+        var cfg = ConfigReader.Read(path, new List<ContentFault>());
         current = cfg;
         return cfg;
     }

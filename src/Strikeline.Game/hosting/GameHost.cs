@@ -26,8 +26,13 @@ public sealed class GameHost : IDisposable
     public static GameHost Headless(int seed = 1) => new(HeadlessHost.Create(seed: seed));
 
     /// <summary>For the --headless command line: game errors are logged, not thrown.</summary>
-    public static GameHost ForCommandLine(string dataDir, int seed, bool verbose) =>
-        new(HeadlessHost.Create(dataDir, seed, strict: false, verbose: verbose));
+    public static GameHost ForCommandLine(string dataDir, int seed, bool verbose)
+    {
+        // Verbose from the start, so what the profile says while it opens is echoed too.
+        var host = new GameHost(HeadlessHost.Create(dataDir, seed, strict: false, verbose: verbose));
+        host.runtime.log.echoNotices = true;
+        return host;
+    }
 
     /// <summary>Loads build index 0 (the start-up scene) and activates it.</summary>
     public void Boot() => BootScene(0);

@@ -15,7 +15,8 @@ public static class GameSetup
 
     public static void Configure(Runtime rt)
     {
-        var cfg = GameConfig.Load(ContentPaths.File("config.json"));
+        var cfg = GameConfig.Load(ContentPaths.File(ConfigReader.FileName));
+        ContentCheck.LogFaults(ContentPaths.root);
         rt.appIdentifier = cfg.applicationIdentifier;
         Strikeline.Framework.FrameworkHooks.settings = new ProfileSettings();
         // The renderer reads the runtime's level every frame; the profile only stores it.

@@ -35,7 +35,7 @@ public sealed class Script
             {
                 case "wait":
                     if (!Seconds(rest, out _))
-                        errors.Add($"line {n}: wait needs a number of seconds, got '{rest}'");
+                        errors.Add($"line {n}: wait needs a number of seconds, got '{ScriptFile.Printable(rest)}'");
                     else steps.Add(new ScriptStep(n, cmd, rest));
                     break;
                 case "click" or "screenshot" or "expect-scene" or "expect-log":
@@ -43,14 +43,14 @@ public sealed class Script
                     else steps.Add(new ScriptStep(n, cmd, rest));
                     break;
                 case "key":
-                    if (Input.ParseChord(rest) is null) errors.Add($"line {n}: unknown key '{rest}'");
+                    if (Input.ParseChord(rest) is null) errors.Add($"line {n}: unknown key '{ScriptFile.Printable(rest)}'");
                     else steps.Add(new ScriptStep(n, cmd, rest));
                     break;
                 case "hold":
                 {
                     var parts = rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
                     if (parts.Length != 2 || Input.ParseChord(parts[0]) is null || !Seconds(parts[1], out var held) || held <= 0)
-                        errors.Add($"line {n}: hold needs KEY SECONDS (a known key, more than 0 s), got '{rest}'");
+                        errors.Add($"line {n}: hold needs KEY SECONDS (a known key, more than 0 s), got '{ScriptFile.Printable(rest)}'");
                     else steps.Add(new ScriptStep(n, cmd, parts[0], parts[1]));
                     break;
                 }
@@ -61,8 +61,8 @@ public sealed class Script
                     var fits = parts.Length == 2 || (parts.Length == 3 && cmd == "mouse-click" && button is "left" or "right");
                     if (!fits || !Coordinate(parts[0]) || !Coordinate(parts[1]))
                         errors.Add(cmd == "mouse"
-                            ? $"line {n}: mouse needs X Y (window pixels), got '{rest}'"
-                            : $"line {n}: mouse-click needs X Y [right] (window pixels), got '{rest}'");
+                            ? $"line {n}: mouse needs X Y (window pixels), got '{ScriptFile.Printable(rest)}'"
+                            : $"line {n}: mouse-click needs X Y [right] (window pixels), got '{ScriptFile.Printable(rest)}'");
                     else steps.Add(new ScriptStep(n, cmd, $"{parts[0]} {parts[1]}", button));
                     break;
                 }
@@ -78,7 +78,7 @@ public sealed class Script
                     else steps.Add(new ScriptStep(n, cmd, ""));
                     break;
                 default:
-                    errors.Add($"line {n}: unknown command '{cmd}'");
+                    errors.Add($"line {n}: unknown command '{ScriptFile.Printable(cmd)}'");
                     break;
             }
         }

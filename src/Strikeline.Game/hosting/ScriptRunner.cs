@@ -45,14 +45,14 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
                 case "click":
                     if (ScriptActions.Click(rt, step.argument))
                     {
-                        say($"script: clicked '{step.argument}'");
+                        say($"script: clicked '{ScriptFile.Printable(step.argument)}'");
                         _clickWaited = 0;
                         _index++;
                         return null; // let the click take effect before the next step
                     }
                     _clickWaited += dt;
                     if (_clickWaited < ClickPatience) return null;
-                    return Fail(step, $"no visible, interactable button '{step.argument}'");
+                    return Fail(step, $"no visible, interactable button '{ScriptFile.Printable(step.argument)}'");
                 case "key":
                     // A chord's keys go down together and come up together a frame later.
                     foreach (var k in Input.ParseChord(step.argument)!) rt.input.Tap(k);
@@ -92,18 +92,18 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
                 {
                     var actual = rt.prefs.TryGet(step.argument, out var v) ? v : (PrefValue?)null;
                     if (!PrefMatches(actual, step.value))
-                        return Fail(step, $"pref {step.argument} is {(actual is null ? "absent" : $"'{actual}'")}, expected '{step.value}'");
+                        return Fail(step, $"pref {ScriptFile.Printable(step.argument)} is {(actual is null ? "absent" : $"'{ScriptFile.Printable(actual.ToString()!)}'")}, expected '{ScriptFile.Printable(step.value)}'");
                     _index++;
                     continue;
                 }
                 case "expect-scene":
                     if (rt.activeScene.name != step.argument)
-                        return Fail(step, $"active scene is '{rt.activeScene.name}', expected '{step.argument}'");
+                        return Fail(step, $"active scene is '{rt.activeScene.name}', expected '{ScriptFile.Printable(step.argument)}'");
                     _index++;
                     continue;
                 case "expect-log":
                     if (!rt.log.Contains(step.argument))
-                        return Fail(step, $"no log line contains '{step.argument}'");
+                        return Fail(step, $"no log line contains '{ScriptFile.Printable(step.argument)}'");
                     _index++;
                     continue;
                 case "quit":

@@ -3,15 +3,38 @@ using System.Text.Json;
 namespace Strikeline.Game;
 
 /// <summary>
-/// Reads content/catalogue.json into a <see cref="GameData"/>. A missing, broken or short file
-/// never stops the game: what cannot be read is logged and taken from a plain built-in catalogue,
-/// so every list still has an entry for each level, weapon and character.
+/// Reads content/catalogue.json into a <see cref="GameData"/>, key by key. A missing or broken
+/// file, an unknown key, a list whose length disagrees with the levels, weapons or characters it
+/// describes, or an entry that is not valid (a negative figure, a price past what cash can hold)
+/// is a fault naming the key and entry; what is at fault comes from a plain built-in catalogue, so
+/// the game never runs on a bad value and every list still has one entry per level, weapon and
+/// character.
 /// </summary>
 public static class CatalogueReader
 {
+    public const string FileName = "catalogue.json";
+
     private static readonly JsonDocumentOptions options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
+    /// <summary>The content check's entry: the faults of the catalogue in <paramref name="contentRoot"/>.</summary>
+    public static IEnumerable<ContentFault> Validate(string contentRoot)
+    {
+        var faults = new List<ContentFault>();
+        Read(Path.Combine(contentRoot, FileName), faults);
+        return faults;
+    }
+
+    /// <summary>The catalogue for the game; faults are reported by the content check, summed up here.</summary>
     public static GameData Load(string path)
+    {
+        var faults = new List<ContentFault>();
+        var data = Read(path, faults);
+        if (faults.Count == 0) Debug.Log($"catalogue: loaded {path}");
+        else Debug.LogWarning($"catalogue: loaded {path} with {faults.Count} fault(s) taken from the built-in catalogue: {string.Join("; ", faults.Take(3))}{(faults.Count > 3 ? "; …" : "")}");
+        return data;
+    }
+
+    public static GameData Read(string path, List<ContentFault> faults)
     {
         var data = BuiltIn();
         JsonElement root;
@@ -22,91 +45,123 @@ public static class CatalogueReader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            Debug.LogWarning($"catalogue: cannot read {path} ({e.Message}); using the built-in catalogue");
+            faults.Add(new ContentFault(FileName, "", $"cannot be read ({e.Message}); the built-in catalogue is used"));
             return data;
         }
         if (root.ValueKind != JsonValueKind.Object)
         {
-            Debug.LogWarning($"catalogue: {path} is not a JSON object; using the built-in catalogue");
+            faults.Add(new ContentFault(FileName, "", "is not a JSON object; the built-in catalogue is used"));
             return data;
         }
 
-        var faults = 0;
-        faults += ReadList(root, nameof(GameData.levelObjectives_StoryOne), data.levelObjectives_StoryOne, AsText);
-        faults += ReadList(root, nameof(GameData.levelObjectives_StoryTwo), data.levelObjectives_StoryTwo, AsText);
-        faults += ReadList(root, nameof(GameData.levelHints_StoryOne), data.levelHints_StoryOne, AsText);
-        faults += ReadList(root, nameof(GameData.levelHints_StoryTwo), data.levelHints_StoryTwo, AsText);
-        faults += ReadList(root, nameof(GameData.levelCash_StoryOne), data.levelCash_StoryOne, AsInt);
-        faults += ReadList(root, nameof(GameData.levelCash_StoryTwo), data.levelCash_StoryTwo, AsInt);
-        faults += ReadList(root, nameof(GameData.levelExperience_StoryOne), data.levelExperience_StoryOne, AsInt);
-        faults += ReadList(root, nameof(GameData.levelExperience_StoryTwo), data.levelExperience_StoryTwo, AsInt);
-        faults += ReadList(root, nameof(GameData.energyCostOfLevel_StoryOne), data.energyCostOfLevel_StoryOne, AsInt);
-        faults += ReadList(root, nameof(GameData.energyCostOfLevel_StoryTwo), data.energyCostOfLevel_StoryTwo, AsInt);
-        faults += ReadList(root, nameof(GameData.campaignCharacters), data.campaignCharacters, AsTemplate);
-        faults += ReadList(root, nameof(GameData.pvPAntiTerroristCharacters), data.pvPAntiTerroristCharacters, AsTemplate);
-        faults += ReadList(root, nameof(GameData.pvPTerroristCharacters), data.pvPTerroristCharacters, AsTemplate);
-        faults += ReadList(root, nameof(GameData.pvPAIAntiTerroristCharacters), data.pvPAIAntiTerroristCharacters, AsTemplate);
-        faults += ReadList(root, nameof(GameData.pvPAITerroristCharacters), data.pvPAITerroristCharacters, AsTemplate);
-        faults += ReadList(root, nameof(GameData.characterAntiTerroristPrices), data.characterAntiTerroristPrices, AsInt);
-        faults += ReadList(root, nameof(GameData.characterTerroristPrices), data.characterTerroristPrices, AsInt);
-        faults += ReadOne(root, nameof(GameData.campaignMainCamera), ref data.campaignMainCamera);
-        faults += ReadOne(root, nameof(GameData.pvPMainCamera), ref data.pvPMainCamera);
-        faults += ReadList(root, nameof(GameData.gunPrice), data.gunPrice, AsInt);
+        var reader = new Fields(root, faults);
+        const string levelsOne = "episode one has", levelsTwo = "episode two has";
+        reader.List(nameof(GameData.levelObjectives_StoryOne), data.levelObjectives_StoryOne, AsText, GameData.StoryOneLevels, $"{levelsOne} {GameData.StoryOneLevels} levels");
+        reader.List(nameof(GameData.levelObjectives_StoryTwo), data.levelObjectives_StoryTwo, AsText, GameData.StoryTwoLevels, $"{levelsTwo} {GameData.StoryTwoLevels} levels");
+        reader.List(nameof(GameData.levelHints_StoryOne), data.levelHints_StoryOne, AsText, GameData.StoryOneLevels, $"{levelsOne} {GameData.StoryOneLevels} levels");
+        reader.List(nameof(GameData.levelHints_StoryTwo), data.levelHints_StoryTwo, AsText, GameData.StoryTwoLevels, $"{levelsTwo} {GameData.StoryTwoLevels} levels");
+        reader.List(nameof(GameData.levelCash_StoryOne), data.levelCash_StoryOne, AsAmount, GameData.StoryOneLevels, $"{levelsOne} {GameData.StoryOneLevels} levels");
+        reader.List(nameof(GameData.levelCash_StoryTwo), data.levelCash_StoryTwo, AsAmount, GameData.StoryTwoLevels, $"{levelsTwo} {GameData.StoryTwoLevels} levels");
+        reader.List(nameof(GameData.levelExperience_StoryOne), data.levelExperience_StoryOne, AsAmount, GameData.StoryOneLevels, $"{levelsOne} {GameData.StoryOneLevels} levels");
+        reader.List(nameof(GameData.levelExperience_StoryTwo), data.levelExperience_StoryTwo, AsAmount, GameData.StoryTwoLevels, $"{levelsTwo} {GameData.StoryTwoLevels} levels");
+        reader.List(nameof(GameData.energyCostOfLevel_StoryOne), data.energyCostOfLevel_StoryOne, AsAmount, GameData.StoryOneLevels, $"{levelsOne} {GameData.StoryOneLevels} levels");
+        reader.List(nameof(GameData.energyCostOfLevel_StoryTwo), data.energyCostOfLevel_StoryTwo, AsAmount, GameData.StoryTwoLevels, $"{levelsTwo} {GameData.StoryTwoLevels} levels");
+        var perSide = $"each side has {GameData.CharactersPerSide} characters";
+        reader.List(nameof(GameData.campaignCharacters), data.campaignCharacters, AsTemplate, GameData.CharactersPerSide, perSide);
+        reader.List(nameof(GameData.pvPAntiTerroristCharacters), data.pvPAntiTerroristCharacters, AsTemplate, GameData.CharactersPerSide, perSide);
+        reader.List(nameof(GameData.pvPTerroristCharacters), data.pvPTerroristCharacters, AsTemplate, GameData.CharactersPerSide, perSide);
+        reader.List(nameof(GameData.pvPAIAntiTerroristCharacters), data.pvPAIAntiTerroristCharacters, AsTemplate, null, "");
+        reader.List(nameof(GameData.pvPAITerroristCharacters), data.pvPAITerroristCharacters, AsTemplate, null, "");
+        reader.List(nameof(GameData.characterAntiTerroristPrices), data.characterAntiTerroristPrices, AsPrice, GameData.CharactersPerSide, perSide);
+        reader.List(nameof(GameData.characterTerroristPrices), data.characterTerroristPrices, AsPrice, GameData.CharactersPerSide, perSide);
+        data.campaignMainCamera = reader.One(nameof(GameData.campaignMainCamera), data.campaignMainCamera);
+        data.pvPMainCamera = reader.One(nameof(GameData.pvPMainCamera), data.pvPMainCamera);
+        reader.List(nameof(GameData.gunPrice), data.gunPrice, AsPrice, GameData.Weapons, $"the shop has {GameData.Weapons} weapons");
 
-        Debug.Log(faults == 0 ? $"catalogue: loaded {path}" : $"catalogue: loaded {path} with {faults} fault(s) filled from the built-in catalogue");
+        foreach (var p in root.EnumerateObject())
+            if (!reader.known.Contains(p.Name))
+                faults.Add(new ContentFault(FileName, p.Name, "unknown key; it is ignored"));
         return data;
     }
 
-    /// <summary>Overlays the file's list on the built-in one; returns 1 when something had to be kept from the built-in.</summary>
-    private static int ReadList<T>(JsonElement root, string key, List<T> target, Func<JsonElement, (bool ok, T value)> parse)
+    /// <summary>Reads keys of the root object into the built-in lists, noting the faults and the keys it knows.</summary>
+    private sealed class Fields(JsonElement root, List<ContentFault> faults)
     {
-        if (!root.TryGetProperty(key, out var el) || el.ValueKind != JsonValueKind.Array)
+        public readonly HashSet<string> known = new(StringComparer.Ordinal);
+
+        /// <summary>Overlays the file's list on the built-in one; a bad entry keeps the built-in value at its place.</summary>
+        public void List<T>(string key, List<T> target, Func<JsonElement, (T? value, string? problem)> parse, int? count, string countReason)
         {
-            Debug.LogWarning($"catalogue: '{key}' is missing or not a list; using the built-in values");
-            return 1;
-        }
-        var values = new List<T>();
-        foreach (var item in el.EnumerateArray())
-        {
-            var (ok, v) = parse(item);
-            if (!ok)
+            known.Add(key);
+            if (!root.TryGetProperty(key, out var el))
             {
-                Debug.LogWarning($"catalogue: '{key}' entry {values.Count + 1} is not valid ({item.GetRawText()}); using the built-in values");
-                return 1;
+                faults.Add(new ContentFault(FileName, key, "is missing; the built-in values are used"));
+                return;
             }
-            values.Add(v);
+            if (el.ValueKind != JsonValueKind.Array)
+            {
+                faults.Add(new ContentFault(FileName, key, "must be a list; the built-in values are used"));
+                return;
+            }
+            var entries = el.GetArrayLength();
+            var wanted = count ?? Math.Max(entries, 1);
+            if (count is { } n && entries != n)
+                faults.Add(new ContentFault(FileName, key, $"has {entries} entries, but {countReason}; " +
+                    (entries < n ? "the rest come from the built-in values" : "the entries past them are ignored")));
+            else if (entries == 0)
+                faults.Add(new ContentFault(FileName, key, "is empty; the built-in values are used"));
+            if (entries == 0) return;
+
+            var builtIn = target.ToList();
+            target.Clear();
+            var i = 0;
+            foreach (var item in el.EnumerateArray())
+            {
+                if (i >= wanted) break;
+                var (value, problem) = parse(item);
+                if (problem is null) target.Add(value!);
+                else
+                {
+                    faults.Add(new ContentFault(FileName, $"{key}[{i}]", $"{problem}; the built-in value is used"));
+                    target.Add(builtIn[Math.Min(i, builtIn.Count - 1)]);
+                }
+                i++;
+            }
+            for (; i < wanted && i < builtIn.Count; i++) target.Add(builtIn[i]);
         }
-        var fault = 0;
-        if (values.Count < target.Count)
+
+        public TemplateRef One(string key, TemplateRef builtIn)
         {
-            Debug.LogWarning($"catalogue: '{key}' has {values.Count} entries, needs {target.Count}; the rest come from the built-in values");
-            fault = 1;
+            known.Add(key);
+            if (root.TryGetProperty(key, out var el) && AsTemplate(el) is ({ } t, null)) return t;
+            faults.Add(new ContentFault(FileName, key, $"must be a template name; using '{builtIn.name}'"));
+            return builtIn;
         }
-        for (var i = 0; i < values.Count; i++)
-            if (i < target.Count) target[i] = values[i];
-            else target.Add(values[i]);
-        return fault;
     }
 
-    private static int ReadOne(JsonElement root, string key, ref TemplateRef target)
+    private static (string?, string?) AsText(JsonElement e) =>
+        e.ValueKind == JsonValueKind.String ? (e.GetString()!, null) : (null, $"must be a text, not {e.GetRawText()}");
+
+    /// <summary>A reward, experience figure or energy cost: a whole number from 0 up.</summary>
+    private static (int, string?) AsAmount(JsonElement e)
     {
-        if (root.TryGetProperty(key, out var el) && AsTemplate(el) is (true, var t))
-        {
-            target = t;
-            return 0;
-        }
-        Debug.LogWarning($"catalogue: '{key}' is missing or not a template name; using '{target.name}'");
-        return 1;
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDecimal(out var d) || d != decimal.Truncate(d)) return (0, $"must be a whole number, not {e.GetRawText()}");
+        if (d < 0) return (0, $"must not be negative ({e.GetRawText()})");
+        if (d > int.MaxValue) return (0, $"{e.GetRawText()} is more than the game can keep ({int.MaxValue})");
+        return ((int)d, null);
     }
 
-    private static (bool, string) AsText(JsonElement e) =>
-        e.ValueKind == JsonValueKind.String ? (true, e.GetString()!) : (false, "");
+    /// <summary>A price in cash: a whole number from 0 up to what a balance can hold.</summary>
+    private static (int, string?) AsPrice(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDecimal(out var d) || d != decimal.Truncate(d)) return (0, $"must be a whole number, not {e.GetRawText()}");
+        if (d < 0) return (0, $"a price must not be negative ({e.GetRawText()})");
+        if (d > int.MaxValue) return (0, $"the price {e.GetRawText()} is past what cash can hold ({int.MaxValue})");
+        return ((int)d, null);
+    }
 
-    private static (bool, int) AsInt(JsonElement e) =>
-        e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var v) ? (true, v) : (false, 0);
-
-    private static (bool, TemplateRef) AsTemplate(JsonElement e) =>
-        e.ValueKind == JsonValueKind.String && e.GetString() is { Length: > 0 } s ? (true, new TemplateRef(s)) : (false, new TemplateRef(""));
+    private static (TemplateRef?, string?) AsTemplate(JsonElement e) =>
+        e.ValueKind == JsonValueKind.String && e.GetString() is { Length: > 0 } s ? (new TemplateRef(s), null) : (null, $"must be a template name, not {e.GetRawText()}");
 
     /// <summary>A plain, complete catalogue: what the game runs on when the file cannot be read.</summary>
     public static GameData BuiltIn()

@@ -101,7 +101,8 @@ public static class PlayerPrefsManager
     public static void SetFAR(int value) => PlayerPrefs.SetInt(Far, value);
 
     public static string GetPlayerName() => PlayerPrefs.GetString(PlayerName);
-    public static void SetPlayerName(string value) => PlayerPrefs.SetString(PlayerName, value);
+    /// <summary>Stores an entered name cleaned (one line, no control characters, capped); labels show <see cref="PlayerNameText.ForDisplay"/>.</summary>
+    public static void SetPlayerName(string value) => PlayerPrefs.SetString(PlayerName, PlayerNameText.ForStorage(value));
 
     public static int GetIsPlayerNameSet() => PlayerPrefs.GetInt(IsPlayerNameSet);
     public static void SetIsPlayerNameSet(int value) => PlayerPrefs.SetInt(IsPlayerNameSet, value);
@@ -140,16 +141,17 @@ public static class PlayerPrefsManager
     public static int GetLevelsOfStory_Two() => PlayerPrefs.GetInt(LevelsOfStoryTwo);
     public static void SetLevelsOfStory_Two(int value) => PlayerPrefs.SetInt(LevelsOfStoryTwo, value);
 
-    public static int GetCurrentlySelectedGun() => PlayerPrefs.GetInt(CurrentlySelectedGun);
+    /// <summary>The selected weapon; one outside the shop or not unlocked reads as the first unlocked one (logged).</summary>
+    public static int GetCurrentlySelectedGun() => Selections.Weapon(PlayerPrefs.GetInt(CurrentlySelectedGun));
     public static void SetCurrentlySelectedGun(int value) => PlayerPrefs.SetInt(CurrentlySelectedGun, value);
 
     public static int GetCurrentlySelectedCharacterType() => PlayerPrefs.GetInt(CurrentlySelectedCharacterType);
     public static void SetCurrentlySelectedCharacterType(int value) => PlayerPrefs.SetInt(CurrentlySelectedCharacterType, value);
 
-    public static int GetCurrentlySelectedAntiTerroristCharacter() => PlayerPrefs.GetInt(CurrentlySelectedAntiTerroristCharacter);
+    public static int GetCurrentlySelectedAntiTerroristCharacter() => Selections.AntiTerrorist(PlayerPrefs.GetInt(CurrentlySelectedAntiTerroristCharacter));
     public static void SetCurrentlySelectedAntiTerroristCharacter(int value) => PlayerPrefs.SetInt(CurrentlySelectedAntiTerroristCharacter, value);
 
-    public static int GetCurrentlySelectedTerroristCharacter() => PlayerPrefs.GetInt(CurrentlySelectedTerroristCharacter);
+    public static int GetCurrentlySelectedTerroristCharacter() => Selections.Terrorist(PlayerPrefs.GetInt(CurrentlySelectedTerroristCharacter));
     public static void SetCurrentlySelectedTerroristCharacter(int value) => PlayerPrefs.SetInt(CurrentlySelectedTerroristCharacter, value);
 
     public static int GetUnlockGun(int index) => PlayerPrefs.GetInt(Indexed(UnlockGun, index));

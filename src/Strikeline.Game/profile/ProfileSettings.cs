@@ -13,6 +13,7 @@ public sealed class ProfileSettings : IPlayerSettings
 
     public int gameDifficulty => PlayerPrefsManager.GetGameDifficulty();
     public float sensitivity => PlayerPrefsManager.GetSensitivity(ThirdPersonInput.DefaultSensitivity);
+    // The game's answer: a selection outside the shop or not unlocked reads as one the player owns.
     public int selectedGun => PlayerPrefsManager.GetCurrentlySelectedGun();
-    public string playerName => PlayerPrefsManager.GetPlayerName();
+    public string playerName => PlayerNameText.ForDisplay(PlayerPrefsManager.GetPlayerName());
 }

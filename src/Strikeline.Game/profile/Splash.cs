@@ -23,7 +23,9 @@ public sealed class Splash : Behaviour
         Time.timeScale = 1f;
         if (deleteAllWhenStart) PlayerPrefsManager.DeleteAllData();
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
-        if (PlayerPrefsManager.GetFirstRun() == 0) WriteFirstRunProfile();
+        // One transaction: a kill or a full disk midway must not leave a half-made profile that
+        // later starts take as prepared.
+        if (PlayerPrefsManager.GetFirstRun() == 0) PlayerPrefs.Atomically(WriteFirstRunProfile);
         GDPRDone();
         PlayerPrefsManager.SetShowLevelsOrHomePref(0);
     }

@@ -24,7 +24,7 @@ public sealed class MenuScene : ISceneBuilder
         barRect.sizeDelta = new Vector2(0, 72);
         UiFactory.Label(bar.transform, "GameName", "STRIKELINE", 32, TextAnchor.MiddleLeft, UiTheme.amber, bold: true)
             .rectTransform.At(UiFactory.topLeft, new Vector2(32, 0), new Vector2(400, 72));
-        UiFactory.Label(bar.transform, "PlayerName", PlayerPrefsManager.GetPlayerName().ToUpperInvariant(), 26, TextAnchor.MiddleRight, bold: true)
+        UiFactory.Label(bar.transform, "PlayerName", PlayerNameText.ForDisplay(PlayerPrefsManager.GetPlayerName()).ToUpperInvariant(), 26, TextAnchor.MiddleRight, bold: true)
             .rectTransform.At(UiFactory.topRight, new Vector2(-250, 0), new Vector2(360, 72));
         var cash = PlayerPrefsManager.GetCash().ToString("N0", CultureInfo.InvariantCulture);
         var cashPill = UiFactory.Panel(bar.transform, "Cash", UiTheme.slateLight, 18f);

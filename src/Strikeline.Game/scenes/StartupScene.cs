@@ -10,7 +10,9 @@ public sealed class StartupScene : ISceneBuilder
     public IEnumerable<float> Build(Scene scene)
     {
         var adsTemplate = AdsManager.CreateTemplate();
-        new GameObject("AnalyticsScript").AddComponent<AnalyticsScript>();
+        // Objects kept across scenes are made once a run: a reloaded start-up scene finds them still there.
+        if (!KeptObject("AnalyticsScript")) new GameObject("AnalyticsScript").AddComponent<AnalyticsScript>();
+        if (!KeptObject("ProfileNoticeCanvas")) ProfileNotice.Create();
 
         var canvas = UiFactory.Canvas("StartupCanvas");
         UiFactory.Backdrop(canvas.transform);
@@ -20,7 +22,7 @@ public sealed class StartupScene : ISceneBuilder
         yield return 0.6f;
 
         var dialogs = UiFactory.Canvas("DialogCanvas", 10);
-        var info = UiFactory.InfoDialog(dialogs.transform);
+        UiFactory.InfoDialog(dialogs.transform);
 
         var go = new GameObject("Splash");
         var splash = go.AddComponent<Splash>();
@@ -28,9 +30,11 @@ public sealed class StartupScene : ISceneBuilder
         splash.loadingScreen = overlay;
         splash.loadingRadial = radial;
         splash.loadingText = text;
-        go.AddComponent<VolatileProfileNotice>().infoDialoge = info;
         yield return 1f;
     }
+
+    private static bool KeptObject(string name) =>
+        Runtime.current.persistentScene.rootObjects.Any(o => o.name == name && !o.destroyed);
 
     private static void TitleArt(Transform canvas)
     {

@@ -3,7 +3,7 @@ using Strikeline.Engine.Ads;
 namespace Strikeline.Game;
 
 /// <summary>The "ads" section of content/config.json: ad unit identifiers, the request keyword and the service's behaviour.</summary>
-public sealed class AdsConfig
+public sealed class AdsConfig : IConfigSection
 {
     public const string ConsentRecordFile = "ads-consent.json";
 
@@ -13,6 +13,11 @@ public sealed class AdsConfig
     public string bannerAdId { get; set; } = "local/banner/strikeline-1";
     public string interstitialAdId { get; set; } = "local/interstitial/strikeline-1";
     public string rewardedAdId { get; set; } = "local/rewarded/strikeline-1";
+
+    public string? FieldProblem(string field, System.Text.Json.JsonElement value) =>
+        field == nameof(behaviour) && AdsSettings.ParseBehaviour(value.GetString()) is null
+            ? $"unknown behaviour '{value.GetString()}' (use fill, nofill, error, noconsent or slow)"
+            : null;
 
     public static AdsConfig current => GameConfig.current.Section<AdsConfig>("ads");
 

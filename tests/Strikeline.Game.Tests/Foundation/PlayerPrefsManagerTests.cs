@@ -36,10 +36,7 @@ public class PlayerPrefsManagerTests : IDisposable
         { "CurrentLevelOfStoryTwo", PlayerPrefsManager.SetCurrentLevelOfStoryTwo, PlayerPrefsManager.GetCurrentLevelOfStoryTwo },
         { "LevelsOfStory_One", PlayerPrefsManager.SetLevelsOfStory_One, PlayerPrefsManager.GetLevelsOfStory_One },
         { "LevelsOfStory_Two", PlayerPrefsManager.SetLevelsOfStory_Two, PlayerPrefsManager.GetLevelsOfStory_Two },
-        { "CurrentlySelectedGun", PlayerPrefsManager.SetCurrentlySelectedGun, PlayerPrefsManager.GetCurrentlySelectedGun },
         { "CurrentlySelectedCharacterTypePref", PlayerPrefsManager.SetCurrentlySelectedCharacterType, PlayerPrefsManager.GetCurrentlySelectedCharacterType },
-        { "CurrentlySelectedAntiTerroristCharacter", PlayerPrefsManager.SetCurrentlySelectedAntiTerroristCharacter, PlayerPrefsManager.GetCurrentlySelectedAntiTerroristCharacter },
-        { "CurrentlySelectedTerroristCharacter", PlayerPrefsManager.SetCurrentlySelectedTerroristCharacter, PlayerPrefsManager.GetCurrentlySelectedTerroristCharacter },
         { "RateGame", PlayerPrefsManager.SetRateGame, PlayerPrefsManager.GetRateGame },
         { "ShowLevelsOrHome", PlayerPrefsManager.SetShowLevelsOrHomePref, PlayerPrefsManager.GetShowLevelsOrHomePref },
         { "Energy", PlayerPrefsManager.SetEnergy, PlayerPrefsManager.GetEnergy },
@@ -56,6 +53,27 @@ public class PlayerPrefsManagerTests : IDisposable
 
         Assert.Equal(7, get());
         Assert.Equal(new[] { $"{key}=Int:7" }, Fixtures.Snapshot(_host));
+    }
+
+    public static TheoryData<string, string, Action<int>, Func<int>> selectionPairs => new()
+    {
+        { "CurrentlySelectedGun", "UnlockGun4", PlayerPrefsManager.SetCurrentlySelectedGun, PlayerPrefsManager.GetCurrentlySelectedGun },
+        { "CurrentlySelectedAntiTerroristCharacter", "UnlockAntiTerroristCharacter4", PlayerPrefsManager.SetCurrentlySelectedAntiTerroristCharacter, PlayerPrefsManager.GetCurrentlySelectedAntiTerroristCharacter },
+        { "CurrentlySelectedTerroristCharacter", "UnlockTerroristCharacter4", PlayerPrefsManager.SetCurrentlySelectedTerroristCharacter, PlayerPrefsManager.GetCurrentlySelectedTerroristCharacter },
+    };
+
+    /// <summary>Selections read back as written when they name something unlocked (the fall-back is in SelectionTests).</summary>
+    [Theory]
+    [MemberData(nameof(selectionPairs))]
+    public void Each_selection_pair_reads_0_when_absent_and_writes_its_own_key(string key, string unlock, Action<int> set, Func<int> get)
+    {
+        Assert.Equal(0, get());
+        _host.prefs.SetInt(unlock, 3);
+
+        set(4);
+
+        Assert.Equal(4, get());
+        Assert.Equal(new[] { $"{key}=Int:4", $"{unlock}=Int:3" }.Order(StringComparer.Ordinal), Fixtures.Snapshot(_host));
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public class ProfileFaultTests : IDisposable
             Assert.Equal(100, host.prefs.GetInt("Cash"));
             Assert.Equal(movedAside, host.log.Any(l => l.Contains("moved the damaged profile", StringComparison.Ordinal)));
             Assert.Equal(movedAside, Directory.EnumerateFileSystemEntries(_dir.path, "profile.db.corrupt-*").Any());
-            Assert.DoesNotContain(host.log, l => l.Contains(VolatileProfileNotice.DefaultMessage, StringComparison.Ordinal));
+            Assert.DoesNotContain(host.log, l => l.StartsWith(LogSink.NoticePrefix, StringComparison.Ordinal));
             host.prefs.SetInt("Cash", 777);
         }
         using var again = GameHost.Headless(_dir.path);
@@ -86,17 +86,22 @@ public class ProfileFaultTests : IDisposable
 
         Assert.True(PlayerPrefs.isVolatile);
         Assert.Contains(host.log, l => l.Contains("in-memory profile", StringComparison.Ordinal));
-        var dialog = host.Find<InfoDialoge>()!;
-        Assert.True(dialog.infoDialogeMenu!.activeSelf);
-        Assert.Equal(VolatileProfileNotice.DefaultMessage, dialog.infoText!.text);
+        var notice = host.Find<ProfileNotice>()!;
+        Assert.True(notice.strip!.activeSelf);
+        Assert.Equal(ProfileNotice.Message(host.runtime.prefs.openProblem), notice.messageText!.text);
+        Assert.Contains("cannot be created", notice.messageText.text, StringComparison.Ordinal);
         Assert.Equal(100, PlayerPrefsManager.GetCash());
 
-        Assert.True(host.Click("OK"));
         host.Advance(3.2);
         Assert.Equal("Menus", host.activeSceneName);
+        Assert.True(notice.strip.activeInHierarchy);
 
+        // Told once a run: a reloaded start-up scene neither shows it again nor makes a second one.
+        Assert.True(host.Click("OK"));
         host.Boot();
         host.Frames(2);
-        Assert.False(host.Find<InfoDialoge>()!.infoDialogeMenu!.activeSelf);
+        Assert.Single(host.FindAll<ProfileNotice>(includeInactive: true));
+        Assert.False(notice.strip.activeInHierarchy);
+        Assert.Single(host.log, l => l.StartsWith(LogSink.NoticePrefix, StringComparison.Ordinal));
     }
 }

@@ -15,6 +15,7 @@ public sealed class ProfileSettingsTests
         PlayerPrefsManager.SetMode(2);
         PlayerPrefsManager.SetGameDifficulty(3);
         PlayerPrefsManager.SetSensitivity(2.2f);
+        PlayerPrefsManager.SetUnlockGun(5, 3);
         PlayerPrefsManager.SetCurrentlySelectedGun(5);
         PlayerPrefsManager.SetPlayerName("Kestrel");
         Assert.Equal((2, 3, 2.2f, 5, "Kestrel"), (settings.mode, settings.gameDifficulty, settings.sensitivity, settings.selectedGun, settings.playerName));

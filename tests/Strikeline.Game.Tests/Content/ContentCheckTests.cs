@@ -1,0 +1,151 @@
+using System.Text.Json.Nodes;
+using Strikeline.Game.Tests.Foundation;
+
+namespace Strikeline.Game.Tests.Content;
+
+/// <summary>Authored content checked by key: every fault is named with its file and field, none is used silently.</summary>
+public class ContentCheckTests : IDisposable
+{
+    private readonly TempDir _content = new();
+
+    public ContentCheckTests()
+    {
+        foreach (var file in new[] { CatalogueReader.FileName, ConfigReader.FileName })
+            File.Copy(Path.Combine(ShippedContent, file), _content.File(file));
+    }
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable("STRIKELINE_CONTENT", null);
+        _content.Dispose();
+    }
+
+    private static string ShippedContent => Path.Combine(AppContext.BaseDirectory, "content");
+
+    private void Edit(string file, Action<JsonObject> change)
+    {
+        var root = JsonNode.Parse(File.ReadAllText(_content.File(file)))!.AsObject();
+        change(root);
+        File.WriteAllText(_content.File(file), root.ToJsonString());
+    }
+
+    private static void SetEntry(JsonObject root, string key, int index, JsonNode? value) => root[key]!.AsArray()[index] = value;
+
+    [Fact]
+    public void The_shipped_content_has_no_faults()
+    {
+        using var host = GameHost.Headless();
+        Assert.Empty(ContentCheck.Run(ShippedContent));
+        Assert.DoesNotContain(host.log, l => l.StartsWith("warning: content:", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, string, string> catalogueFaults => new()
+    {
+        // what is changed, the field named, words of the message
+        { "gunPrice[3] = -50", "gunPrice[3]", "a price must not be negative (-50)" },
+        { "gunPrice[2] = 3000000000", "gunPrice[2]", "the price 3000000000 is past what cash can hold (2147483647)" },
+        { "characterTerroristPrices[1] = -1", "characterTerroristPrices[1]", "must not be negative" },
+        { "energyCostOfLevel_StoryOne[0] = -2", "energyCostOfLevel_StoryOne[0]", "must not be negative" },
+        { "gunPrice[0] = \"free\"", "gunPrice[0]", "must be a whole number" },
+        { "levelCash_StoryOne drops its last entry", "levelCash_StoryOne", "has 24 entries, but episode one has 25 levels" },
+        { "levelObjectives_StoryTwo gains an entry", "levelObjectives_StoryTwo", "has 25 entries, but episode two has 24 levels" },
+        { "gunPrice gains an entry", "gunPrice", "has 13 entries, but the shop has 12 weapons" },
+        { "the key gunPrices is added", "gunPrices", "unknown key" },
+        { "campaignMainCamera = 5", "campaignMainCamera", "must be a template name" },
+    };
+
+    [Theory]
+    [MemberData(nameof(catalogueFaults))]
+    public void Each_catalogue_fault_is_named_by_file_and_field_and_the_bad_value_is_not_used(string change, string field, string words)
+    {
+        Edit(CatalogueReader.FileName, root =>
+        {
+            switch (change)
+            {
+                case "gunPrice[3] = -50": SetEntry(root, "gunPrice", 3, -50); break;
+                case "gunPrice[2] = 3000000000": SetEntry(root, "gunPrice", 2, 3000000000L); break;
+                case "characterTerroristPrices[1] = -1": SetEntry(root, "characterTerroristPrices", 1, -1); break;
+                case "energyCostOfLevel_StoryOne[0] = -2": SetEntry(root, "energyCostOfLevel_StoryOne", 0, -2); break;
+                case "gunPrice[0] = \"free\"": SetEntry(root, "gunPrice", 0, "free"); break;
+                case "levelCash_StoryOne drops its last entry": root["levelCash_StoryOne"]!.AsArray().RemoveAt(24); break;
+                case "levelObjectives_StoryTwo gains an entry": root["levelObjectives_StoryTwo"]!.AsArray().Add("Bonus level"); break;
+                case "gunPrice gains an entry": root["gunPrice"]!.AsArray().Add(99); break;
+                case "the key gunPrices is added": root["gunPrices"] = new JsonArray(1, 2, 3); break;
+                case "campaignMainCamera = 5": root["campaignMainCamera"] = 5; break;
+            }
+        });
+
+        var faults = ContentCheck.Run(_content.path);
+
+        var fault = Assert.Single(faults);
+        Assert.Equal((CatalogueReader.FileName, field), (fault.file, fault.field));
+        Assert.Contains(words, fault.message, StringComparison.Ordinal);
+
+        using var host = GameHost.Headless();
+        var data = CatalogueReader.Read(_content.File(CatalogueReader.FileName), []);
+        var builtIn = CatalogueReader.BuiltIn();
+        Assert.All(data.gunPrice.Concat(data.characterTerroristPrices).Concat(data.energyCostOfLevel_StoryOne), v => Assert.True(v >= 0));
+        Assert.Equal(GameData.Weapons, data.gunPrice.Count);
+        Assert.Equal(GameData.StoryTwoLevels, data.levelObjectives_StoryTwo.Count);
+        Assert.Equal(GameData.StoryOneLevels, data.levelCash_StoryOne.Count);
+        if (field.StartsWith("gunPrice[", StringComparison.Ordinal))
+        {
+            var i = field[9] - '0';
+            Assert.Equal(builtIn.gunPrice[i], data.gunPrice[i]);
+        }
+    }
+
+    [Fact]
+    public void One_bad_field_in_config_keeps_every_good_field_and_names_the_bad_one()
+    {
+        Edit(ConfigReader.FileName, root =>
+        {
+            root["storeBaseUrl"] = 5;
+            root["ads"]!["behaviour"] = "sometimes";
+            root["ads"]!["bannerAdId"] = 42;
+            root["adz"] = new JsonObject();
+        });
+
+        var faults = ContentCheck.Run(_content.path);
+        var cfg = ConfigReader.Read(_content.File(ConfigReader.FileName), []);
+
+        Assert.Equal(
+            ["config.json: storeBaseUrl", "config.json: ads.behaviour", "config.json: ads.bannerAdId", "config.json: adz"],
+            faults.Select(f => $"{f.file}: {f.field}"));
+        Assert.Contains("unknown behaviour 'sometimes'", faults[1].message, StringComparison.Ordinal);
+        // Good fields, in and out of the section, are still the file's.
+        Assert.Equal("com.strikeline.coverstrike", cfg.applicationIdentifier);
+        Assert.Equal("https://store.example.com", cfg.storeBaseUrl);
+        var ads = cfg.Section<AdsConfig>("ads");
+        Assert.Equal(("fill", "local/interstitial/strikeline-1", "local/banner/strikeline-1"), (ads.behaviour, ads.interstitialAdId, ads.bannerAdId));
+        Assert.Equal("cover-shooter", ads.requestKeyword);
+    }
+
+    [Fact]
+    public void The_start_up_logs_each_fault_by_file_and_field()
+    {
+        Edit(CatalogueReader.FileName, root => SetEntry(root, "gunPrice", 3, -50));
+        Edit(ConfigReader.FileName, root => root["applicationIdentifier"] = "");
+        Environment.SetEnvironmentVariable("STRIKELINE_CONTENT", _content.path);
+
+        using var host = GameHost.Headless();
+
+        var lines = host.log.Where(l => l.StartsWith("warning: content:", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Contains(lines, l => l.StartsWith("warning: content: catalogue.json: gunPrice[3]: a price must not be negative", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("warning: content: config.json: applicationIdentifier: must be a non-empty text", StringComparison.Ordinal));
+        Assert.Equal("com.strikeline.game", host.runtime.appIdentifier);
+    }
+
+    [Fact]
+    public void Content_files_that_cannot_be_read_are_faults_of_their_own()
+    {
+        File.WriteAllText(_content.File(CatalogueReader.FileName), "{ \"gunPrice\": [0, 1,");
+        File.Delete(_content.File(ConfigReader.FileName));
+
+        var faults = ContentCheck.Run(_content.path);
+
+        Assert.Equal([(CatalogueReader.FileName, ""), (ConfigReader.FileName, "")], faults.Select(f => (f.file, f.field)));
+        Assert.All(faults, f => Assert.Contains("cannot be read", f.message, StringComparison.Ordinal));
+    }
+}
