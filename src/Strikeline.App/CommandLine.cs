@@ -17,6 +17,7 @@ public sealed class CommandLine
     public bool fullscreen;
     public int? fps;
     public bool autoAim;
+    public bool translatePending;
 
     public const string Usage = """
         Usage: strikeline [options]
@@ -33,6 +34,8 @@ public sealed class CommandLine
           --fps N           cap the frame rate at N instead of vsync
           --verbose         echo the log to stderr
           --autoaim         test aid: the player's aim snaps to the nearest enemy
+          --translate-pending  authoring: translate the language table's pending words
+                            through the service in content/config.json and save the table
           --help            this text
         """;
 
@@ -55,6 +58,7 @@ public sealed class CommandLine
                 case "--verbose": c.verbose = true; break;
                 case "--fullscreen": c.fullscreen = true; break;
                 case "--autoaim": c.autoAim = true; break;
+                case "--translate-pending": c.translatePending = true; break;
                 case "--script":
                     c.scriptPath = Value();
                     if (c.scriptPath is null) { error = "--script needs a file"; return c; }

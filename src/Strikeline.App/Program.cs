@@ -24,6 +24,8 @@ public static class Program
             return 0;
         }
 
+        if (cl.translatePending) return TranslationRun.Run(cl.ResolveDataDir(), null, null, Console.WriteLine);
+
         Script? script = null;
         if (cl.scriptPath is not null)
         {

@@ -17,6 +17,8 @@ public sealed class StartupScene : ISceneBuilder
         diagnostics.AddComponent<FPSDisplay>().visible = false;
         diagnostics.AddComponent<DevOverlay>();
 
+        // Placed first, so every label of the scene finds it when shown.
+        Localize.EnsureManager();
         var canvas = UiFactory.Canvas("StartupCanvas");
         UiFactory.Backdrop(canvas.transform);
         yield return 0.3f;
@@ -26,6 +28,8 @@ public sealed class StartupScene : ISceneBuilder
 
         var dialogs = UiFactory.Canvas("DialogCanvas", 10);
         var info = UiFactory.InfoDialog(dialogs.transform);
+        Localize.Screen(canvas.transform);
+        Localize.Screen(dialogs.transform);
 
         var go = new GameObject("Splash");
         var splash = go.AddComponent<Splash>();
@@ -53,6 +57,7 @@ public sealed class StartupScene : ISceneBuilder
         name.rectTransform.At(UiFactory.Center, new Vector2(0, -95), new Vector2(1200, 160));
         name.shadow = true;
         name.wrap = false;
+        name.gameObject.AddComponent<FixedText>();
 
         UiFactory.Panel(title.transform, "Underline", UiTheme.Amber, 3f).rectTransform.At(UiFactory.Center, new Vector2(0, -10), new Vector2(440, 6));
 
