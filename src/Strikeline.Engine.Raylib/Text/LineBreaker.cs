@@ -19,6 +19,8 @@ internal static class LineBreaker
             lines.Add((paragraph.Start, paragraph.End));
             return lines;
         }
+        if (IsRightToLeft(paragraph))
+            return BreakRightToLeft(paragraph, maxWidth);
 
         var lineStart = paragraph.Start;
         int fitEnd = -1, fitNext = -1;
@@ -58,6 +60,60 @@ internal static class LineBreaker
         if (lineStart < paragraph.End || lines.Count == 0)
             lines.Add((lineStart, paragraph.End));
         return lines;
+    }
+
+    /// <summary>
+    /// Right-to-left text arrives in display order: its first words are at the right end. Lines
+    /// are taken from the right, so the top line holds the words read first.
+    /// </summary>
+    static List<(int Start, int End)> BreakRightToLeft(ShapedParagraph paragraph, float maxWidth)
+    {
+        var breaks = Opportunities(paragraph).Where(o => o.Next < paragraph.End).ToList();
+        var lines = new List<(int Start, int End)>();
+        var lineEnd = paragraph.End;
+        while (true)
+        {
+            float Width(int start) => paragraph.PositionOf(lineEnd) - paragraph.PositionOf(start);
+            if (Width(paragraph.Start) <= maxWidth)
+            {
+                lines.Add((paragraph.Start, lineEnd));
+                return lines;
+            }
+            // The widest stretch ending at lineEnd that fits; a lone word too wide for the line stands alone.
+            var pick = -1;
+            for (var i = 0; i < breaks.Count; i++)
+            {
+                if (breaks[i].Next >= lineEnd) break;
+                if (Width(breaks[i].Next) <= maxWidth) { pick = i; break; }
+            }
+            if (pick < 0)
+            {
+                for (var i = breaks.Count - 1; i >= 0; i--)
+                    if (breaks[i].Next < lineEnd) { pick = i; break; }
+            }
+            if (pick < 0)
+            {
+                lines.Add((paragraph.Start, lineEnd));
+                return lines;
+            }
+            lines.Add((breaks[pick].Next, lineEnd));
+            lineEnd = breaks[pick].End;
+            breaks.RemoveRange(pick, breaks.Count - pick);
+            if (lineEnd <= paragraph.Start) return lines;
+        }
+    }
+
+    /// <summary>A paragraph whose last strong letter (its first in reading order) is Arabic reads right to left.</summary>
+    static bool IsRightToLeft(ShapedParagraph paragraph)
+    {
+        var text = paragraph.Text;
+        for (var i = paragraph.End - 1; i >= paragraph.Start; i--)
+        {
+            if (char.IsLowSurrogate(text[i])) continue;
+            if (ScriptRuns.StrongFont(ScriptRuns.RuneAt(text, i).Value) is { } font)
+                return font == ScriptFont.Arabic;
+        }
+        return false;
     }
 
     /// <summary>Break opportunities as (end of this line's content, start of the next line).</summary>
