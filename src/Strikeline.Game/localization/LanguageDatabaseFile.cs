@@ -44,7 +44,8 @@ public static class LanguageDatabaseFile
             Fault("(top level)", "expected an object with \"database\"; labels keep their authored text");
             return null;
         }
-        var db = new LanguageDatabase { filePath = path, database = null, data = null };
+        // An absent list is an empty one; a list of the wrong kind is reported and replaced.
+        var db = new LanguageDatabase { filePath = path };
 
         if (root.TryGetProperty("sourceLanguage", out var source))
         {
@@ -60,18 +61,17 @@ public static class LanguageDatabaseFile
         if (root.TryGetProperty("database", out var words))
         {
             if (words.ValueKind == JsonValueKind.Array) db.database = ReadWords(words, db, Fault);
-            else Fault("database", "expected a list of words");
+            else Fault("database", "expected a list of words; the table has none");
         }
         if (root.TryGetProperty("data", out var pending))
         {
             if (pending.ValueKind == JsonValueKind.Array) db.data = ReadPending(pending, Fault);
-            else Fault("data", "expected a list of pending words");
+            else Fault("data", "expected a list of pending words; none are pending");
         }
-        db.OnEnable();
-        if (db.successfullDownloaded > db.data!.Count)
+        if (db.successfullDownloaded > db.GetList().Count)
         {
-            Fault("successfullDownloaded", $"{db.successfullDownloaded} is more than the {db.data.Count} pending words; {db.data.Count} is used");
-            db.successfullDownloaded = db.data.Count;
+            Fault("successfullDownloaded", $"{db.successfullDownloaded} is more than the {db.GetList().Count} pending words; {db.GetList().Count} is used");
+            db.successfullDownloaded = db.GetList().Count;
         }
         return db;
     }

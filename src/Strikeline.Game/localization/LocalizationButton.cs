@@ -7,6 +7,7 @@ public sealed class LocalizationButton : Behaviour
 
     protected override void OnEnable()
     {
+        anim ??= GetComponent<ButtonPulse>();
         if (PlayerPrefsManager.GetShowLanguage() == 0) anim?.SetTrigger("Start");
     }
 
