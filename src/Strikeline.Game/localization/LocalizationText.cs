@@ -11,9 +11,15 @@ public sealed class LocalizationText : Behaviour
     public string sourceText = "";
     public Languages currentLanguage = Languages.Arabic;
     private TextAnchor _authoredAlignment;
+    private bool _resolved;
 
-    protected override void Awake()
+    protected override void Awake() => Resolve();
+
+    /// <summary>Finds the widget and takes its authored text and alignment, once (at creation, or earlier when given a key first).</summary>
+    private void Resolve()
     {
+        if (_resolved) return;
+        _resolved = true;
         myText ??= GetComponent<Text>() ?? FirstChildText();
         if (myText is null)
         {
@@ -50,6 +56,8 @@ public sealed class LocalizationText : Behaviour
     /// <summary>Gives the label a new key (a message chosen at run time) and shows it.</summary>
     public void SetKey(string key)
     {
+        // A label never shown has not been created yet: take its authored state before the key replaces it.
+        Resolve();
         sourceText = key ?? "";
         if (myText is not null) myText.text = sourceText;
         if (LanguageManager.existing is not null) InitLocalizeText();
