@@ -52,7 +52,8 @@ public static class ScriptRuns
         return runs;
     }
 
-    static readonly ScriptFont[] FallbackOrder = [ScriptFont.Latin, ScriptFont.Cjk, ScriptFont.Arabic, ScriptFont.Devanagari];
+    // The two fonts with the widest coverage; Arabic and Devanagari letters always have their own font.
+    static readonly ScriptFont[] FallbackOrder = [ScriptFont.Latin, ScriptFont.Cjk];
 
     static ScriptFont? Fallback(int codePoint, Func<ScriptFont, int, bool> covers)
     {
