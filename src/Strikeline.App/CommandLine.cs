@@ -19,6 +19,7 @@ public sealed class CommandLine
     public bool autoAim;
     public bool checkContent;
     public string? contentDir;
+    public bool translatePending;
 
     public const string Usage = """
         Usage: strikeline [options]
@@ -38,6 +39,8 @@ public sealed class CommandLine
           --check-content [DIR]  check every content file (of DIR, default the game's
                             content), print each fault with its file and field, exit 1
                             if there is any
+          --translate-pending  authoring: translate the language table's pending words
+                            through the service in content/config.json and save the table
           --help            this text
         """;
 
@@ -64,6 +67,7 @@ public sealed class CommandLine
                     c.checkContent = true;
                     c.contentDir = Value();
                     break;
+                case "--translate-pending": c.translatePending = true; break;
                 case "--script":
                     c.scriptPath = Value();
                     if (c.scriptPath is null) { error = "--script needs a file"; return c; }

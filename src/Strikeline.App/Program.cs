@@ -24,6 +24,8 @@ public static class Program
         }
         if (cl.checkContent) return ContentCheck.Report(cl.contentDir ?? ContentPaths.root, Console.Out);
 
+        if (cl.translatePending) return TranslationRun.Run(cl.ResolveDataDir(), null, null, Console.WriteLine);
+
         Script? script = null;
         if (cl.scriptPath is not null)
         {

@@ -164,4 +164,13 @@ public class CommandLineTests : IDisposable
         Assert.Contains("catalogue.json: levelCash_StoryOne: is missing", output);
         Assert.Contains("config.json: storeBaseUrl: must be an http or https address", output);
     }
+
+    [Fact]
+    public void Translate_pending_with_the_shipped_configuration_says_no_service_is_named_and_sends_nothing()
+    {
+        var (code, output) = Run("--translate-pending", "--data-dir", _dir);
+        Assert.Equal(1, code);
+        Assert.Contains("no translation service is configured", output);
+        Assert.Contains("--translate-pending", CommandLine.Usage);
+    }
 }

@@ -19,6 +19,8 @@ internal static class LineBreaker
             lines.Add((paragraph.start, paragraph.end));
             return lines;
         }
+        if (IsRightToLeft(paragraph))
+            return BreakRightToLeft(paragraph, maxWidth);
 
         var lineStart = paragraph.start;
         int fitEnd = -1, fitNext = -1;
@@ -58,6 +60,60 @@ internal static class LineBreaker
         if (lineStart < paragraph.end || lines.Count == 0)
             lines.Add((lineStart, paragraph.end));
         return lines;
+    }
+
+    /// <summary>
+    /// Right-to-left text arrives in display order: its first words are at the right end. Lines
+    /// are taken from the right, so the top line holds the words read first.
+    /// </summary>
+    static List<(int Start, int End)> BreakRightToLeft(ShapedParagraph paragraph, float maxWidth)
+    {
+        var breaks = Opportunities(paragraph).Where(o => o.Next < paragraph.end).ToList();
+        var lines = new List<(int Start, int End)>();
+        var lineEnd = paragraph.end;
+        while (true)
+        {
+            float Width(int start) => paragraph.PositionOf(lineEnd) - paragraph.PositionOf(start);
+            if (Width(paragraph.start) <= maxWidth)
+            {
+                lines.Add((paragraph.start, lineEnd));
+                return lines;
+            }
+            // The widest stretch ending at lineEnd that fits; a lone word too wide for the line stands alone.
+            var pick = -1;
+            for (var i = 0; i < breaks.Count; i++)
+            {
+                if (breaks[i].Next >= lineEnd) break;
+                if (Width(breaks[i].Next) <= maxWidth) { pick = i; break; }
+            }
+            if (pick < 0)
+            {
+                for (var i = breaks.Count - 1; i >= 0; i--)
+                    if (breaks[i].Next < lineEnd) { pick = i; break; }
+            }
+            if (pick < 0)
+            {
+                lines.Add((paragraph.start, lineEnd));
+                return lines;
+            }
+            lines.Add((breaks[pick].Next, lineEnd));
+            lineEnd = breaks[pick].End;
+            breaks.RemoveRange(pick, breaks.Count - pick);
+            if (lineEnd <= paragraph.start) return lines;
+        }
+    }
+
+    /// <summary>A paragraph whose last strong letter (its first in reading order) is Arabic reads right to left.</summary>
+    static bool IsRightToLeft(ShapedParagraph paragraph)
+    {
+        var text = paragraph.text;
+        for (var i = paragraph.end - 1; i >= paragraph.start; i--)
+        {
+            if (char.IsLowSurrogate(text[i])) continue;
+            if (ScriptRuns.StrongFont(ScriptRuns.RuneAt(text, i).Value) is { } font)
+                return font == ScriptFont.Arabic;
+        }
+        return false;
     }
 
     /// <summary>Break opportunities as (end of this line's content, start of the next line).</summary>

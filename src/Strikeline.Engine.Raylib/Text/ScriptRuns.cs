@@ -27,7 +27,8 @@ public static class ScriptRuns
             var strong = StrongFont(codePoint);
             if (strong is { } s)
             {
-                font = s;
+                // A letter its script's font lacks is drawn from any of our fonts that has it.
+                font = covers == null || covers(s, codePoint) ? s : Fallback(codePoint, covers) ?? s;
                 current = s;
             }
             else if (runs.Count > 0 && AttachesToPrevious(rune))
@@ -49,6 +50,17 @@ public static class ScriptRuns
         }
 
         return runs;
+    }
+
+    // The two fonts with the widest coverage; Arabic and Devanagari letters always have their own font.
+    static readonly ScriptFont[] FallbackOrder = [ScriptFont.Latin, ScriptFont.Cjk];
+
+    static ScriptFont? Fallback(int codePoint, Func<ScriptFont, int, bool> covers)
+    {
+        foreach (var font in FallbackOrder)
+            if (covers(font, codePoint))
+                return font;
+        return null;
     }
 
     /// <summary>The font a code point demands, or null for characters any script may use.</summary>

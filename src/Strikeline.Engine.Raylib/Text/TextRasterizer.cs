@@ -81,10 +81,16 @@ public sealed class TextRasterizer : IDisposable
         var seen = 1 << (int)ScriptFont.Latin;
 
         layout.lineFirstGlyph.Add(layout.glyphs.Count);
+        List<ShapedGlyph>? arabic = null;
         for (var g = paragraph.FirstGlyphAt(start); g < paragraph.glyphs.Count && paragraph.glyphs[g].cluster < end; g++)
         {
             var glyph = paragraph.glyphs[g];
             layout.glyphs.Add(glyph with { x = glyph.x - origin });
+            if (glyph.font == ScriptFont.Arabic)
+            {
+                (arabic ??= []).Add(glyph);
+                continue;
+            }
             var bit = 1 << (int)glyph.font;
             if ((seen & bit) != 0)
                 continue;
@@ -94,12 +100,39 @@ public sealed class TextRasterizer : IDisposable
             descent = MathF.Max(descent, metrics.Descent);
         }
 
+        // The Arabic font's line is made tall for stacked vowel marks, which our text leaves out:
+        // its lines are as tall as the ink they hold, so labels keep their size without clipping.
+        if (arabic != null)
+        {
+            var (inkAscent, inkDescent) = Ink(arabic, sized.Get(ScriptFont.Arabic));
+            ascent = MathF.Max(ascent, inkAscent);
+            descent = MathF.Max(descent, inkDescent);
+        }
+
         // Whole-pixel baselines keep glyphs crisp.
         ascent = MathF.Ceiling(ascent);
         descent = MathF.Ceiling(descent);
         layout.lines.Add(new TextLine(start, end - start, 0, width, top, top + ascent, ascent, descent));
         layout.width = MathF.Max(layout.width, width);
         return top + ascent + descent;
+    }
+
+    static (float Ascent, float Descent) Ink(List<ShapedGlyph> glyphs, SKFont font)
+    {
+        var ids = new ushort[glyphs.Count];
+        for (var i = 0; i < ids.Length; i++)
+            ids[i] = glyphs[i].glyph;
+        var widths = new float[ids.Length];
+        var bounds = new SKRect[ids.Length];
+        font.GetGlyphWidths(ids, widths, bounds);
+        float ascent = 0, descent = 0;
+        for (var i = 0; i < ids.Length; i++)
+        {
+            ascent = MathF.Max(ascent, -(bounds[i].Top + glyphs[i].y));
+            descent = MathF.Max(descent, bounds[i].Bottom + glyphs[i].y);
+        }
+        // A pixel of air against antialiasing at the edges.
+        return (ascent + 1, descent + 1);
     }
 
     static void Align(TextLayout layout, TextAlign align)

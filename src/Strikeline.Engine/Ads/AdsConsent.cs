@@ -10,6 +10,11 @@ public sealed class AdsConsent
     private readonly ConsentRecord _record;
     private ConsentDialog? _dialog;
 
+    /// <summary>Hears of each consent form as it opens, with its root object (the game localizes its labels).</summary>
+    public static Action<GameObject>? formOpened;
+
+    static AdsConsent() => ProcessStatics.Register(() => formOpened = null);
+
     internal AdsConsent(AdsService service, string? recordPath)
     {
         _service = service;
@@ -63,6 +68,7 @@ public sealed class AdsConsent
                 Debug.Log(accepted ? "ads: consent accepted" : "ads: consent declined; no ads will be requested");
                 onDismissed(null);
             });
+            formOpened?.Invoke(_dialog.gameObject);
         });
     }
 

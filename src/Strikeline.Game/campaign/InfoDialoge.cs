@@ -13,7 +13,9 @@ public sealed class InfoDialoge : Behaviour
 
     public void ShowInformation(string msg)
     {
-        if (infoText is not null) infoText.text = msg;
+        // A localized dialog looks the message up as a key; a plain one shows it as given.
+        if (infoText?.GetComponent<LocalizationText>() is { } localized) localized.SetKey(msg);
+        else if (infoText is not null) infoText.text = msg;
         infoDialogeMenu?.SetActive(true);
     }
 

@@ -17,6 +17,7 @@ public static class ConfigReader
     public static readonly IReadOnlyDictionary<string, Type> sections = new Dictionary<string, Type>(StringComparer.OrdinalIgnoreCase)
     {
         ["ads"] = typeof(AdsConfig),
+        ["translation"] = typeof(TranslationSettings),
     };
 
     private static readonly JsonDocumentOptions options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };

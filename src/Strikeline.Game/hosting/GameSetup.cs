@@ -22,6 +22,7 @@ public static class GameSetup
         // The renderer reads the runtime's level every frame; the profile only stores it.
         QualitySettings.SetQualityLevel(PlayerPrefsManager.GetQuality());
         Diagnostics.Install();
+        Localize.InstallConsentHook();
         foreach (var (name, _, type) in DiscoverScenes())
         {
             var builderType = type;

@@ -14,6 +14,8 @@ public sealed class StartupScene : ISceneBuilder
         if (!KeptObject("AnalyticsScript")) new GameObject("AnalyticsScript").AddComponent<AnalyticsScript>();
         if (!KeptObject("ProfileNoticeCanvas")) ProfileNotice.Create();
 
+        // Placed first, so every label of the scene finds it when shown.
+        Localize.EnsureManager();
         var canvas = UiFactory.Canvas("StartupCanvas");
         UiFactory.Backdrop(canvas.transform);
         yield return 0.3f;
@@ -22,7 +24,9 @@ public sealed class StartupScene : ISceneBuilder
         yield return 0.6f;
 
         var dialogs = UiFactory.Canvas("DialogCanvas", 10);
-        UiFactory.InfoDialog(dialogs.transform);
+        var info = UiFactory.InfoDialog(dialogs.transform);
+        Localize.Screen(canvas.transform);
+        Localize.Screen(dialogs.transform);
 
         var go = new GameObject("Splash");
         var splash = go.AddComponent<Splash>();
@@ -52,6 +56,7 @@ public sealed class StartupScene : ISceneBuilder
         name.rectTransform.At(UiFactory.center, new Vector2(0, -95), new Vector2(1200, 160));
         name.shadow = true;
         name.wrap = false;
+        name.gameObject.AddComponent<FixedText>();
 
         UiFactory.Panel(title.transform, "Underline", UiTheme.amber, 3f).rectTransform.At(UiFactory.center, new Vector2(0, -10), new Vector2(440, 6));
 

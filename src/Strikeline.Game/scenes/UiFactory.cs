@@ -143,6 +143,7 @@ public static class UiFactory
         Place(Button(window.transform, "InfoOkButton", "OK", dialog.HideDialoges), bottom, new Vector2(0, -28), new Vector2(200, 60));
 
         dialog.infoText = text;
+        Localize.Label(text);
         dialog.infoDialogeMenu = menu.gameObject;
         menu.gameObject.SetActive(false);
         return dialog;

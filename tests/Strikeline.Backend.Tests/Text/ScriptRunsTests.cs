@@ -21,4 +21,14 @@ public sealed class ScriptRunsTests(TextFixture fixture) : IClassFixture<TextFix
 
         Assert.Equal(expected, string.Concat(runs.Select(r => $"{r.font}[{text.Substring(r.start, r.length)}]")));
     }
+
+    [Fact]
+    public void A_letter_its_script_font_lacks_comes_from_a_font_that_has_it()
+    {
+        // A Latin font without Cyrillic: the Cyrillic letters are drawn from the CJK font, the rest stays Latin.
+        bool Covers(ScriptFont font, int c) => font == ScriptFont.Cjk || c < 0x400;
+        var text = "OK Да";
+        var runs = ScriptRuns.Split(text, Covers);
+        Assert.Equal("Latin[OK ]Cjk[Да]", string.Concat(runs.Select(r => $"{r.font}[{text.Substring(r.start, r.length)}]")));
+    }
 }

@@ -8,6 +8,8 @@ public class ClickTests
     public void A_scripted_click_reaches_only_what_a_player_could_click()
     {
         using var host = GameHost.Headless();
+        // Straight into the menu, without the start-up screen's first-run profile: English must be chosen.
+        host.prefs.SetInt("Language", 4);
         host.Boot("Menus");
         host.Frames(2);
         var quit = host.FindAll<Button>().First(b => b.label == "QUIT");

@@ -1,0 +1,46 @@
+namespace Strikeline.Game;
+
+/// <summary>
+/// How a screen adopts localization. In a scene builder, after building the screen's UI:
+/// <c>Localize.Screen(canvas.transform, playerNameLabel, cashLabel)</c> places the language
+/// manager if the scene has none and makes every label under the root follow the language,
+/// except the ones passed (names, numbers) and labels that are empty or hold no letters when
+/// built (they are filled at run time). Every key needs an entry in
+/// content/LanguageDB/LanguageDatabase.json, or the label shows its key lower-cased.
+/// </summary>
+public static class Localize
+{
+    public static void Screen(Transform root, params Text[] keepAsIs)
+    {
+        EnsureManager();
+        var skip = new HashSet<Text>(keepAsIs, ReferenceEqualityComparer.Instance);
+        foreach (var text in root.GetComponentsInChildren<Text>(true))
+            if (!skip.Contains(text) && text.GetComponent<FixedText>() is null && HasLetters(text.text)) Label(text);
+    }
+
+    /// <summary>One label; its current text is its key. Returns the component.</summary>
+    public static LocalizationText Label(Text text) =>
+        text.GetComponent<LocalizationText>() ?? text.gameObject.AddComponent<LocalizationText>();
+
+    /// <summary>Places the scene's language manager unless one exists (kept from an earlier scene or already placed).</summary>
+    public static void EnsureManager()
+    {
+        if (EngineObject.FindObjectOfType<LanguageManager>(true) is not null) return;
+        new GameObject("LanguageManager").AddComponent<LanguageManager>();
+    }
+
+    /// <summary>The ads service's consent form speaks the player's language too.</summary>
+    public static void InstallConsentHook() =>
+        Strikeline.Engine.Ads.AdsConsent.formOpened = root =>
+        {
+            foreach (var text in root.GetComponentsInChildren<Text>(true))
+                if (HasLetters(text.text)) Label(text);
+        };
+
+    private static bool HasLetters(string s)
+    {
+        foreach (var c in s)
+            if (char.IsLetter(c)) return true;
+        return false;
+    }
+}

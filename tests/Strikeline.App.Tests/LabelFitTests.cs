@@ -1,0 +1,81 @@
+using Strikeline.Engine.Ads;
+using Strikeline.Engine.Raylib.Text;
+using Strikeline.Game;
+
+namespace Strikeline.App.Tests;
+
+/// <summary>
+/// Every localized label of today's screens, in every language, measured with the real fonts:
+/// it must fit its box at no less than half its size, the smallest the renderer shrinks to.
+/// </summary>
+public class LabelFitTests
+{
+    [Fact]
+    public void Every_label_fits_its_box_in_every_language()
+    {
+        var problems = new List<string>();
+        var smallest = (ratio: 1f, what: "");
+        using var fonts = new FontLibrary(_ => { });
+        using var rasterizer = new TextRasterizer(fonts);
+        for (var value = 1; value <= LanguageDatabase.LanguageCount; value++)
+        {
+            var language = (Languages)(value - 1);
+            foreach (var (screen, cmd) in Screens(value))
+            {
+                var maxWidth = cmd.wrap ? Math.Max(1, (int)MathF.Floor(cmd.rect.width)) : 0;
+                bool Fits(float size)
+                {
+                    var (w, h) = rasterizer.Measure(cmd.text, size, maxWidth, cmd.bold);
+                    return w <= cmd.rect.width + 0.5f && h <= cmd.rect.height + 0.5f;
+                }
+                if (!Fits(cmd.fontSize / 2))
+                {
+                    problems.Add($"{language} {screen}: '{cmd.text}' does not fit {cmd.rect.width}x{cmd.rect.height} even at {cmd.fontSize / 2}px");
+                    continue;
+                }
+                var size = cmd.fontSize;
+                while (!Fits(size)) size -= 1;
+                if (size / cmd.fontSize < smallest.ratio) smallest = (size / cmd.fontSize, $"{language} {screen}: '{cmd.text}'");
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        // The tightest label still reads at a good size.
+        Assert.True(smallest.ratio >= 0.6f, $"{smallest.what} shrinks to {smallest.ratio:P0}");
+    }
+
+    /// <summary>The localized labels drawn on each screen: start-up with the consent form, the information dialog, the menu and the language panel.</summary>
+    private static IEnumerable<(string screen, UiDrawCommand cmd)> Screens(int profileValue)
+    {
+        using var host = GameHost.Headless();
+        var settings = new AdsSettings { behaviour = AdsBehaviour.Fill, consentRecordPath = Path.Combine(host.dataDir, "ads-consent.json") };
+        var ads = AdsService.Install(new AdsService(settings, FrameAdsScheduler.AttachTo(host.runtime)));
+        host.prefs.SetInt("TheFirstRun", 3);
+        host.prefs.SetInt("Language", profileValue);
+        host.Boot();
+        for (var i = 0; i < 600 && !ads.consent.isFormOnScreen; i++) host.Frames(1);
+        var list = new List<(string, UiDrawCommand)>();
+        void Collect(string screen)
+        {
+            host.Frames(1);
+            host.runtime.ui.BuildDrawList();
+            var localized = host.FindAll<LocalizationText>().Where(l => l.isActiveAndEnabled).Select(l => l.myText!.text).ToHashSet();
+            foreach (var cmd in host.runtime.ui.drawList.commands)
+                if (cmd.kind == UiDrawKind.Text && localized.Contains(cmd.text)) list.Add((screen, cmd));
+        }
+        Collect("start-up");
+        Assert.True(host.Click("ConsentAccept"));
+        var dialog = host.Find<InfoDialoge>()!;
+        foreach (var message in new[] { "No video found! Try again later.",
+                     "Please wait for the energy to fill. You don't have enough energy." })
+        {
+            dialog.ShowInformation(message);
+            Collect("dialog");
+            dialog.HideDialoges();
+        }
+        for (var i = 0; i < 900 && host.activeSceneName != "Menus"; i++) host.Frames(1);
+        Collect("menu");
+        Assert.True(host.Click("LanguageButton"));
+        Collect("language panel");
+        return list;
+    }
+}

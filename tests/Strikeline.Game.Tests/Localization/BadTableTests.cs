@@ -1,0 +1,52 @@
+namespace Strikeline.Game.Tests.Localization;
+
+public class BadTableTests
+{
+    private const string GoodEntry = """{ "word": "play", "wordTranslation": [ { "country": 5, "meaning": "Jouer" } ] }""";
+
+    [Theory]
+    [InlineData(null, "not found")]
+    [InlineData("{ \"database\": [ { \"word\": \"play\", ", "not valid JSON")]
+    [InlineData("[1, 2]", "(top level)")]
+    public void A_table_that_cannot_be_read_is_logged_and_labels_keep_their_authored_text(string? content, string logged)
+    {
+        using var probe = new LocalizationFixture(withManager: false);
+        var file = probe.File("LanguageDatabase.json");
+        if (content is not null) File.WriteAllText(file, content);
+        using var f = new LocalizationFixture(tableFile: file, language: 6);
+        var (text, _) = f.Label("Play");
+        Assert.Equal("Play", text.text);
+        Assert.Contains(f.host.log, l => l.Contains("language table: " + file) && l.Contains(logged));
+    }
+
+    [Theory]
+    // A language value outside 0..15: that translation is left out, the label keeps its authored text.
+    [InlineData("""{ "word": "quit", "wordTranslation": [ { "country": 16, "meaning": "Quitter" } ] }""", "database[1].wordTranslation[0].country", "16 is not a language")]
+    [InlineData("""{ "word": "quit", "wordTranslation": [ { "country": -1, "meaning": "Quitter" } ] }""", "database[1].wordTranslation[0].country", "-1 is not a language")]
+    // An entry with no translations at all.
+    [InlineData("""{ "word": "quit", "wordTranslation": [] }""", "database[1]", "'quit' has no translations")]
+    [InlineData("""{ "word": "quit" }""", "database[1]", "'quit' has no translations")]
+    public void A_faulty_entry_is_named_with_its_field_and_its_labels_keep_the_authored_text(string entry, string field, string message)
+    {
+        using var probe = new LocalizationFixture(withManager: false);
+        var file = probe.File("LanguageDatabase.json");
+        File.WriteAllText(file, $$"""{ "sourceLanguage": 3, "database": [ {{GoodEntry}}, {{entry}} ] }""");
+        using var f = new LocalizationFixture(tableFile: file, language: 6);
+        var (good, _) = f.Label("Play");
+        var (bad, _) = f.Label("Quit");
+        Assert.Equal("Jouer", good.text);
+        Assert.Equal("Quit", bad.text);
+        Assert.Contains(f.host.log, l => l.Contains(file) && l.Contains(field + ": ") && l.Contains(message));
+    }
+
+    [Fact]
+    public void A_table_without_lists_starts_both_afresh()
+    {
+        var db = new LanguageDatabase { data = null };
+        using var f = new LocalizationFixture(db);
+        db.OnEnable();
+        Assert.Empty(db.GetList());
+        Assert.Empty(db.GetDB());
+        Assert.Contains(f.host.log, l => l.EndsWith("data is Null"));
+    }
+}

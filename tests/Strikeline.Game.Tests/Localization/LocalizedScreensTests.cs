@@ -1,0 +1,65 @@
+using Strikeline.Game.Tests.Ads;
+
+namespace Strikeline.Game.Tests.Localization;
+
+/// <summary>Every screen that exists, in every language, with the shipped table: no label may fall back to its key.</summary>
+public class LocalizedScreensTests
+{
+    public static TheoryData<int> AllLanguages() => new(Enumerable.Range(1, LanguageDatabase.LanguageCount));
+
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
+    public void Every_label_of_every_screen_has_its_translation(int profileValue)
+    {
+        using var ads = new AdsHost();
+        var host = ads.host;
+        host.prefs.SetInt("TheFirstRun", 3);
+        host.prefs.SetInt("Language", profileValue);
+        var language = (Languages)(profileValue - 1);
+        var seen = new HashSet<string>();
+
+        host.Boot();
+        ads.AdvanceUntil(() => ads.service.consent.isFormOnScreen, "the consent form");
+        host.Frames(1);
+        Check(host, language, seen, "start-up screen with the consent form");
+        Assert.True(host.Click("ConsentAccept"));
+        host.Frames(2);
+
+        var dialog = host.Find<InfoDialoge>()!;
+        foreach (var message in new[] { "No video found! Try again later.",
+                     "Please wait for the energy to fill. You don't have enough energy." })
+        {
+            dialog.ShowInformation(message);
+            host.Frames(1);
+            Check(host, language, seen, "information dialog");
+            dialog.HideDialoges();
+        }
+
+        ads.AdvanceUntil(() => host.activeSceneName == "Menus", "the menu scene");
+        host.Frames(2);
+        Check(host, language, seen, "menu");
+        Assert.True(host.Click("LanguageButton"));
+        host.Frames(1);
+        Check(host, language, seen, "language panel");
+
+        // The labels that exist today, all seen in this language.
+        Assert.Superset(new HashSet<string> { "tactical cover shooter", "loading", "ok", "your privacy choices", "accept", "decline",
+            "headquarters", "quit", "language" }, seen);
+    }
+
+    private static void Check(GameHost host, Languages language, HashSet<string> seen, string screen)
+    {
+        var table = LanguageManager.instance!.database!;
+        foreach (var label in host.FindAll<LocalizationText>())
+        {
+            if (!label.isActiveAndEnabled || label.sourceText.Length == 0) continue;
+            var key = label.sourceText.ToLowerInvariant();
+            var entry = table.GetDB().FirstOrDefault(w => w.word == key);
+            var translated = entry?.wordTranslation.Any(t => t.country == language) == true;
+            Assert.True(translated, $"{screen}: '{label.sourceText}' has no {language} translation; it shows '{label.myText!.text}'");
+            Assert.Equal(language, label.currentLanguage);
+            Assert.Equal(LanguageManager.instance.GetMeaning(label.sourceText, language), label.myText!.text);
+            seen.Add(key);
+        }
+    }
+}
