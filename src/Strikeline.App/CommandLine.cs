@@ -24,8 +24,9 @@ public sealed class CommandLine
     public const string Usage = """
         Usage: strikeline [options]
 
-          --script FILE     run automation steps from FILE (wait, click, key, screenshot,
-                            expect-pref, expect-scene, expect-log, quit)
+          --script FILE     run automation steps from FILE (wait, click, key, hold, mouse,
+                            mouse-click, screenshot, expect-pref, expect-scene, expect-log,
+                            quit; key names in the README)
           --headless        run without a window (scripts, servers of tests)
           --data-dir DIR    keep the profile, log and analytics in DIR
                             (default $XDG_DATA_HOME/strikeline or ~/.local/share/strikeline)
@@ -33,7 +34,8 @@ public sealed class CommandLine
           --scene NAME      start straight in the named scene
           --window WxH      window size (default 1280x720)
           --fullscreen      start full screen (F11 toggles)
-          --fps N           cap the frame rate at N instead of vsync
+          --fps N           cap the frame rate at N instead of vsync (without it, a display
+                            that ignores vsync is capped at its refresh rate, or 60)
           --verbose         echo the log to stderr
           --autoaim         test aid: the player's aim snaps to the nearest enemy
           --check-content [DIR]  check every content file (of DIR, default the game's
