@@ -96,7 +96,7 @@ public static partial class Benchmarks
         var rest = new FrameTimes();
         for (var i = 1; i < first.count; i++) rest.Add(first.At(i));
         Console.WriteLine($"   after loading: prepared out of sight in {world.lastPrepareMs:0.0} ms; first frame {firstMs:0.0} ms, worst of the next {rest.count} {rest.worst:0.0} ms");
-        Console.WriteLine($"   3D submit (draw calls and the sun's map) median {submit.median:0.00} ms, {submit.median * 1000 / Math.Max(1, world.drawCalls):0} µs a call; last frame {world.drawCalls} draw calls, {world.instancesDrawn} instances");
+        Console.WriteLine($"   3D submit (draw calls and the sun's map) median {submit.median:0.00} ms, {submit.median * 1000 / Math.Max(1, world.drawCalls):0} µs a call; last frame {world.drawCalls} draw calls, {world.instancesDrawn} instances, {world.verticesDrawn:N0} vertices");
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
