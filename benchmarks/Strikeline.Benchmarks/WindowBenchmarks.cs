@@ -10,7 +10,8 @@ public static partial class Benchmarks
 {
     static Benchmarks()
     {
-        all.Add(("window", () => WindowFps(Environment.GetEnvironmentVariable("BENCH_SCENE") ?? "Startup", 2.5)));
+        all.Add(("window", () => WindowFps(Environment.GetEnvironmentVariable("BENCH_SCENE") ?? "Startup", 2.5, ChooseLanguage)));
+        all.Add(("language-switch", LanguageSwitch));
     }
 
     /// <summary>
