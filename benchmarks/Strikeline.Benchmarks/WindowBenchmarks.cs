@@ -13,7 +13,8 @@ public static partial class Benchmarks
 
     static Benchmarks()
     {
-        all.Add(("window", args => WindowFps(Environment.GetEnvironmentVariable("BENCH_SCENE") ?? "Startup", Quality(args), 3.0)));
+        all.Add(("window", args => WindowFps(Environment.GetEnvironmentVariable("BENCH_SCENE") ?? "Startup", Quality(args), 3.0, ChooseLanguage)));
+        all.Add(("language-switch", _ => LanguageSwitch()));
     }
 
     private static int Quality(string[] args)

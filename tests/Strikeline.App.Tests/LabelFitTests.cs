@@ -66,7 +66,9 @@ public class LabelFitTests
         Assert.True(host.Click("ConsentAccept"));
         var dialog = host.Find<InfoDialoge>()!;
         foreach (var message in new[] { "No video found! Try again later.",
-                     "Please wait for the energy to fill. You don't have enough energy." })
+                     "Please wait for the energy to fill. You don't have enough energy.", "Video Failed to load", "Doubled the reward",
+                     "You Skipped the Level !", "Rewarded video can not loaded", "Level Completed !",
+                     "Win 2 PvP Matches as Anti-Terrorists to Play this mode." })
         {
             dialog.ShowInformation(message);
             Collect("dialog");

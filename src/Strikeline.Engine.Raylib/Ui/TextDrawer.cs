@@ -25,6 +25,9 @@ internal sealed class TextDrawer : IDisposable
         fonts = new FontLibrary(log);
         rasterizer = new TextRasterizer(fonts);
         cache = new TextCache(rasterizer, Evicted);
+        // Load every script's typeface and shaper now, so the first label in a new language
+        // (a language switch) does not pay for opening its font.
+        rasterizer.Measure("A \uFE8D \u0905 \u4E2D", 16);
     }
 
     public void Draw(UiDrawCommand cmd)
@@ -78,7 +81,9 @@ internal sealed class TextDrawer : IDisposable
         var key = (cmd.text, size, (int)MathF.Floor(r.width), (int)MathF.Floor(r.height), cmd.bold, cmd.wrap);
         if (fitted.TryGetValue(key, out var known))
             return known;
-        var best = TextPlacement.BestFit(size, s =>
+        // Most labels fit at their own size: rasterise that once (it is the picture drawn) instead of measuring first.
+        var whole = cache.Get(cmd.text, size, TextPlacement.Align(cmd.alignment), maxWidth, cmd.bold);
+        var best = whole.width <= r.width + 1 && whole.height <= r.height + 1 ? size : TextPlacement.BestFit(size, s =>
         {
             var (w, h) = rasterizer.Measure(cmd.text, s, maxWidth, cmd.bold);
             return w <= r.width + 0.5f && h <= r.height + 0.5f;
