@@ -17,6 +17,9 @@ public sealed class CommandLine
     public bool fullscreen;
     public int? fps;
     public bool autoAim;
+    public bool touch;
+    /// <summary>--level E:N: the episode and level to start in.</summary>
+    public (int episode, int level)? level;
 
     public const string Usage = """
         Usage: strikeline [options]
@@ -33,6 +36,9 @@ public sealed class CommandLine
           --fps N           cap the frame rate at N instead of vsync
           --verbose         echo the log to stderr
           --autoaim         test aid: the player's aim snaps to the nearest enemy
+          --level E:N       start level N of episode E (writes "Map" and the episode's
+                            current level, then loads the episode's level scene)
+          --touch           show the on-screen touch buttons in levels
           --help            this text
         """;
 
@@ -55,6 +61,17 @@ public sealed class CommandLine
                 case "--verbose": c.verbose = true; break;
                 case "--fullscreen": c.fullscreen = true; break;
                 case "--autoaim": c.autoAim = true; break;
+                case "--touch": c.touch = true; break;
+                case "--level":
+                {
+                    var v = Value() ?? "";
+                    var parts = v.Split(':');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var e) ||
+                        !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || e < 1 || e > 2 || n < 1 || n > 99)
+                    { error = $"--level needs EPISODE:LEVEL such as 1:3 (episode 1 or 2), got '{v}'"; return c; }
+                    c.level = (e, n);
+                    break;
+                }
                 case "--script":
                     c.scriptPath = Value();
                     if (c.scriptPath is null) { error = "--script needs a file"; return c; }

@@ -57,7 +57,12 @@ public static class Program
 
     private static bool BootFirstScene(Runtime rt, CommandLine cl)
     {
-        if (cl.scene is not null)
+        if (cl.level is { } level)
+        {
+            Strikeline.Game.StoryStart.Choose(level.episode, level.level);
+            SceneManager.LoadScene(Strikeline.Game.StoryStart.SceneOf(level.episode));
+        }
+        else if (cl.scene is not null)
         {
             if (!GameSetup.HasScene(rt, cl.scene))
             {
@@ -76,6 +81,7 @@ public static class Program
         using var host = GameHost.ForCommandLine(cl.ResolveDataDir(), cl.seed, cl.verbose);
         var rt = host.runtime;
         Strikeline.Framework.FrameworkOptions.autoAim = cl.autoAim;
+        Strikeline.Framework.FrameworkOptions.touchControls = cl.touch;
         if (!BootFirstScene(rt, cl)) return BadUsage;
         if (script is null)
         {
@@ -110,6 +116,7 @@ public static class Program
         rt.platform = backend;
         GameSetup.Configure(rt);
         Strikeline.Framework.FrameworkOptions.autoAim = cl.autoAim;
+        Strikeline.Framework.FrameworkOptions.touchControls = cl.touch;
         WindowSetup.Attach(backend, rt);
         if (!BootFirstScene(rt, cl)) return BadUsage;
 

@@ -16,7 +16,15 @@ public static class CameraRigFactory
         cam.farClipPlane = 300f;
         var follow = go.AddComponent<FollowCamera>();
         follow.view = cam;
-        if (match)
+        if (!match)
+        {
+            // From cover: the body off to the left, the crosshair and the enemies clear, a little tighter view.
+            cam.fieldOfView = 52f;
+            follow.normalFov = 52f;
+            follow.distance = 2.5f;
+            follow.shoulderOffset = new Vector3(1.05f, 0.3f, 0f);
+        }
+        else
         {
             // Walking in a match wants a little more of the surroundings in view.
             follow.distance = 3.1f;

@@ -17,6 +17,8 @@ public static class GameSetup
     {
         var cfg = GameConfig.Load(ContentPaths.File("config.json"));
         rt.appIdentifier = cfg.applicationIdentifier;
+        // The catalogue names its character and camera templates; the framework makes them.
+        TemplateRef.resolver ??= Strikeline.Framework.CharacterFactory.Template;
         foreach (var (name, _, type) in DiscoverScenes())
         {
             var builderType = type;

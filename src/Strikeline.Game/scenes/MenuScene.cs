@@ -42,8 +42,10 @@ public sealed class MenuScene : ISceneBuilder
         UiFactory.Panel(panel.transform, "Accent", UiTheme.Amber, 2f).rectTransform.At(UiFactory.Top, new Vector2(0, 100), new Vector2(120, 4));
         UiFactory.Label(panel.transform, "Status", "Operations are being planned. Stand by for orders, soldier.", UiTheme.BodySize, color: UiTheme.TextMuted)
             .rectTransform.At(UiFactory.Top, new Vector2(0, 124), new Vector2(540, 80));
+        UiFactory.Place(UiFactory.Button(panel.transform, "PlayButton", "PLAY", StoryStart.PlayFirstLevel),
+            UiFactory.Bottom, new Vector2(-115, -32), new Vector2(200, 60));
         UiFactory.Place(UiFactory.Button(panel.transform, "QuitButton", "QUIT", Application.Quit, primary: false),
-            UiFactory.Bottom, new Vector2(0, -32), new Vector2(200, 60));
+            UiFactory.Bottom, new Vector2(115, -32), new Vector2(200, 60));
         yield return 1f;
     }
 }
