@@ -25,7 +25,7 @@ public sealed class CommandLine
         Usage: strikeline [options]
 
           --script FILE     run automation steps from FILE (wait, click, key, screenshot,
-                            expect-pref, expect-scene, expect-log, quit)
+                            expect-pref, expect-scene, expect-log, wait-log, quit)
           --headless        run without a window (scripts, servers of tests)
           --data-dir DIR    keep the profile, log and analytics in DIR
                             (default $XDG_DATA_HOME/strikeline or ~/.local/share/strikeline)

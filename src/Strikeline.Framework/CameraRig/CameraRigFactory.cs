@@ -19,10 +19,11 @@ public static class CameraRigFactory
         if (!match)
         {
             // From cover: the body off to the left, the crosshair and the enemies clear, a little tighter view.
-            cam.fieldOfView = 52f;
-            follow.normalFov = 52f;
-            follow.distance = 2.5f;
-            follow.shoulderOffset = new Vector3(1.05f, 0.3f, 0f);
+            // Further back with a narrower lens: enemies at a stop's range read bigger, the body no larger.
+            cam.fieldOfView = 42f;
+            follow.normalFov = 42f;
+            follow.distance = 3.6f;
+            follow.shoulderOffset = new Vector3(1.2f, 0.42f, 0f);
         }
         else
         {

@@ -15,8 +15,8 @@ public static class BulletCameraKit
         {
             if (gunTemplate.GetComponent<Gun>()?.projectileTemplate is not { } bullet || bullet.GetComponent<LastBulletEffect>() is not null) continue;
             var camGo = new GameObject("BulletCamera", bullet.transform);
-            camGo.transform.localPosition = new Vector3(0.28f, 0.12f, -1.1f);
-            camGo.transform.localRotation = VectorMath.Euler(4f, -8f, 0f);
+            camGo.transform.localPosition = new Vector3(0.5f, 0.12f, -0.45f);
+            camGo.transform.localRotation = VectorMath.Euler(3f, -30f, 0f);
             camGo.tag = Camera.MainCameraTag;
             var cam = camGo.AddComponent<Camera>();
             cam.fieldOfView = 50f;

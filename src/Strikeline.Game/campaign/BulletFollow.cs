@@ -28,6 +28,7 @@ public sealed class BulletFollow : Behaviour
         _cam = main is not null && main.gameObject != gameObject ? main.gameObject : FollowCamera.active?.gameObject;
         _cam?.SetActive(false);
         bulletMesh?.SetActive(true);
+        Debug.Log("Bullet camera: following the last bullet");
     }
 
     protected override void LateUpdate()

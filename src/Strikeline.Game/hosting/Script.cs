@@ -7,7 +7,8 @@ public sealed record ScriptStep(int line, string command, string argument, strin
 
 /// <summary>
 /// Automation scripts: one step per line — wait SECONDS, click TEXT, key NAME, screenshot PATH,
-/// expect-pref KEY VALUE, expect-scene NAME, expect-log TEXT, quit. Blank lines and lines
+/// expect-pref KEY VALUE, expect-scene NAME, expect-log TEXT, wait-log TEXT (until a log line
+/// contains TEXT, at most two minutes), quit. Blank lines and lines
 /// starting with '#' are skipped.
 /// </summary>
 public sealed class Script
@@ -37,7 +38,7 @@ public sealed class Script
                         errors.Add($"line {n}: wait needs a number of seconds, got '{rest}'");
                     else steps.Add(new ScriptStep(n, cmd, rest));
                     break;
-                case "click" or "screenshot" or "expect-scene" or "expect-log":
+                case "click" or "screenshot" or "expect-scene" or "expect-log" or "wait-log":
                     if (rest.Length == 0) errors.Add($"line {n}: {cmd} needs an argument");
                     else steps.Add(new ScriptStep(n, cmd, rest));
                     break;

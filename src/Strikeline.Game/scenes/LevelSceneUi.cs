@@ -72,13 +72,13 @@ public static class LevelSceneUi
         UiFactory.Panel(screen.transform, "BarBottom", Color.black, 0f).rectTransform.At(UiFactory.Bottom, Vector2.Zero, new Vector2(4000, 64));
 
         var panel = UiFactory.Panel(screen.transform, "Briefing", Glass);
-        panel.rectTransform.At(UiFactory.BottomLeft, new Vector2(40, -92), new Vector2(760, 190));
+        panel.rectTransform.At(UiFactory.BottomLeft, new Vector2(40, -92), new Vector2(760, 150));
         panel.outlineWidth = 1.5f;
         panel.outlineColor = UiTheme.SlateEdge;
         var title = UiFactory.Label(panel.transform, "Mission", MissionTitle(), 24, TextAnchor.MiddleLeft, UiTheme.Amber, bold: true);
         title.rectTransform.At(UiFactory.TopLeft, new Vector2(24, 14), new Vector2(712, 36));
         var text = UiFactory.Label(panel.transform, "ObjectiveText", "", 22, TextAnchor.UpperLeft);
-        text.rectTransform.At(UiFactory.TopLeft, new Vector2(24, 58), new Vector2(712, 120));
+        text.rectTransform.At(UiFactory.TopLeft, new Vector2(24, 56), new Vector2(712, 84));
         var typer = text.gameObject.AddComponent<TypewriterText>();
         typer.playOnEnable = false;
         gsm.objectiveText = typer;
