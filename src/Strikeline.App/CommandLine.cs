@@ -20,13 +20,16 @@ public sealed class CommandLine
     public bool checkContent;
     public string? contentDir;
     public bool translatePending;
+    public bool touch;
+    /// <summary>--level E:N: the episode and level to start in.</summary>
+    public (int episode, int level)? level;
 
     public const string Usage = """
         Usage: strikeline [options]
 
           --script FILE     run automation steps from FILE (wait, click, key, hold, mouse,
                             mouse-click, screenshot, expect-pref, expect-scene, expect-log,
-                            quit; key names in the README)
+                            wait-log, quit; key names in the README)
           --headless        run without a window (scripts, servers of tests)
           --data-dir DIR    keep the profile, log and analytics in DIR
                             (default $XDG_DATA_HOME/strikeline or ~/.local/share/strikeline)
@@ -43,6 +46,9 @@ public sealed class CommandLine
                             if there is any
           --translate-pending  authoring: translate the language table's pending words
                             through the service in content/config.json and save the table
+          --level E:N       start level N of episode E (writes "Map" and the episode's
+                            current level, then loads the episode's level scene)
+          --touch           show the on-screen touch buttons in levels
           --help            this text
         """;
 
@@ -70,6 +76,17 @@ public sealed class CommandLine
                     c.contentDir = Value();
                     break;
                 case "--translate-pending": c.translatePending = true; break;
+                case "--touch": c.touch = true; break;
+                case "--level":
+                {
+                    var v = Value() ?? "";
+                    var parts = v.Split(':');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var e) ||
+                        !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || e < 1 || e > 2 || n < 1 || n > 99)
+                    { error = $"--level needs EPISODE:LEVEL such as 1:3 (episode 1 or 2), got '{v}'"; return c; }
+                    c.level = (e, n);
+                    break;
+                }
                 case "--script":
                     c.scriptPath = Value();
                     if (c.scriptPath is null) { error = "--script needs a file"; return c; }

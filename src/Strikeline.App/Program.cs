@@ -75,6 +75,7 @@ public static class Program
         if (window is not null && !OpenWindow(window, rt)) return 1;
         GameSetup.Configure(rt);
         Strikeline.Framework.FrameworkOptions.autoAim = cl.autoAim;
+        Strikeline.Framework.FrameworkOptions.touchControls = cl.touch;
         if (window is not null) WindowSetup.Attach(window, rt);
         if (!BootFirstScene(rt, cl)) return BadUsage;
 
@@ -96,7 +97,12 @@ public static class Program
 
     private static bool BootFirstScene(Runtime rt, CommandLine cl)
     {
-        if (cl.scene is not null)
+        if (cl.level is { } level)
+        {
+            Strikeline.Game.StoryStart.Choose(level.episode, level.level);
+            SceneManager.LoadScene(Strikeline.Game.StoryStart.SceneOf(level.episode));
+        }
+        else if (cl.scene is not null)
         {
             if (!GameSetup.HasScene(rt, cl.scene))
             {

@@ -9,5 +9,12 @@ public static class FrameworkOptions
     /// </summary>
     public static bool autoAim;
 
-    static FrameworkOptions() => ProcessStatics.Register(() => autoAim = false);
+    /// <summary>Show the on-screen fire, duck, zoom and reload buttons (a touch screen, or --touch); keys and mouse do without them.</summary>
+    public static bool touchControls;
+
+    static FrameworkOptions() => ProcessStatics.Register(() =>
+    {
+        autoAim = false;
+        touchControls = false;
+    });
 }

@@ -108,7 +108,8 @@ public sealed class AiFighterBrain : Behaviour
 
     protected override void Start()
     {
-        if (_controller is { hasWeapon: false, requestedWeapon: null }) _controller.RequestWeapon(weaponIndex);
+        // The player's character walks its route unarmed; its weapon comes out at a cover stop.
+        if (_input is null && _controller is { hasWeapon: false, requestedWeapon: null }) _controller.RequestWeapon(weaponIndex);
     }
 
     /// <summary>Lets go of everything: trigger, aim, path, cover and the duck.</summary>

@@ -26,6 +26,8 @@ public sealed class SoundBank
     public readonly AudioClip loseSting;
     /// <summary>Four bars that loop seamlessly.</summary>
     public readonly AudioClip music;
+    /// <summary>Two barked syllables: an enemy has spotted the player.</summary>
+    public readonly AudioClip shout;
 
     public SoundBank()
     {
@@ -42,11 +44,12 @@ public sealed class SoundBank
         winSting = Clip("win sting", Sting(win: true));
         loseSting = Clip("lose sting", Sting(win: false));
         music = Clip("music", Music());
+        shout = Clip("shout", Shout());
     }
 
     public AudioClip Shot(int weaponModel) => shots[Math.Clamp(weaponModel, 0, shots.Length - 1)];
 
-    public IEnumerable<AudioClip> all => shots.Concat([reload, dryFire, impact, impactFlesh, explosion, footstep, uiClick, alarm, winSting, loseSting, music]);
+    public IEnumerable<AudioClip> all => shots.Concat([reload, dryFire, impact, impactFlesh, explosion, footstep, uiClick, alarm, winSting, loseSting, music, shout]);
 
     private static AudioClip Clip(string name, float[] samples) => new(name, samples, Synth.Rate);
 
@@ -83,6 +86,27 @@ public sealed class SoundBank
             phase += 1900f / Synth.Rate;
             return (lp.Next(s.noise.NextSigned(), cutoff) * 1.5f + Synth.Square(phase) * 0.25f) * gain * Synth.Decay(t, 0.008f);
         });
+    }
+
+    // A rough voice: a gliding sawtooth through two formant-like low-pass stages, two syllables.
+    private static float[] Shout()
+    {
+        var s = new Synth(0.62f, 31);
+        foreach (var (at, len, hz, glide) in new[] { (0.0f, 0.2f, 210f, 1.15f), (0.27f, 0.3f, 190f, 0.8f) })
+        {
+            var f1 = new Synth.LowPass();
+            var f2 = new Synth.LowPass();
+            var phase = 0f;
+            s.Add(at, len, t =>
+            {
+                var k = t / len;
+                phase += hz * (1f + (glide - 1f) * k) / Synth.Rate;
+                var voice = Synth.Saw(phase) + s.noise.NextSigned() * 0.12f;
+                var shaped = f1.Next(voice, 1400f) * 0.8f + f2.Next(voice, 2600f) * 0.35f;
+                return shaped * MathF.Sin(MathF.PI * Math.Min(1f, k * 1.15f)) * 1.6f;
+            });
+        }
+        return s.Finish(0.75f);
     }
 
     private static float[] Click(float length, float cutoff, uint seed)

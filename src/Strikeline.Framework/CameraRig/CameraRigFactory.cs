@@ -16,7 +16,16 @@ public static class CameraRigFactory
         cam.farClipPlane = 300f;
         var follow = go.AddComponent<FollowCamera>();
         follow.view = cam;
-        if (match)
+        if (!match)
+        {
+            // From cover: the body off to the left, the crosshair and the enemies clear, a little tighter view.
+            // Further back with a narrower lens: enemies at a stop's range read bigger, the body no larger.
+            cam.fieldOfView = 42f;
+            follow.normalFov = 42f;
+            follow.distance = 3.6f;
+            follow.shoulderOffset = new Vector3(1.2f, 0.42f, 0f);
+        }
+        else
         {
             // Walking in a match wants a little more of the surroundings in view.
             follow.distance = 3.1f;

@@ -134,6 +134,16 @@ public sealed class FollowCamera : Behaviour
         return false;
     }
 
+    /// <summary>
+    /// Runs the screen-centre test now (a shot may come in the frame an enemy rises from cover,
+    /// before this frame's own test) and tells whether this shot is the last bullet.
+    /// </summary>
+    public bool LookForLastBullet()
+    {
+        UpdateLastBullet();
+        return wantsLastBullet;
+    }
+
     private void UpdateLastBullet()
     {
         if (FrameworkHooks.level is not { isLastEnemy: true } level) return;
@@ -150,6 +160,17 @@ public sealed class FollowCamera : Behaviour
             wantsLastBullet = false;
             return;
         }
-        if (health.health <= LastBulletHealth) wantsLastBullet = true;
+        if (health.health <= LastBulletThreshold()) wantsLastBullet = true;
+    }
+
+    /// <summary>
+    /// Health at or below which the shot at the last enemy is the last bullet: 15, or what one shot
+    /// of the player's weapon takes off when that is more. With 40 to 60 points a shot against 120
+    /// to 250 points of health, an enemy is rarely left on 15 or less before the killing shot.
+    /// </summary>
+    public float LastBulletThreshold()
+    {
+        var gun = target?.GetComponent<ThirdPersonController>()?.equippedGun;
+        return gun is null ? LastBulletHealth : Math.Max(LastBulletHealth, gun.stats.damage * Math.Max(1, gun.stats.pellets));
     }
 }

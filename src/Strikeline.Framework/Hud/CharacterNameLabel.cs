@@ -29,6 +29,8 @@ public sealed class CharacterNameLabel : Behaviour
         {
             var name = FrameworkHooks.settings?.playerName ?? "";
             label.text = name.Length > 0 ? name : fallbackPlayerName;
+            // Seen from over its own shoulder, the player's name would sit in the middle of the view.
+            label.enabled = false;
         }
         else label.text = character.displayName;
         label.color = character.side == Character.PlayerSide ? friendColor : foeColor;

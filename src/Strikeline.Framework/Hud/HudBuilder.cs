@@ -101,6 +101,8 @@ public static class HudBuilder
         controls.duckButton = Round<HoldButton>(group.transform, "Duck", "DUCK", new Vector2(0, 1), new Vector2(0, -10), 76, new Color(0.15f, 0.35f, 0.7f, 0.5f));
         controls.zoomButton = Round<Button>(group.transform, "Zoom", "ZOOM", new Vector2(1, 0), new Vector2(-14, 0), 70, new Color(0.2f, 0.2f, 0.22f, 0.5f));
         controls.reloadButton = Round<Button>(group.transform, "Reload", "RELOAD", new Vector2(0, 0), new Vector2(14, 0), 70, new Color(0.2f, 0.2f, 0.22f, 0.5f));
+        // On the desktop the keys and mouse do all of it: the buttons only cover the view.
+        group.SetActive(FrameworkOptions.touchControls);
         return controls;
     }
 

@@ -109,7 +109,7 @@ public sealed class Gun : Behaviour
 
     /// <summary>The player's shot while only the last enemy is left and the camera has it under the crosshair at low health.</summary>
     public bool IsLastBulletShot() =>
-        owner is { isPlayerControlled: true } && FrameworkHooks.level is { isLastEnemy: true } && FollowCamera.active is { wantsLastBullet: true };
+        owner is { isPlayerControlled: true } && FrameworkHooks.level is { isLastEnemy: true } && FollowCamera.active is { } cam && cam.LookForLastBullet();
 
     private void Launch(Vector3 from, Vector3 end, Collider? target, bool lastBullet)
     {

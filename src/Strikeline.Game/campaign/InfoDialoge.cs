@@ -11,6 +11,9 @@ public sealed class InfoDialoge : Behaviour
     public GameObject? extraDialogeToHide;
     public List<GameObject> extraDialogesToHide = new();
 
+    /// <summary>Raised after the dialog has been closed (a screen that must act on the close listens).</summary>
+    public event Action? closed;
+
     public void ShowInformation(string msg)
     {
         // A localized dialog looks the message up as a key; a plain one shows it as given.
@@ -43,6 +46,7 @@ public sealed class InfoDialoge : Behaviour
         extraDialogesToHide.Clear();
         // On the start-up screen a dismissed message is the end of the consent step.
         FindObjectOfType<Splash>()?.GDPRDone();
+        closed?.Invoke();
     }
 
     protected override void Update()

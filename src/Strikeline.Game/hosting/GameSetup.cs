@@ -23,6 +23,8 @@ public static class GameSetup
         QualitySettings.SetQualityLevel(PlayerPrefsManager.GetQuality());
         Diagnostics.Install();
         Localize.InstallConsentHook();
+        // The catalogue names its character and camera templates; the framework makes them.
+        TemplateRef.resolver ??= Strikeline.Framework.CharacterFactory.Template;
         foreach (var (name, _, type) in DiscoverScenes())
         {
             var builderType = type;

@@ -8,7 +8,8 @@ public sealed record ScriptStep(int line, string command, string argument, strin
 /// <summary>
 /// Automation scripts: one step per line — wait SECONDS, click TEXT, key NAME (or a chord such as
 /// ctrl+f1), hold KEY SECONDS, mouse X Y, mouse-click X Y [right], screenshot PATH,
-/// expect-pref KEY VALUE, expect-scene NAME, expect-log TEXT, quit. Points are window pixels from
+/// expect-pref KEY VALUE, expect-scene NAME, expect-log TEXT, wait-log TEXT (until a log line
+/// contains TEXT, at most two minutes), quit. Points are window pixels from
 /// the top-left corner. Blank lines and lines starting with '#' are skipped.
 /// </summary>
 public sealed class Script
@@ -38,7 +39,7 @@ public sealed class Script
                         errors.Add($"line {n}: wait needs a number of seconds, got '{ScriptFile.Printable(rest)}'");
                     else steps.Add(new ScriptStep(n, cmd, rest));
                     break;
-                case "click" or "screenshot" or "expect-scene" or "expect-log":
+                case "click" or "screenshot" or "expect-scene" or "expect-log" or "wait-log":
                     if (rest.Length == 0) errors.Add($"line {n}: {cmd} needs an argument");
                     else steps.Add(new ScriptStep(n, cmd, rest));
                     break;

@@ -10,10 +10,12 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
 {
     public const int ExpectationFailed = 3;
     private const double ClickPatience = 3.0;
+    private const double LogPatience = 120.0;
 
     private int _index;
     private double _waitLeft;
     private double _clickWaited;
+    private double _logWaited;
     private bool _shotPending;
     private KeyCode[]? _held;
 
@@ -101,6 +103,16 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
                         return Fail(step, $"active scene is '{rt.activeScene.name}', expected '{ScriptFile.Printable(step.argument)}'");
                     _index++;
                     continue;
+                case "wait-log":
+                    if (rt.log.Contains(step.argument))
+                    {
+                        _logWaited = 0;
+                        _index++;
+                        continue;
+                    }
+                    _logWaited += dt;
+                    if (_logWaited < LogPatience) return null;
+                    return Fail(step, $"no log line contained '{step.argument}' within {LogPatience:0} s");
                 case "expect-log":
                     if (!rt.log.Contains(step.argument))
                         return Fail(step, $"no log line contains '{ScriptFile.Printable(step.argument)}'");

@@ -45,10 +45,12 @@ public sealed class MenuScene : ISceneBuilder
         UiFactory.Label(panel.transform, "Status", "Operations are being planned. Stand by for orders, soldier.", UiTheme.BodySize, color: UiTheme.textMuted)
             .rectTransform.At(UiFactory.top, new Vector2(0, 124), new Vector2(540, 80));
         var languages = LanguagePanel.Build(UiFactory.Canvas("LanguageCanvas", 5).transform);
+        UiFactory.Place(UiFactory.Button(panel.transform, "PlayButton", "PLAY", StoryStart.PlayFirstLevel),
+            UiFactory.bottom, new Vector2(-200, -32), new Vector2(180, 60));
         UiFactory.Place(LanguagePanel.OpenButton(panel.transform, languages),
-            UiFactory.bottom, new Vector2(-115, -32), new Vector2(200, 60));
+            UiFactory.bottom, new Vector2(0, -32), new Vector2(180, 60));
         UiFactory.Place(UiFactory.Button(panel.transform, "QuitButton", "QUIT", Application.Quit, primary: false),
-            UiFactory.bottom, new Vector2(115, -32), new Vector2(200, 60));
+            UiFactory.bottom, new Vector2(200, -32), new Vector2(180, 60));
         Localize.Screen(canvas.transform, playerName);
         yield return 1f;
     }

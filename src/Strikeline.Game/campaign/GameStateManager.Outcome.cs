@@ -1,0 +1,305 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Strikeline.Game;
+
+/// <summary>The outcome half of the level run controller: results, rewards, offers, result buttons and the interstitial countdown.</summary>
+public sealed partial class GameStateManager
+{
+    /// <summary>Completions in this game process, for the rate prompt.</summary>
+    public static int rateScreenCounter = 1;
+
+    public GameObject? levelCompletedScreen;
+    public GameObject? gameRateScreen;
+    public int levelCash;
+    public int cashForCurrentLevel;
+    public Text? currentEarnedCash;
+    public GameObject? nextButton;
+    public GameObject? homeButton;
+    public GameObject? levelCompleteText;
+    public GameObject? doubleRewardBtn;
+    public GameObject? levelFailScreen;
+    public Text? timesUpText;
+    public GameObject? skipLevel;
+    public GameObject? doubleReward;
+    public InfoDialoge? infoDialoge;
+    public string canvasSceneName = "Menus";
+    public GameObject? loading;
+    public GameObject? viewAdMenu;
+    public Text? countdownText;
+    public int countdownDuration = 3;
+    /// <summary>"Next: …" on the result panel: the name of the level the next button leads to.</summary>
+    public Text? nextLevelName;
+
+    public const float CompletionDelay = 4f;
+    public const float FailureDelay = 3.2f;
+    public const float FrozenTimeScale = 0.0000001f;
+    public const int LastLevelOfStoryOne = 25;
+    public const int LastLevelOfStoryTwo = 24;
+    public const int SurvivalCashPerKill = 30;
+
+    public int GetTotalCash() => levelCash + cashForCurrentLevel;
+    public void CalculateCashForLevel(int c) => cashForCurrentLevel += c;
+
+    private static string Outcome(string what)
+    {
+        var map = PlayerPrefsManager.GetMap();
+        var level = map == 2 ? PlayerPrefsManager.GetCurrentLevelOfStoryTwo() : PlayerPrefsManager.GetCurrentLevelOfStoryOne();
+        return $"{what}: episode {map} level {level}";
+    }
+
+    public void LevelCompleted(float time)
+    {
+        timeCheck = false;
+        Invoke(nameof(LevelCompleted), time);
+    }
+
+    public void LevelFailed(float time)
+    {
+        timeCheck = false;
+        Invoke(nameof(LevelFailed), time);
+    }
+
+    public void SurvivalComplete(float time, int enemyKillCounter)
+    {
+        timeCheck = false;
+        StartCoroutine(SurvivalResult(time, enemyKillCounter));
+    }
+
+    private static void SpendEnergy()
+    {
+        if (PlayerPrefsManager.GetEnergyPurchased() == 3) return;
+        var list = GameData.current.energyCostOfLevel_StoryOne;
+        var n = PlayerPrefsManager.GetCurrentLevelOfStoryOne();
+        if (n >= 1 && n <= list.Count) PlayerPrefsManager.SetEnergy(PlayerPrefsManager.GetEnergy() - list[n - 1]);
+    }
+
+    private static void SendLevelEvent(string one, string two)
+    {
+        if (!AnalyticsScript.instance) return;
+        var map = PlayerPrefsManager.GetMap();
+        var name = map == 1 ? one : map == 2 ? two : null;
+        if (name is null) return;
+        var index = (PlayerPrefsManager.GetCurrentLevelOfStoryOne() + 1).ToString(CultureInfo.InvariantCulture);
+        AnalyticsScript.instance!.AddServiceEvent(name, new Dictionary<string, object?> { [AnalyticsScript.LevelIndexKey] = index });
+    }
+
+    private static void RemoveBanner()
+    {
+        if (AdsManager.instance) AdsManager.instance!.DestroyBannerAd();
+    }
+
+    public void LevelCompleted()
+    {
+        timeCheck = false;
+        isGameRunning = false;
+        SpendEnergy();
+        RemoveBanner();
+        if (PlayerPrefsManager.GetRateGame() != 3 && rateScreenCounter % 4 == 0) gameRateScreen?.SetActive(true);
+        rateScreenCounter++;
+
+        var map = PlayerPrefsManager.GetMap();
+        if (map == 1)
+        {
+            var n = PlayerPrefsManager.GetCurrentLevelOfStoryOne();
+            if (n == PlayerPrefsManager.GetLevelsOfStory_One()) PlayerPrefsManager.SetLevelsOfStory_One(PlayerPrefsManager.GetLevelsOfStory_One() + 1);
+            ShowNextOrHome(n >= LastLevelOfStoryOne, 1, n + 1);
+        }
+        else if (map == 2)
+        {
+            var n = PlayerPrefsManager.GetCurrentLevelOfStoryTwo();
+            if (n == PlayerPrefsManager.GetLevelsOfStory_Two()) PlayerPrefsManager.SetLevelsOfStory_Two(PlayerPrefsManager.GetLevelsOfStory_Two() + 1);
+            ShowNextOrHome(n >= LastLevelOfStoryTwo, 2, n + 1);
+        }
+
+        var amount = levelCash + cashForCurrentLevel;
+        if (currentEarnedCash is not null) currentEarnedCash.text = "Cash earned : " + amount.ToString(CultureInfo.InvariantCulture);
+        PlayerPrefsManager.SetCash(amount);
+        levelCompletedScreen?.SetActive(true);
+        source?.PlayOneShot(winEffect);
+        SendLevelEvent(AnalyticsScript.Level_Complete_One, AnalyticsScript.Level_Complete_Two);
+        Time.timeScale = FrozenTimeScale;
+        Debug.Log(Outcome("Level completed"));
+    }
+
+    private void ShowNextOrHome(bool finished, int episode, int next)
+    {
+        nextButton?.SetActive(!finished);
+        homeButton?.SetActive(finished);
+        levelCompleteText?.SetActive(finished);
+        if (nextLevelName is null) return;
+        var name = finished ? "" : LevelFiles.NameOf(ContentPaths.root, episode, next);
+        nextLevelName.text = name.Length > 0 ? $"Next: {name}" : "";
+    }
+
+    public void LevelFailed()
+    {
+        timeCheck = false;
+        isGameRunning = false;
+        SpendEnergy();
+        RemoveBanner();
+        SendLevelEvent(AnalyticsScript.Level_Fail_One, AnalyticsScript.Level_Fail_Two);
+        levelFailScreen?.SetActive(true);
+        Time.timeScale = FrozenTimeScale;
+        timesUpText?.gameObject.SetActive(false);
+        source?.PlayOneShot(loseEffect);
+        Debug.Log(Outcome("Level failed"));
+    }
+
+    public void TimeFailed()
+    {
+        Time.timeScale = 1f;
+        timeCheck = false;
+        // The fight is over: nothing may go on shooting behind the panel.
+        isGameRunning = false;
+        RemoveBanner();
+        levelFailScreen?.SetActive(true);
+        if (timesUpText is not null)
+        {
+            timesUpText.gameObject.SetActive(true);
+            timesUpText.text = "Time Over.";
+        }
+        if (timeText is not null) timeText.text = "00:00";
+        Debug.Log(Outcome("Time over"));
+    }
+
+    private IEnumerator SurvivalResult(float time, int kills)
+    {
+        yield return new WaitForSeconds(time);
+        timeCheck = false;
+        isGameRunning = false;
+        RemoveBanner();
+        if (PlayerPrefsManager.GetRateGame() != 3 && rateScreenCounter % 2 == 0) gameRateScreen?.SetActive(true);
+        rateScreenCounter++;
+        var reward = kills * SurvivalCashPerKill;
+        if (currentEarnedCash is not null) currentEarnedCash.text = "Cash earned : " + reward.ToString(CultureInfo.InvariantCulture);
+        PlayerPrefsManager.SetCash(reward);
+        levelCompletedScreen?.SetActive(true);
+        source?.PlayOneShot(winEffect);
+        Time.timeScale = FrozenTimeScale;
+    }
+
+    // --- rewarded offers ----------------------------------------------------------------------
+
+    public void DoubleRewardVideo() => OfferVideo("Video Failed to load", doubleReward, DoubleTheReward);
+
+    public void SkipLevelWatchVideo() => OfferVideo("Rewarded video can not loaded", skipLevel, SkipTheLevel);
+
+    private void OfferVideo(string failure, GameObject? panel, Action reward)
+    {
+        var ads = AdsManager.instance;
+        if (!ads) return;
+        if (!AdsManager.CanOfferRewardedVideo())
+        {
+            if (panel is not null) infoDialoge?.ShowInformation(failure, panel);
+            else infoDialoge?.ShowInformation(failure);
+            return;
+        }
+        ads!.OnUserEarnedRewardEvent.RemoveAllListeners();
+        ads.OnUserEarnedRewardEvent.AddListener(reward);
+        ads.ShowRewardedAd();
+    }
+
+    public void DoubleTheReward()
+    {
+        if (AdsManager.instance) AdsManager.instance!.OnUserEarnedRewardEvent.RemoveAllListeners();
+        PayDouble();
+    }
+
+    public void GoogleRewardDouble() => PayDouble();
+
+    private void PayDouble()
+    {
+        doubleRewardBtn?.SetActive(false);
+        var amount = levelCash + cashForCurrentLevel;
+        PlayerPrefsManager.SetCash(amount);
+        if (currentEarnedCash is not null) currentEarnedCash.text = "Cash earned : " + (2 * amount).ToString(CultureInfo.InvariantCulture);
+        if (doubleReward is not null) infoDialoge?.ShowInformation("Doubled the reward", doubleReward);
+        else infoDialoge?.ShowInformation("Doubled the reward");
+    }
+
+    public void SkipTheLevel()
+    {
+        if (AdsManager.instance) AdsManager.instance!.OnUserEarnedRewardEvent.RemoveAllListeners();
+        Skip("You Skipped the Level !");
+    }
+
+    public void GoogleRewardSkipLevel() => Skip("Level Completed !");
+
+    private void Skip(string message)
+    {
+        var panels = new List<GameObject>();
+        foreach (var p in new[] { gameObjectiveScreen, skipLevel, levelFailScreen, gamePauseScreen })
+            if (p is not null) panels.Add(p);
+        infoDialoge?.ShowInformation(message, panels);
+        LevelCompleted();
+    }
+
+    public void RewardedVideoFailed() => infoDialoge?.ShowInformation("No video found! Try again later.");
+
+    // --- interstitial with countdown -------------------------------------------------------------
+
+    public void DisplayAds()
+    {
+        if (AdsManager.instance) StartCoroutine(ShowInterstitialWithCountdown());
+    }
+
+    private IEnumerator ShowInterstitialWithCountdown()
+    {
+        viewAdMenu?.SetActive(true);
+        var countdown = countdownDuration;
+        while (true)
+        {
+            if (countdownText is not null) countdownText.text = "Viewing Advertisement.... " + countdown.ToString(CultureInfo.InvariantCulture);
+            if (countdown <= 0) break;
+            yield return new WaitForSecondsRealtime(0.5f);
+            countdown--;
+        }
+        viewAdMenu?.SetActive(false);
+        if (AdsManager.instance && AdsManager.instance!.interstitialAd is { } ad && ad.CanShowAd()) AdsManager.instance.ShowInterstitialAd();
+    }
+
+    // --- result buttons -------------------------------------------------------------------------
+
+    private void Leave()
+    {
+        PlayButtonSound();
+        loading?.SetActive(true);
+        Time.timeScale = 1f;
+    }
+
+    public void RetryButton()
+    {
+        Leave();
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
+
+    public void MainMenuButton()
+    {
+        Leave();
+        PlayerPrefsManager.SetShowLevelsOrHomePref(0);
+        SceneManager.LoadScene(canvasSceneName);
+    }
+
+    public void LevelsButton()
+    {
+        Leave();
+        PlayerPrefsManager.SetShowLevelsOrHomePref(3);
+        SceneManager.LoadScene(canvasSceneName);
+    }
+
+    public void NextButton()
+    {
+        var map = PlayerPrefsManager.GetMap();
+        if (map == 1) PlayerPrefsManager.SetCurrentLevelOfStoryOne(PlayerPrefsManager.GetCurrentLevelOfStoryOne() + 1);
+        if (map == 2) PlayerPrefsManager.SetCurrentLevelOfStoryTwo(PlayerPrefsManager.GetCurrentLevelOfStoryTwo() + 1);
+        Leave();
+        PlayerPrefsManager.SetShowLevelsOrHomePref(3);
+        if (map == 1) SceneManager.LoadScene(canvasSceneName);
+        else if (map == 2)
+        {
+            if (PlayerPrefsManager.GetCurrentLevelOfStoryTwo() < 18) SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+            else SceneManager.LoadScene(canvasSceneName);
+        }
+    }
+}
