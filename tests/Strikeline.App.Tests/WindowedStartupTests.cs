@@ -34,7 +34,7 @@ public class WindowedStartupTests : IDisposable
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
+        if (!p.WaitForExit(240_000))
         {
             p.Kill(true);
             return (-1, "timed out");

@@ -12,6 +12,7 @@ public static class ContentCheck
     [
         CatalogueReader.Validate,
         ConfigReader.Validate,
+        LevelFiles.Validate,
     ];
 
     /// <summary>Every fault of every validator; a validator that fails outright is a fault too.</summary>

@@ -37,12 +37,13 @@ public sealed class LastBulletTests
     }
 
     [Theory]
-    // last enemy?, its health, expected flag and last-bullet shot
+    // last enemy?, its health, expected flag and last-bullet shot; the pistol takes 40 a shot
     [InlineData(true, 15f, true)]
     [InlineData(true, 4f, true)]
-    [InlineData(true, 16f, false)]
+    [InlineData(true, 40f, true)]
+    [InlineData(true, 41f, false)]
     [InlineData(false, 15f, false)]
-    public void The_last_bullet_needs_the_last_enemy_at_fifteen_or_less_under_the_crosshair(bool isLastEnemy, float health, bool expected)
+    public void The_last_bullet_needs_the_last_enemy_under_the_crosshair_within_one_shot_or_fifteen(bool isLastEnemy, float health, bool expected)
     {
         using var world = new TestWorld(mode: 1, difficulty: 1);
         var hooks = new RecordingHooks().Register();
@@ -62,7 +63,7 @@ public sealed class LastBulletTests
     }
 
     [Fact]
-    public void The_flag_stays_set_above_fifteen_and_clears_when_the_crosshair_leaves_the_enemy()
+    public void The_flag_stays_set_above_the_threshold_and_clears_when_the_crosshair_leaves_the_enemy()
     {
         using var world = new TestWorld(mode: 1, difficulty: 1);
         var hooks = new RecordingHooks().Register();
@@ -74,7 +75,7 @@ public sealed class LastBulletTests
         world.Frames(1);
         Assert.True(r.camera.wantsLastBullet);
 
-        health.health = 40;
+        health.health = 60;
         world.Frames(1);
         Assert.True(r.camera.wantsLastBullet);
 

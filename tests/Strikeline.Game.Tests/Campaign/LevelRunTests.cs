@@ -154,6 +154,8 @@ public sealed class LevelRunTests
     {
         var (host, gsm) = Scene();
         using var _ = host;
+        // A returning player: the consent form has been answered, so nothing covers the pause panel.
+        Fixtures.ConsentGiven(host.dataDir);
         EngineObject.Instantiate(AdsManager.CreateTemplate());
         host.Frames(1);
         gsm.timeCheck = true;
@@ -167,6 +169,10 @@ public sealed class LevelRunTests
         Assert.Equal("Viewing Advertisement.... 2", gsm.countdownText.text);
         host.Advance(1.1);
         Assert.False(gsm.viewAdMenu!.activeSelf);
+        Assert.Equal(game, Time.time);
+        // The interstitial asked for at the pause may be on screen by now; the player closes it first.
+        host.Advance(3);
+        if (host.Click("AdClose")) host.Frames(2);
         Assert.Equal(game, Time.time);
         Assert.True(host.Click("RESUME"));
         Assert.Equal(1f, Time.timeScale);

@@ -31,6 +31,7 @@ public sealed class StoryLevelPlayTests
     public void Level_one_plays_from_cut_scene_through_both_stops_to_the_result_and_next_leads_to_the_menu()
     {
         using var host = LevelHost.Start(1, 1, autoAim: false);
+        PlayerPrefsManager.SetUnlockGun(1, 3);
         PlayerPrefsManager.SetCurrentlySelectedGun(1);
         var gsm = LevelHost.Gsm(host);
         host.Frames(3);

@@ -12,6 +12,9 @@ public class ContentCheckTests : IDisposable
     {
         foreach (var file in new[] { CatalogueReader.FileName, ConfigReader.FileName })
             File.Copy(Path.Combine(ShippedContent, file), _content.File(file));
+        Directory.CreateDirectory(_content.File("levels"));
+        foreach (var level in Directory.GetFiles(Path.Combine(ShippedContent, "levels")))
+            File.Copy(level, Path.Combine(_content.File("levels"), Path.GetFileName(level)));
     }
 
     public void Dispose()

@@ -122,6 +122,15 @@ public static class LevelFiles
     /// under the first level that uses it) and the catalogue's per-level lists, which must have an
     /// entry for every level of their episode.
     /// </summary>
+    /// <summary>
+    /// The level faults in the content check's terms (file under content/, level and field). The
+    /// catalogue's per-level lists are left to the catalogue's own check, which reports them too.
+    /// </summary>
+    public static IEnumerable<ContentFault> Validate(string contentDir) =>
+        CheckAll(contentDir).Where(f => f.file != CatalogueReader.FileName).Select(f => new ContentFault(
+            f.file.Contains('/') ? f.file : "levels/" + f.file,
+            f.level.Length > 0 ? $"{f.level}: {f.field}" : f.field, f.message));
+
     public static IReadOnlyList<LevelFault> CheckAll(string contentDir)
     {
         var faults = new List<LevelFault>();
