@@ -11,16 +11,19 @@ public static partial class Benchmarks
     static Benchmarks()
     {
         all.Add(("window", () => WindowFps(Environment.GetEnvironmentVariable("BENCH_SCENE") ?? "Startup", 2.5)));
+        all.Add(("level", () => LevelWindow(quality: 0)));
+        all.Add(("level-q5", () => LevelWindow(quality: 5)));
+        all.Add(("level-headless", LevelHeadless));
     }
 
     /// <summary>
     /// Frames per second of a scene against a bare window that only clears, in one window and
     /// one run (run under xvfb-run on a machine without a display). No vsync: the cap is 10,000.
     /// </summary>
-    public static void WindowFps(string scene, double seconds, Action<Runtime>? setup = null)
+    public static void WindowFps(string scene, double seconds, Action<Runtime>? setup = null, double warmUp = 0.5, bool msaa = false)
     {
         var dir = TempDir();
-        using var backend = RaylibBackend.TryOpen(new WindowOptions(fpsCap: 10000, msaa: false), _ => { }, out var error);
+        using var backend = RaylibBackend.TryOpen(new WindowOptions(fpsCap: 10000, msaa: msaa), _ => { }, out var error);
         if (backend is null)
         {
             Console.WriteLine($"   no window: {error}");
@@ -44,19 +47,22 @@ public static partial class Benchmarks
         using var rt = Runtime.Create(dir, 1, backend);
         GameSetup.Configure(rt);
         setup?.Invoke(rt);
+        var load = Stopwatch.StartNew();
         SceneManager.LoadScene(scene);
         rt.EndFrame();
         var frames = 0;
+        var firstFrame = -1.0;
         var sw = Stopwatch.StartNew();
         backend.Run(rt, () =>
         {
-            if (sw.Elapsed.TotalSeconds < 0.5) return true; // warm-up: text and meshes upload
+            if (firstFrame < 0) firstFrame = load.Elapsed.TotalSeconds;
+            if (frames == 0 && sw.Elapsed.TotalSeconds < warmUp) return true; // warm-up: text and meshes upload
             if (frames == 0) sw.Restart();
             frames++;
             return sw.Elapsed.TotalSeconds < seconds;
         });
         var fps = frames / sw.Elapsed.TotalSeconds;
-        Console.WriteLine($"   bare window (clear only): {bare:0} fps; {scene}: {fps:0} fps; ratio {fps / bare:0.00}");
+        Console.WriteLine($"   bare window (clear only): {bare:0} fps; {scene}: {fps:0} fps; ratio {fps / bare:0.00}; load to first frame {firstFrame * 1000:0} ms");
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
