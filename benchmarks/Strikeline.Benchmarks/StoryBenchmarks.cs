@@ -48,4 +48,37 @@ public static partial class Benchmarks
         speeds.Sort();
         Console.WriteLine($"   median {speeds[4]:0}x (best {speeds[^1]:0}x, worst {speeds[0]:0}x; the first runs include the JIT warming up)");
     }
+
+    /// <summary>
+    /// For level authors: each authored level at Normal, played by the aim assist (outcome, game
+    /// seconds, health left) and left alone after the play button (seconds until the player dies).
+    /// </summary>
+    public static void LevelBalance()
+    {
+        foreach (var (e, n) in new[] { (1, 1), (1, 2), (1, 3), (1, 4), (1, 5), (2, 1), (2, 2), (2, 3) })
+        {
+            var line = $"   {e}:{n}";
+            foreach (var aim in new[] { true, false })
+            {
+                using var host = GameHost.Headless(seed: 1);
+                ChooseLevelOne(host.runtime, 0);
+                StoryStart.Choose(e, n);
+                FrameworkOptions.autoAim = aim;
+                host.Boot(StoryStart.SceneOf(e));
+                var frames = 0;
+                var started = -1;
+                while (frames < 60 * 400 && !host.log.Any(l => l.StartsWith("Level completed", StringComparison.Ordinal) || l.StartsWith("Level failed", StringComparison.Ordinal) || l.StartsWith("Time over", StringComparison.Ordinal)))
+                {
+                    if (!aim && started < 0 && (host.Click("PLAY") || host.Click("SKIP"))) started = frames;
+                    if (aim && started < 0 && GameStateManager.isGameRunning) started = frames;
+                    host.Frames(10);
+                    frames += 10;
+                }
+                var outcome = host.log.LastOrDefault(l => l.StartsWith("Level", StringComparison.Ordinal) || l.StartsWith("Time", StringComparison.Ordinal)) ?? "no result";
+                var hp = host.Find<GameStateManager>()?.player?.GetComponent<CharacterHealth>()?.health ?? 0;
+                line += aim ? $"  aim: {outcome.Split(':')[0]} after {(frames - Math.Max(0, started)) / 60.0:0} s, health {hp:0}" : $"  alone: {outcome.Split(':')[0]} after {(frames - Math.Max(0, started)) / 60.0:0} s";
+            }
+            Console.WriteLine(line);
+        }
+    }
 }

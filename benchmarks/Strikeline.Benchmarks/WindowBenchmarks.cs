@@ -14,6 +14,7 @@ public static partial class Benchmarks
         all.Add(("level", () => LevelWindow(quality: 0)));
         all.Add(("level-q5", () => LevelWindow(quality: 5)));
         all.Add(("level-headless", LevelHeadless));
+        all.Add(("level-balance", LevelBalance));
     }
 
     /// <summary>
