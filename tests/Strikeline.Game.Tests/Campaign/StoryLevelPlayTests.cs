@@ -148,6 +148,19 @@ public sealed class StoryLevelPlayTests
     }
 
     [Fact]
+    public void The_menus_play_button_starts_level_one_of_episode_one()
+    {
+        using var host = GameHost.Headless();
+        host.Boot("Menus");
+        host.Frames(2);
+        Assert.True(host.Click("PLAY"));
+        host.Advance(1);
+        Assert.Equal(StoryStart.StoryOneScene, host.activeSceneName);
+        Assert.Equal((1, 1, 1), (PlayerPrefsManager.GetMode(), PlayerPrefsManager.GetMap(), PlayerPrefsManager.GetCurrentLevelOfStoryOne()));
+        Assert.Contains("Level loading: episode 1 level 1 from levels/e1-l01.json", host.log);
+    }
+
+    [Fact]
     public void The_level_scene_builds_only_the_chosen_level()
     {
         using var host = LevelHost.Start(1, 2);
