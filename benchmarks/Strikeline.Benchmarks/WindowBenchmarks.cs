@@ -15,6 +15,10 @@ public static partial class Benchmarks
     {
         all.Add(("window", args => WindowFps(Environment.GetEnvironmentVariable("BENCH_SCENE") ?? "Startup", Quality(args), 3.0, ChooseLanguage)));
         all.Add(("language-switch", _ => LanguageSwitch()));
+        all.Add(("level", _ => LevelWindow(quality: 0)));
+        all.Add(("level-q5", _ => LevelWindow(quality: 5)));
+        all.Add(("level-headless", _ => LevelHeadless()));
+        all.Add(("level-balance", _ => LevelBalance()));
     }
 
     private static int Quality(string[] args)
@@ -30,7 +34,7 @@ public static partial class Benchmarks
     /// machine weighs on both alike. Quality 3 and 5 open the window with MSAA, as the game does.
     /// Run under xvfb-run on a machine without a display. No vsync: the cap is 10,000.
     /// </summary>
-    public static void WindowFps(string scene, int quality, double seconds, Action<Runtime>? setup = null)
+    public static void WindowFps(string scene, int quality, double seconds, Action<Runtime>? setup = null, double warmUpSeconds = 0)
     {
         var dir = TempDir();
         using var backend = RaylibBackend.TryOpen(new WindowOptions(fpsCap: 10000, msaa: quality >= 3), _ => { }, out var error);
@@ -51,6 +55,7 @@ public static partial class Benchmarks
         PlayerPrefs.SetInt("Quality", quality);
         GameSetup.Configure(rt);
         setup?.Invoke(rt);
+        var load = Stopwatch.StartNew();
         SceneManager.LoadScene(scene);
         rt.EndFrame();
 
@@ -60,14 +65,15 @@ public static partial class Benchmarks
         var submit = new FrameTimes();
         var frames = 0;
         var spanStart = 0L;
+        var warmUpStart = 0L;
         var last = Stopwatch.GetTimestamp();
         backend.Run(rt, () =>
         {
             var now = Stopwatch.GetTimestamp();
             var ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
-            if (frames++ == 0) return true;
-            if (frames <= WarmUpFrames + 1)
+            if (frames++ == 0) warmUpStart = now;
+            if (frames <= WarmUpFrames + 1 || Stopwatch.GetElapsedTime(warmUpStart, now).TotalSeconds < warmUpSeconds)
             {
                 if (first.count < FirstFrames) first.Add(ms);
                 spanStart = now;

@@ -43,6 +43,9 @@ public class CommandLineTests : IDisposable
     [InlineData("--window 10x10", "--window needs WIDTHxHEIGHT")]
     [InlineData("--fps 0", "--fps needs a number")]
     [InlineData("--script", "--script needs a file")]
+    [InlineData("--level 3:1", "--level needs EPISODE:LEVEL such as 1:3")]
+    [InlineData("--level 1-2", "--level needs EPISODE:LEVEL such as 1:3")]
+    [InlineData("--level", "--level needs EPISODE:LEVEL such as 1:3")]
     public void Bad_options_give_a_message_and_exit_2(string args, string message)
     {
         var (code, err) = Run(args.Split(' '));

@@ -25,11 +25,16 @@ public class WindowedStartupTests : IDisposable
         throw new FileNotFoundException("build the game in Release first (./test does)");
     }
 
-    internal static (int code, string output) RunGame(string dataDir, string script, params string[] extra)
+    internal static (int code, string output) RunGame(string dataDir, string script, params string[] extra) =>
+        RunGameWith(new Dictionary<string, string>(), dataDir, script, extra);
+
+    /// <summary>As <see cref="RunGame"/>, with extra environment variables for the game process.</summary>
+    internal static (int code, string output) RunGameWith(IReadOnlyDictionary<string, string> environment, string dataDir, string script, params string[] extra)
     {
         var scriptPath = Path.Combine(dataDir, "window.script");
         File.WriteAllText(scriptPath, script);
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (k, v) in environment) psi.Environment[k] = v;
         foreach (var a in new[] { GameDll(), "--data-dir", dataDir, "--script", scriptPath }.Concat(extra)) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

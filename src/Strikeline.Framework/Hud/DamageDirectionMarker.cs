@@ -1,8 +1,8 @@
 namespace Strikeline.Framework;
 
 /// <summary>
-/// A red glow on a ring around the screen centre that points to where the last hit on the
-/// player came from, relative to the camera's facing, and fades out.
+/// A red arc near the screen's edge that points to where the last hit on the player came from,
+/// relative to the camera's facing (ahead is the top edge, behind the bottom), and fades out.
 /// </summary>
 public sealed class DamageDirectionMarker : Behaviour
 {
@@ -10,7 +10,6 @@ public sealed class DamageDirectionMarker : Behaviour
     public FollowCamera? followCamera;
     public RectTransform? marker;
     public Image? image;
-    public float ringRadius = 190f;
     public float showSeconds = 1.2f;
 
     private CharacterHealth? _subscribed;
@@ -53,8 +52,7 @@ public sealed class DamageDirectionMarker : Behaviour
         var view = followCamera is not null ? followCamera.transform.forward : target.transform.forward;
         var toSource = VectorMath.Flat(_source - target.transform.position);
         angle = Mathf.DeltaAngle(VectorMath.Yaw(view), VectorMath.Yaw(toSource));
-        var rad = angle * Mathf.Deg2Rad;
-        if (marker is not null) marker.anchoredPosition = new Vector2(MathF.Sin(rad), -MathF.Cos(rad)) * ringRadius;
+        if (image is not null) image.sprite = HudSprites.DamageArc(angle);
         if (image is not null) image.color = image.color.WithAlpha(0.85f * Mathf.Clamp01(_left / showSeconds * 1.5f));
     }
 }

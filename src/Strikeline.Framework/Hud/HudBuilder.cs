@@ -74,9 +74,10 @@ public static class HudBuilder
         hitMarker.image.enabled = false;
         hitMarker.rect = hitGo.GetComponent<RectTransform>();
 
-        var dmgGo = HudLayout.Element("DamageMarker", t, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
+        // Damage: an arc near the screen's edge on the side the shot came from.
+        var dmgGo = HudLayout.Element("DamageMarker", t, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1180, 640));
         var damageMarker = dmgGo.AddComponent<DamageDirectionMarker>();
-        damageMarker.image = HudLayout.AddImage(dmgGo, new Color(1f, 0.1f, 0.05f, 0.85f), HudSprites.softDot);
+        damageMarker.image = HudLayout.AddImage(dmgGo, new Color(1f, 0.1f, 0.05f, 0.85f), HudSprites.DamageArc(0));
         damageMarker.image.enabled = false;
         damageMarker.marker = dmgGo.GetComponent<RectTransform>();
         damageMarker.followCamera = camera;

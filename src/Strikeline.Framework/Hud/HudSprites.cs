@@ -7,7 +7,36 @@ public static class HudSprites
     private static Sprite? _cross;
     private static Sprite? _ring;
 
-    static HudSprites() => ProcessStatics.Register(() => _dot = _cross = _ring = null);
+    public const int DamageArcSteps = 16;
+    private static readonly Sprite?[] _arcs = new Sprite?[DamageArcSteps];
+
+    static HudSprites() => ProcessStatics.Register(() =>
+    {
+        _dot = _cross = _ring = null;
+        Array.Clear(_arcs);
+    });
+
+    /// <summary>
+    /// A soft red-ready arc on a ring close to the sprite's border, centred on <paramref name="angle"/>
+    /// degrees clockwise from the top (rounded to one of <see cref="DamageArcSteps"/> drawings).
+    /// Stretched over the screen it hugs the edges.
+    /// </summary>
+    public static Sprite DamageArc(float angle)
+    {
+        var wrapped = ((angle % 360f) + 360f) % 360f;
+        var step = (int)MathF.Round(wrapped / (360f / DamageArcSteps)) % DamageArcSteps;
+        return _arcs[step] ??= ArcSprite(step * 360f / DamageArcSteps, step);
+    }
+
+    private static Sprite ArcSprite(float centre, int step) => Sprite.Generate($"hud-damage-arc-{step}", 192, 192, (x, y) =>
+    {
+        var u = x - 0.5f;
+        var v = y - 0.5f;
+        var r = MathF.Sqrt(u * u + v * v) * 2f;
+        var band = Mathf.Clamp01(1f - MathF.Abs(r - 0.9f) / 0.09f);
+        var off = Mathf.DeltaAngle(MathF.Atan2(u, -v) * Mathf.Rad2Deg, centre) / 26f;
+        return new Color(1, 1, 1, band * band * MathF.Exp(-off * off));
+    });
 
     /// <summary>A soft round spot (damage markers, glows).</summary>
     public static Sprite softDot => _dot ??= Sprite.Generate("hud-soft-dot", 64, 64, (x, y) =>

@@ -219,6 +219,26 @@ public sealed partial class GameStateManager : Behaviour, ILevelRunHooks
         }
         playerHealth?.SetTarget(player);
         if (playerGunAmmo is not null) playerGunAmmo.motor = player.GetComponent<CharacterMotor>();
+        // The viewing distance is the player's camera's, which exists only from now on.
+        sensitivity?.LoadFOVSettings();
+    }
+
+    private float _fogStart = -1f;
+    private float _fogEnd = -1f;
+
+    // The level's fog is pulled in to the viewing distance, so the scenery fades out rather than
+    // being cut off at the far clip.
+    protected override void LateUpdate()
+    {
+        if (_fogEnd < 0)
+        {
+            _fogStart = RenderSettings.fogStartDistance;
+            _fogEnd = RenderSettings.fogEndDistance;
+        }
+        if (Camera.main is not { } cam) return;
+        var far = cam.farClipPlane;
+        RenderSettings.fogEndDistance = Math.Min(_fogEnd, far * 0.98f);
+        RenderSettings.fogStartDistance = Math.Min(_fogStart, far * 0.55f);
     }
 
     public void HideGameplayMenu()

@@ -99,6 +99,30 @@ public sealed class StoryLevelPlayTests
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Fact]
+    public void The_bullet_camera_hides_the_controls_and_the_main_camera_then_gives_both_back_at_full_speed()
+    {
+        using var host = LevelHost.Start(1, 1, autoAim: true);
+        var gsm = LevelHost.Gsm(host);
+        for (var i = 0; i < 60 * 300 && !host.log.Contains("Bullet camera: following the last bullet"); i++) host.Frames(1);
+        Assert.Contains("Bullet camera: following the last bullet", host.log);
+        var follow = host.Find<BulletFollow>()!;
+        Assert.False(gsm.gameplayScreen!.activeSelf);
+        Assert.False(gsm.hud!.root.activeSelf);
+        Assert.Null(Strikeline.Framework.FollowCamera.active);
+        Assert.Same(follow.GetComponent<Camera>(), Camera.main);
+        Assert.True(Time.timeScale < 0.05f);
+
+        for (var i = 0; i < 60 * 30 && follow.isActiveAndEnabled; i++) host.Frames(1);
+        Assert.False(follow.isActiveAndEnabled);
+        Assert.DoesNotContain("Level completed: episode 1 level 1", host.log);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(gsm.gameplayScreen.activeSelf);
+        Assert.NotNull(Strikeline.Framework.FollowCamera.active);
+        LevelHost.PlayUntilOutcome(host);
+        Assert.Contains("Level completed: episode 1 level 1", host.log);
+    }
+
     public static TheoryData<int, int, int> BadProfiles() => new()
     {
         { 1, 0, 1 }, { 1, 99, 1 }, { 7, 1, 1 }, { 2, 1, 40 },
@@ -122,6 +146,20 @@ public sealed class StoryLevelPlayTests
         Assert.True(host.Click("OK"));
         host.Frames(2);
         Assert.Equal("Menus", host.activeSceneName);
+    }
+
+    [Fact]
+    public void The_menus_play_button_starts_level_one_of_episode_one()
+    {
+        using var host = GameHost.Headless();
+        host.prefs.SetInt("Language", 4);
+        host.Boot("Menus");
+        host.Frames(2);
+        Assert.True(host.Click("PLAY"));
+        host.Advance(1);
+        Assert.Equal(StoryStart.StoryOneScene, host.activeSceneName);
+        Assert.Equal((1, 1, 1), (PlayerPrefsManager.GetMode(), PlayerPrefsManager.GetMap(), PlayerPrefsManager.GetCurrentLevelOfStoryOne()));
+        Assert.Contains("Level loading: episode 1 level 1 from levels/e1-l01.json", host.log);
     }
 
     [Fact]

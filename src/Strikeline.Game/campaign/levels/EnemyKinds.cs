@@ -20,12 +20,36 @@ public static class EnemyKinds
 
     public static IReadOnlyCollection<string> names => kinds.Keys;
 
+    /// <summary>
+    /// A level's gunmen shoot from fixed posts at a player who stands still in cover: wider aim
+    /// and shorter bursts with longer pauses than a match fighter, so a player who pops up to aim
+    /// has a few seconds to find a target and ducking pays off.
+    /// </summary>
+    private static void Temper(GameObject template)
+    {
+        if (template.GetComponent<AiAim>() is { } aim)
+        {
+            aim.baseError = 1.1f;
+            aim.errorPerMetre = 0.11f;
+            aim.minError = 0.7f;
+            aim.firstShotFactor = 2.4f;
+        }
+        if (template.GetComponent<AiFighterBrain>() is { } brain)
+        {
+            brain.burstShotsMin = 2;
+            brain.burstShotsMax = 5;
+            brain.burstPauseMin = 0.7f;
+            brain.burstPauseMax = 1.4f;
+        }
+    }
+
     /// <summary>The template of an enemy of that kind (made once per game process).</summary>
     public static GameObject Template(string kind)
     {
         if (_templates.TryGetValue(kind, out var t)) return t;
         var (weapon, look) = kinds.TryGetValue(kind, out var k) ? k : kinds["rifleman"];
         t = CharacterFactory.Character($"Enemy_{kind}", CharacterLooks.For(Squad.Terrorist, look), CharacterRole.CampaignEnemy, weapon);
+        Temper(t);
         _templates[kind] = t;
         return t;
     }

@@ -14,7 +14,7 @@ public static class LevelFileReader
 
     public static readonly IReadOnlyList<string> skies = ["day", "dusk", "desert", "overcast", "night"];
     public static readonly IReadOnlyList<string> grounds = Enum.GetNames<GroundKind>();
-    public static readonly IReadOnlyList<string> propKinds = ["sandbags", "barrier", "crate", "metalCrate", "car", "barrel", "building", "tree", "rock", "ground", "box"];
+    public static readonly IReadOnlyList<string> propKinds = ["sandbags", "barrier", "crate", "metalCrate", "car", "barrel", "building", "tree", "rock", "ground", "box", "tank"];
 
     private static readonly JsonDocumentOptions options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -210,6 +210,12 @@ public static class LevelFileReader
                     j.OnlyKnown(el, p, "kind", "position", "yaw", "box", "surface");
                     prop.box = j.Vector(el, p, "box", new Vector3(10, 0, 10), required: true);
                     prop.variant = (int)Enum.Parse<GroundKind>(j.Text(el, p, "surface", "Asphalt", required: true, oneOf: grounds.ToArray()));
+                    break;
+                case "tank":
+                    j.OnlyKnown(el, p, "kind", "position", "yaw", "size", "height", "color");
+                    prop.size = j.Number(el, p, "size", 3f, min: 0.3f, max: 20f);
+                    prop.height = j.Number(el, p, "height", 5f, min: 0.5f, max: 40f);
+                    prop.color = j.Colour(el, p, "color", Color.FromHex(0xC9CDD2));
                     break;
                 case "box":
                     j.OnlyKnown(el, p, "kind", "position", "yaw", "box", "color", "solid");

@@ -63,6 +63,9 @@ public static class LevelProps
                 go = PropBuilder.Ground(at + new Vector3(0, 0.015f, 0), p.box.X, p.box.Z, (GroundKind)p.variant, parent);
                 go.transform.localRotation = VectorMath.Euler(0, p.yaw, 0);
                 break;
+            case "tank":
+                go = Tank(p, parent);
+                break;
             default:
                 go = Slab(p, parent);
                 break;
@@ -83,6 +86,27 @@ public static class LevelProps
         r.material = Paint(p.color);
         r.staticBatch = true;
         if (p.solid) Box(go, p.box, new Vector3(0, p.box.Y / 2f, 0));
+        return go;
+    }
+
+    /// <summary>A storage tank: a drum of radius <c>size</c>, a darker roof and a band round the middle.</summary>
+    private static GameObject Tank(LevelProp p, Transform parent)
+    {
+        var go = new GameObject("Tank", parent);
+        go.transform.localPosition = p.position;
+        var mesh = new MeshBuilder { color = p.color };
+        mesh.Cylinder(new Vector3(0, p.height / 2f, 0), p.size, p.height, 20);
+        mesh.color = Color.Lerp(p.color, Color.black, 0.25f);
+        mesh.Cone(new Vector3(0, p.height, 0), p.size * 1.02f, p.size * 0.25f, 20);
+        mesh.Cylinder(new Vector3(0, p.height * 0.55f, 0), p.size * 1.015f, 0.35f, 20, caps: false);
+        go.AddComponent<MeshFilter>().mesh = mesh.ToMesh("Tank");
+        var r = go.AddComponent<MeshRenderer>();
+        r.material = ArtMaterials.vertexColored;
+        r.staticBatch = true;
+        var c = go.AddComponent<CapsuleCollider>();
+        c.radius = p.size;
+        c.height = p.height + 2 * p.size;
+        c.center = new Vector3(0, p.height / 2f, 0);
         return go;
     }
 
