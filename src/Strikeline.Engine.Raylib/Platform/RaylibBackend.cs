@@ -154,7 +154,7 @@ public sealed class RaylibBackend : IPlatform, IDisposable
             // first layer is an opaque backdrop over the whole window nothing else can be seen.
             if (!UiRenderer.CoversWindow(rt.ui.drawList, screenWidth, screenHeight))
             {
-                Rl.ClearBackground(Background);
+                Rl.ClearBackground(world?.ClearColor() is { } under ? RaylibColor.From(under) : Background);
                 world?.Draw(rt, screenWidth, screenHeight);
                 ui.Draw(rt.ui.drawList);
             }
