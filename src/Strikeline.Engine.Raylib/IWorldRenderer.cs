@@ -1,12 +1,16 @@
 namespace Strikeline.Engine.Raylib;
 
 /// <summary>
-/// The 3D pass. It is called every frame inside BeginDrawing, after the background is cleared and
-/// before the UI, with the current render size in pixels.
+/// The 3D pass. It is called every frame inside BeginDrawing, after the background is cleared
+/// (with <see cref="ClearColor"/> when it gives one) and before the UI, with the current render
+/// size in pixels.
 /// </summary>
 public interface IWorldRenderer
 {
     void Draw(Runtime rt, int width, int height);
+
+    /// <summary>The colour to clear the window with under this frame's world, or null for the backend's own.</summary>
+    Color? ClearColor();
 
     /// <summary>
     /// Called at the start of every frame, before its clock is read. After a scene was activated

@@ -187,7 +187,7 @@ public sealed class RaylibBackend : IPlatform, IDisposable
         // first layer is an opaque backdrop over the whole window nothing else can be seen.
         if (!UiRenderer.CoversWindow(rt.ui.drawList, screenWidth, screenHeight))
         {
-            Rl.ClearBackground(background);
+            Rl.ClearBackground(world?.ClearColor() is { } under ? RaylibColor.From(under) : background);
             world?.Draw(rt, screenWidth, screenHeight);
             uiRenderer.Draw(rt.ui.drawList);
         }

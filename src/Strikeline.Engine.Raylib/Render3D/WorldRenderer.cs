@@ -21,6 +21,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly WorldTextures _textures = new();
     private readonly DrawQueue _opaque = new();
+    private readonly DrawQueue _sun = new();
     private readonly DrawQueue _outlines = new();
     private readonly DrawQueue _transparent = new();
     private readonly DrawQueue _casters = new();
@@ -76,6 +77,26 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     /// <summary>The sun's depth map and its programs exist (made when the top quality is first drawn).</summary>
     public bool sunShadowsReady => _shadowMap is not null;
 
+    /// <summary>
+    /// What the window is cleared with before the 3D pass: the first camera's colour, or under a
+    /// sky the colour beneath its dome (the dome paints the rest); null with no camera.
+    /// </summary>
+    public Color? ClearColor()
+    {
+        Camera? first = null;
+        foreach (var c in RenderRegistry.cameras)
+            if (c.isActiveAndEnabled && (first is null || c.depth < first.depth)) first = c;
+        return first?.clearFlags switch
+        {
+            CameraClearFlags.SolidColor => first.backgroundColor,
+            CameraClearFlags.Skybox => SkyClear(),
+            _ => null,
+        };
+    }
+
+    /// <summary>Without the dome's program the whole sky is its horizon colour.</summary>
+    private Color SkyClear() => _skyPass is { valid: false } ? RenderSettings.skybox.horizon : SkyPass.ClearColor(RenderSettings.skybox);
+
     public bool Prepare(Runtime rt, int width, int height)
     {
         if (_failed || _disposed || width <= 0 || height <= 0) return false;
@@ -129,6 +150,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         {
             _meshes.Sweep(_frame, IdleFrames);
             _opaque.Forget();
+            _sun.Forget();
             _outlines.Forget();
             _transparent.Forget();
             _casters.Forget();
@@ -146,7 +168,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
             Debug.LogError("3D shader did not compile: the world is not drawn (see raylib's messages above)");
             return false;
         }
-        _skyPass = new SkyPass();
+        _skyPass = new SkyPass(_meshes);
         if (!_skyPass.valid) Debug.LogWarning("sky shader did not compile: the sky is its horizon colour");
         _gl = new GlExtras();
         _drawer = new InstanceDrawer(_shader, _flatShader, _gl);
@@ -163,12 +185,12 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
 
         switch (cam.clearFlags)
         {
-            case CameraClearFlags.SolidColor:
+            // The first camera's colour was the window's clear (see ClearColor).
+            case CameraClearFlags.SolidColor when !first:
                 Rl.ClearBackground(ToRl(cam.backgroundColor));
                 break;
-            // The window was cleared before the 3D pass; the sky pass paints what stays uncovered.
-            case CameraClearFlags.Skybox when !first || !_skyPass!.valid:
-                Rl.ClearBackground(ToRl(RenderSettings.skybox.horizon));
+            case CameraClearFlags.Skybox when !first:
+                Rl.ClearBackground(ToRl(SkyClear()));
                 break;
             case CameraClearFlags.Depth when !first:
                 if (!_gl!.ClearDepth()) Rl.ClearBackground(ToRl(cam.backgroundColor));
@@ -216,7 +238,10 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         collectMs += System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
 
-        drawer.BeginPass(_opaque, _outlines, _transparent);
+        _sun.Clear();
+        var sky = cam.clearFlags == CameraClearFlags.Skybox && _skyPass!.valid;
+        if (sky) _skyPass!.QueueSun(view, cam.farClipPlane, sunColor, _sun);
+        drawer.BeginPass(_opaque, _outlines, _sun, _transparent);
 
         RlglApi.EnableDepthMask();
         drawer.Flush(_opaque);
@@ -224,10 +249,11 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
 
         RlglApi.DisableDepthMask();
         // The sky goes after the opaque pass: the depth test then spares every pixel already covered.
-        if (cam.clearFlags == CameraClearFlags.Skybox)
+        if (sky)
         {
-            _skyPass!.Draw(Camera.ViewMatrix(Vector3.Zero, rot) * cam.ProjectionMatrix(width / (float)height), RenderSettings.skybox, sunDir, sunColor);
+            _skyPass!.Draw(Camera.ViewMatrix(Vector3.Zero, rot) * cam.ProjectionMatrix(width / (float)height), RenderSettings.skybox, _frame);
             drawer.AfterForeignDraw();
+            drawer.Flush(_sun);
         }
         DrawTransparent(drawer);
         RlglApi.EnableDepthMask();

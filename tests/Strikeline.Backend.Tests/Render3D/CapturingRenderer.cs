@@ -17,5 +17,7 @@ internal sealed class CapturingRenderer(WorldRenderer inner) : IWorldRenderer
         frame = ScreenReader.ReadRgb();
     }
 
+    public Color? ClearColor() => inner.ClearColor();
+
     public bool Prepare(Runtime rt, int width, int height) => inner.Prepare(rt, width, height);
 }

@@ -4,7 +4,7 @@ using Strikeline.Engine.Raylib;
 
 namespace Strikeline.Backend.Tests.Render3D;
 
-/// <summary>The sky is one gradient pass over what the clear left, not geometry drawn around the eye.</summary>
+/// <summary>The sky is the clear and one dome pass of the gradient, not a sphere of instanced geometry around the eye.</summary>
 [Collection("window")]
 public sealed class SkyPassTests(WindowThread window) : IDisposable
 {
@@ -16,7 +16,7 @@ public sealed class SkyPassTests(WindowThread window) : IDisposable
     }
 
     [Fact]
-    public void An_empty_world_shows_the_gradient_by_height_without_a_single_draw_call()
+    public void An_empty_world_shows_the_gradient_by_height_with_no_instanced_draw()
     {
         window.Run(backend =>
         {
@@ -41,6 +41,7 @@ public sealed class SkyPassTests(WindowThread window) : IDisposable
 
                 Assert.Equal(0, world.drawCalls);
                 var (w, h, rgb) = capture.frame;
+                Assert.Equal(SkyPass.ClearColor(SkyGradient.dusk), world.ClearColor());
                 var g = SkyGradient.dusk;
                 // Rows at the top and bottom edge look 30° up and down (a 60° field of view), the
                 // row halfway up atan(tan 30° / 2).
