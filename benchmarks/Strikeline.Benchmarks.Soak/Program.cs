@@ -6,7 +6,8 @@ using Strikeline.Game;
 // The soak: one game process plays headless fights back to back for a long time: the start-up
 // scene (to the menu), then a 5-against-5 fight of the test arena to its end (at most 240 s of
 // game time), again and again. Resident memory is sampled every 10 s of wall time. The figure is
-// the growth of resident memory from minute 5 (start-up, JIT and caches have settled) to the end.
+// the growth of resident memory from minute 5 (start-up, JIT and caches have settled) to the end,
+// each end taken as the mean of a minute's samples.
 // Usage: dotnet run -c Release --project benchmarks/Strikeline.Benchmarks.Soak [-- MINUTES]   (default 60)
 var minutes = args.Length > 0 && double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var m) && m > 0 ? m : 60;
 const double SettleMinutes = 5;
@@ -74,6 +75,11 @@ var last = settled[^1];
 var mx = settled.Average(s => s.minute);
 var my = settled.Average(s => s.rssMb);
 var slope = settled.Sum(s => (s.minute - mx) * (s.rssMb - my)) / settled.Sum(s => (s.minute - mx) * (s.minute - mx));
-Console.WriteLine($"resident memory: {first.rssMb:0.0} MB at minute {first.minute:0.0}, {last.rssMb:0.0} MB at minute {last.minute:0.0}: growth {last.rssMb - first.rssMb:+0.0;-0.0} MB (target < 10 MB from minute 5 to 60)");
+// A single reading swings by ±8 MB with the collector's timing, so the figure compares the mean of
+// the minute after minute 5 with the mean of the last minute; the two single readings are shown too.
+var startWindow = settled.Where(s => s.minute < SettleMinutes + 1).Select(s => s.rssMb).DefaultIfEmpty(first.rssMb).Average();
+var endWindow = settled.Where(s => s.minute > last.minute - 1).Select(s => s.rssMb).Average();
+Console.WriteLine($"resident memory, mean of a minute: {startWindow:0.0} MB after minute {SettleMinutes}, {endWindow:0.0} MB in the last minute (to {last.minute:0.0}): growth {endWindow - startWindow:+0.0;-0.0} MB (target < 10 MB from minute 5 to 60)");
+Console.WriteLine($"single readings: {first.rssMb:0.0} MB at minute {first.minute:0.0}, {last.rssMb:0.0} MB at minute {last.minute:0.0}");
 Console.WriteLine($"trend after minute {SettleMinutes}: {slope * 60:+0.0;-0.0} MB per hour; managed heap {first.heapMb:0.0} -> {last.heapMb:0.0} MB; peak resident {samples.Max(s => s.rssMb):0.0} MB");
 return 0;
