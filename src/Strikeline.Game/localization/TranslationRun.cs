@@ -28,6 +28,12 @@ public static class TranslationRun
             print($"translate: the service address '{baseUrl}' must be an http(s) address without a path; nothing was sent");
             return Stopped;
         }
+        if (uri.Scheme == "http" && !uri.IsLoopback)
+        {
+            // Words leave this machine only over an encrypted connection; plain http is for a local service.
+            print($"translate: '{baseUrl}' is not on this machine, so it must be an https address; nothing was sent");
+            return Stopped;
+        }
 
         tablePath ??= LanguageDatabaseFile.PathOf(LanguageDatabase.ResourcePath);
         if (LanguageDatabaseFile.Load(tablePath) is not { } db)

@@ -127,6 +127,9 @@ public class TranslationToolTests : IDisposable
         var (code, bad) = Run(table, "ftp://127.0.0.1/x");
         Assert.Equal(TranslationRun.Stopped, code);
         Assert.Contains(bad, l => l.Contains("must be an http(s) address"));
+        (code, bad) = Run(table, "http://translate.example.com");
+        Assert.Equal(TranslationRun.Stopped, code);
+        Assert.Contains(bad, l => l.Contains("must be an https address"));
         Assert.Empty(_server.requests);
     }
 
