@@ -47,7 +47,9 @@ public sealed class UiSystem
     internal void ProcessInput()
     {
         var mouse = _rt.input.mousePosition;
-        var hit = HitTest(mouse, out var overUi);
+        // A locked pointer is a look control: it points at no widget.
+        var overUi = false;
+        var hit = _rt.cursorLocked ? null : HitTest(mouse, out overUi);
         pointerOverUi = overUi;
         pointerDownOnUi = false;
 

@@ -1,0 +1,79 @@
+using Strikeline.Framework;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// The names over the fighters in a match, drawn from the player's view: nearest first, fading
+/// with distance, a foe's only while it can be seen, and never one over another (a farther
+/// label that would overlap a nearer one is left out). The fighters' own labels are switched
+/// off so only these are drawn.
+/// </summary>
+public sealed class PvPNameTags : Behaviour
+{
+    public float fullUntil = 18f;
+    public float maxDistance = 48f;
+    public float nearSize = 16f;
+    public float farSize = 12f;
+
+    private readonly List<(Character c, WorldLabel label, float distance)> _candidates = new();
+    private readonly List<Rect> _placed = new();
+
+    /// <summary>How many labels the last frame drew (tests).</summary>
+    public int drawnCount { get; private set; }
+
+    /// <summary>Takes over a new fighter's label.</summary>
+    public void Adopt(GameObject fighter)
+    {
+        if (fighter.GetComponent<WorldLabel>() is { } label) label.enabled = false;
+    }
+
+    protected override void OnGUI()
+    {
+        drawnCount = 0;
+        var cam = Camera.main;
+        if (cam is null) return;
+        var eye = cam.transform.position;
+        var followed = FollowCamera.active?.target?.GetComponent<Character>();
+        _candidates.Clear();
+        foreach (var c in Character.active)
+        {
+            if (c == followed || !c.isAlive || c.GetComponent<WorldLabel>() is not { text.Length: > 0 } label) continue;
+            var d = Vector3.Distance(eye, c.transform.position);
+            if (d > maxDistance) continue;
+            _candidates.Add((c, label, d));
+        }
+        _candidates.Sort((a, b) => a.distance.CompareTo(b.distance));
+
+        var ui = Runtime.current.ui;
+        _placed.Clear();
+        foreach (var (c, label, d) in _candidates)
+        {
+            var head = c.transform.position + label.offset;
+            var p = cam.WorldToScreenPoint(head);
+            if (p.Z <= cam.nearClipPlane) continue;
+            var foe = followed is not null && c.IsFoeOf(followed);
+            if (foe && Physics.Linecast(eye, head, out var hit) && hit.collider.GetComponentInParent<Character>() != c) continue;
+            var t = Mathf.Clamp01((d - fullUntil) / (maxDistance - fullUntil));
+            var size = Mathf.Lerp(nearSize, farSize, t) * ui.scale;
+            var w = size * Math.Max(4, label.text.Length) * 0.62f;
+            var rect = new Rect(p.X - w / 2, p.Y - size * 1.45f, w, size * 1.3f);
+            if (_placed.Any(r => Overlaps(r, rect))) continue;
+            _placed.Add(rect);
+            var color = c.side == Character.PlayerSide ? PvPUi.Blue : PvPUi.Red;
+            ui.drawList.Add(new UiDrawCommand
+            {
+                kind = UiDrawKind.Text,
+                rect = rect,
+                color = Color.Lerp(color, Color.white, 0.35f).WithAlpha(1f - 0.75f * t),
+                text = label.text,
+                fontSize = size,
+                alignment = TextAnchor.LowerCenter,
+                bold = true,
+                shadow = true,
+            });
+            drawnCount++;
+        }
+    }
+
+    private static bool Overlaps(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+}
