@@ -166,6 +166,7 @@ public sealed class PvPGameStateManager : Behaviour
     {
         isGameRunning = false;
         isOutcomeShown = true;
+        Cursor.locked = false;
         if (isPaused) ClosePause();
         AdsManager.instance?.DestroyBannerAd();
         if (PlayerPrefsManager.GetRateGame() != 3 && rateScreenCounter % 2 == 0) gameRateScreen?.SetActive(true);

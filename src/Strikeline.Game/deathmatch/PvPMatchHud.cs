@@ -13,6 +13,7 @@ public sealed class PvPMatchHud : Behaviour
     public Text? clockText;
     public Text? respawnText;
     public GameObject? pausePanel;
+    public GameObject? scoreBar;
     public Text? winLine;
     public Text? failLine;
     public string ownSquadName = "";
@@ -38,7 +39,8 @@ public sealed class PvPMatchHud : Behaviour
             frameworkHud = HudBuilder.Build(character, follow);
             controller.playerHealth = frameworkHud.healthBar;
             controller.playerGunAmmo = frameworkHud.ammo;
-            controller.touchControls.Add(frameworkHud.buttons.gameObject);
+            // The on-screen buttons cannot be pressed with the pointer locked for mouse look.
+            frameworkHud.buttons.gameObject.SetActive(false);
         }
         frameworkHud.damageMarker.SetTarget(player.GetComponent<CharacterHealth>());
         frameworkHud.damageMarker.followCamera = follow;
@@ -63,7 +65,9 @@ public sealed class PvPMatchHud : Behaviour
         if (failLine is not null) failLine.text = $"{otherSquadName} WIN{score}";
         respawnText?.gameObject.SetActive(false);
         frameworkHud?.root.SetActive(false);
-        scoreboard?.Show(false);
+        scoreBar?.SetActive(false);
+        // The end-of-match board stands under the result banner.
+        scoreboard?.ShowBelowBanner();
     }
 
     protected override void Update()

@@ -36,6 +36,14 @@ public static class PvPMatchScreenBuilder
         AdPanel(root, c);
         (c.loading, c.loadingRadial, c.loadingText) = PvPUi.LoadingOverlay(root);
 
+        // The desktop's controls in one dim line, shown once the fight is on (the touch controls' place).
+        var keys = UiFactory.Label(root, "ControlsHint", "WASD move   ·   mouse aim   ·   left fire   ·   right zoom   ·   R reload   ·   Tab scores   ·   Esc pause",
+            15, color: UiTheme.TextLight.WithAlpha(0.55f), bold: true);
+        keys.rectTransform.At(UiFactory.Bottom, new Vector2(0, -8), new Vector2(1000, 24));
+        keys.shadow = true;
+        keys.wrap = false;
+        c.touchControls.Add(keys.gameObject);
+
         hud.nameTags = canvas.gameObject.AddComponent<PvPNameTags>();
         return hud;
     }
@@ -43,19 +51,20 @@ public static class PvPMatchScreenBuilder
     private static void ScoreBar(Transform root, PvPGameStateManager c, PvPMatchHud hud, ArenaDefinition arena)
     {
         var bar = UiFactory.Node(root, "ScoreBar").At(UiFactory.Top, new Vector2(0, 14), new Vector2(420, 64));
+        hud.scoreBar = bar.gameObject;
         var own = UiFactory.Panel(bar.transform, "OwnSquad", PvPUi.BlueDeep, 10f);
-        own.rectTransform.At(new Vector2(0, 0.5f), new Vector2(0, -32), new Vector2(130, 64));
+        own.rectTransform.At(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(130, 64));
         own.outlineWidth = 2f;
         own.outlineColor = PvPUi.Blue;
         c.playerKillCount = UiFactory.Label(own.transform, "PlayerKillCount", "0", 36, bold: true);
         var other = UiFactory.Panel(bar.transform, "OtherSquad", PvPUi.RedDeep, 10f);
-        other.rectTransform.At(new Vector2(1, 0.5f), new Vector2(-130, -32), new Vector2(130, 64));
+        other.rectTransform.At(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(130, 64));
         other.outlineWidth = 2f;
         other.outlineColor = PvPUi.Red;
         c.enemyKillCount = UiFactory.Label(other.transform, "EnemyKillCount", "0", 36, bold: true);
 
         var mid = UiFactory.Panel(bar.transform, "Middle", PvPUi.Glass, 10f);
-        mid.rectTransform.At(UiFactory.Center, new Vector2(0, -32), new Vector2(140, 64));
+        mid.rectTransform.At(UiFactory.Center, Vector2.Zero, new Vector2(140, 64));
         hud.clockText = UiFactory.Label(mid.transform, "Clock", "0:00", 26, bold: true);
         hud.clockText.rectTransform.At(UiFactory.Top, new Vector2(0, 4), new Vector2(140, 32));
         var target = UiFactory.Label(mid.transform, "Target", $"FIRST TO {arena.maxKillInMatch}", 14, color: UiTheme.TextMuted, bold: true);
@@ -94,7 +103,7 @@ public static class PvPMatchScreenBuilder
     private static void Scoreboard(Transform root, PvPMatchHud hud)
     {
         var board = root.gameObject.AddComponent<PvPScoreboard>();
-        var panel = UiFactory.Panel(root, "Scoreboard", new Color(0.06f, 0.08f, 0.1f, 0.9f));
+        var panel = UiFactory.Panel(root, "Scoreboard", new Color(0.06f, 0.08f, 0.1f, 0.92f));
         panel.rectTransform.At(UiFactory.Center, new Vector2(0, 10), new Vector2(860, 400));
         panel.raycastTarget = false;
         UiFactory.Label(panel.transform, "Heading", "SCOREBOARD", 30, bold: true).rectTransform.At(UiFactory.Top, new Vector2(0, 14), new Vector2(600, 44));
@@ -145,33 +154,32 @@ public static class PvPMatchScreenBuilder
         hud.pausePanel = layer;
     }
 
+    /// <summary>The end-of-match banner over the scoreboard: the result, the winning side, the reward and the way on.</summary>
     private static void Outcomes(Transform root, PvPGameStateManager c, PvPMatchHud hud)
     {
-        var (win, winWindow) = PvPUi.Modal(root, "LevelCompletedScreen", new Vector2(640, 400), 0.5f);
-        PvPUi.Title(winWindow.transform, "VICTORY", 26, 60, UiTheme.Amber);
-        hud.winLine = UiFactory.Label(winWindow.transform, "WinningSide", "", 28, color: PvPUi.Blue, bold: true);
-        hud.winLine.rectTransform.At(UiFactory.Top, new Vector2(0, 120), new Vector2(600, 44));
-        c.currentEarnedCash = UiFactory.Label(winWindow.transform, "CurrentEarnedCash", "", UiTheme.BodySize);
-        c.currentEarnedCash.rectTransform.At(UiFactory.Top, new Vector2(0, 180), new Vector2(600, 40));
-        OutcomeButtons(winWindow.transform, c);
-        win.SetActive(false);
-        c.levelCompletedScreen = win;
-
-        var (fail, failWindow) = PvPUi.Modal(root, "LevelFailScreen", new Vector2(640, 400), 0.5f);
-        PvPUi.Title(failWindow.transform, "DEFEAT", 26, 60, PvPUi.Red);
-        hud.failLine = UiFactory.Label(failWindow.transform, "WinningSide", "", 28, color: PvPUi.Red, bold: true);
-        hud.failLine.rectTransform.At(UiFactory.Top, new Vector2(0, 120), new Vector2(600, 44));
-        UiFactory.Label(failWindow.transform, "Advice", "Regroup and try again.", UiTheme.BodySize, color: UiTheme.TextMuted)
-            .rectTransform.At(UiFactory.Top, new Vector2(0, 180), new Vector2(600, 40));
-        OutcomeButtons(failWindow.transform, c);
-        fail.SetActive(false);
-        c.levelFailScreen = fail;
+        (c.levelCompletedScreen, hud.winLine, var winInfo) = Banner(root, c, "LevelCompletedScreen", "VICTORY", UiTheme.Amber, PvPUi.Blue);
+        c.currentEarnedCash = winInfo;
+        (c.levelFailScreen, hud.failLine, var failInfo) = Banner(root, c, "LevelFailScreen", "DEFEAT", PvPUi.Red, PvPUi.Red);
+        failInfo.text = "Regroup and try again.";
     }
 
-    private static void OutcomeButtons(Transform window, PvPGameStateManager c)
+    private static (GameObject screen, Text side, Text info) Banner(Transform root, PvPGameStateManager c, string name, string title, Color titleColor, Color sideColor)
     {
-        UiFactory.Place(UiFactory.Button(window, "MainMenuButton", "CONTINUE", c.MainMenuButton), UiFactory.Bottom, new Vector2(130, -34), new Vector2(240, 64));
-        UiFactory.Place(UiFactory.Button(window, "DisplayAdsButton", "WATCH AD", c.DisplayAds, primary: false), UiFactory.Bottom, new Vector2(-130, -34), new Vector2(240, 64));
+        var layer = UiFactory.Panel(root, name, new Color(0, 0, 0, 0.45f), 0f);
+        var window = UiFactory.Panel(layer.transform, "Window", UiTheme.Slate);
+        window.rectTransform.At(UiFactory.Top, new Vector2(0, 24), new Vector2(860, 180));
+        window.outlineWidth = 1.5f;
+        window.outlineColor = UiTheme.SlateEdge;
+        var t = UiFactory.Label(window.transform, "Title", title, 56, TextAnchor.MiddleLeft, titleColor, bold: true);
+        t.rectTransform.At(UiFactory.TopLeft, new Vector2(34, 14), new Vector2(460, 76));
+        var side = UiFactory.Label(window.transform, "WinningSide", "", 26, TextAnchor.MiddleLeft, sideColor, bold: true);
+        side.rectTransform.At(UiFactory.TopLeft, new Vector2(36, 90), new Vector2(520, 38));
+        var info = UiFactory.Label(window.transform, "Info", "", 22, TextAnchor.MiddleLeft, UiTheme.TextMuted);
+        info.rectTransform.At(UiFactory.TopLeft, new Vector2(36, 130), new Vector2(520, 34));
+        UiFactory.Place(UiFactory.Button(window.transform, "MainMenuButton", "CONTINUE", c.MainMenuButton), UiFactory.TopRight, new Vector2(-30, 24), new Vector2(240, 60));
+        UiFactory.Place(UiFactory.Button(window.transform, "DisplayAdsButton", "WATCH AD", c.DisplayAds, primary: false), UiFactory.TopRight, new Vector2(-30, 98), new Vector2(240, 60));
+        layer.gameObject.SetActive(false);
+        return (layer.gameObject, side, info);
     }
 
     private static void RateScreen(Transform root, PvPGameStateManager c)

@@ -22,7 +22,7 @@ public sealed class PvPPlayerControl : Behaviour
             else controller.Pause();
         }
         var playing = !controller.isPaused && !controller.isOutcomeShown;
-        scoreboard?.Show(playing && Input.GetKey(KeyCode.Tab));
+        if (!controller.isOutcomeShown) scoreboard?.Show(playing && Input.GetKey(KeyCode.Tab));
         Cursor.locked = playing;
         if (PvPMatchManager.instance?.currentPlayer?.GetComponent<ThirdPersonInput>() is { } input)
         {

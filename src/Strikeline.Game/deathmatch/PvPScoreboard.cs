@@ -49,6 +49,14 @@ public sealed class PvPScoreboard : Behaviour
     public void CountKill(Character killer) => RowOf(killer).kills++;
     public void CountDeath(Character dead) => RowOf(dead).deaths++;
 
+    /// <summary>The end-of-match board: lower down, under the result banner, and it stays.</summary>
+    public void ShowBelowBanner()
+    {
+        if (panel?.GetComponent<RectTransform>() is { } rect) rect.anchoredPosition = new Vector2(0, 64);
+        panel?.SetActive(true);
+        Refresh();
+    }
+
     public void Show(bool on)
     {
         if (panel is null || panel.activeSelf == on) return;

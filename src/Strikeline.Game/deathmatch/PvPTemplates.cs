@@ -67,7 +67,7 @@ public static class PvPTemplates
     private static Mesh DotMesh()
     {
         var b = new MeshBuilder();
-        b.Sphere(Vector3.Zero, 0.13f, 5, 8);
+        b.Sphere(Vector3.Zero, 0.09f, 5, 8);
         return b.ToMesh("IdentityDot");
     }
 }
