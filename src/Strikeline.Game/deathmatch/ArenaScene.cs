@@ -55,7 +55,7 @@ public static class ArenaScene
         match.terroristSpawnPoints.AddRange(Points(spawns, "Terrorist", a.terroristSpawnPoints));
         yield return 0.75f;
 
-        var hud = PvPMatchScreenBuilder.Build(controller, a, PlayerPrefsManager.GetPvPType() == 1);
+        var hud = PvPMatchScreenBuilder.Build(controller, a, PlayerPrefsManager.GetPvPType() == 1, squadSizeOverride > 0 ? squadSizeOverride : a.squadSize);
         hud.killFeed!.Watch(match);
         match.fighterSpawned += (go, _) => hud.nameTags?.Adopt(go);
         var control = controllerGo.AddComponent<PvPPlayerControl>();

@@ -18,11 +18,14 @@ public sealed class PvPMatchHud : Behaviour
     public Text? failLine;
     public string ownSquadName = "";
     public string otherSquadName = "";
+    public int squadSize = 4;
     public PvPKillFeed? killFeed;
     public PvPScoreboard? scoreboard;
     public PvPNameTags? nameTags;
 
     private double _respawnAt = -1;
+    private int _clockShown = -1;
+    private int _respawnShown = -1;
 
     /// <summary>The framework's health, ammunition, crosshair and markers, made at the first spawn.</summary>
     public Hud? frameworkHud { get; private set; }
@@ -51,6 +54,7 @@ public sealed class PvPMatchHud : Behaviour
     public void ShowRespawn(float seconds)
     {
         _respawnAt = Time.timeAsDouble + seconds;
+        _respawnShown = -1;
         respawnText?.gameObject.SetActive(true);
     }
 
@@ -72,15 +76,16 @@ public sealed class PvPMatchHud : Behaviour
 
     protected override void Update()
     {
-        if (clockText is not null && PvPGameStateManager.instance is { } c)
+        // Texts change once a second: they are written only then.
+        if (clockText is not null && PvPGameStateManager.instance is { } c && (int)c.matchTime != _clockShown)
         {
-            var s = (int)c.matchTime;
+            var s = _clockShown = (int)c.matchTime;
             clockText.text = $"{s / 60}:{(s % 60).ToString("00", CultureInfo.InvariantCulture)}";
         }
         if (_respawnAt >= 0 && respawnText is not null)
         {
             var left = Math.Max(0, (int)Math.Ceiling(_respawnAt - Time.timeAsDouble));
-            respawnText.text = $"RESPAWN IN {left.ToString(CultureInfo.InvariantCulture)}";
+            if (left != _respawnShown) respawnText.text = $"RESPAWN IN {(_respawnShown = left).ToString(CultureInfo.InvariantCulture)}";
         }
     }
 }

@@ -10,13 +10,14 @@ namespace Strikeline.Game;
 /// </summary>
 public static class PvPMatchScreenBuilder
 {
-    public static PvPMatchHud Build(PvPGameStateManager c, ArenaDefinition arena, bool playerAntiTerrorist)
+    public static PvPMatchHud Build(PvPGameStateManager c, ArenaDefinition arena, bool playerAntiTerrorist, int squadSize)
     {
         var canvas = UiFactory.Canvas("MatchCanvas", 20);
         var root = canvas.transform;
         var hud = canvas.gameObject.AddComponent<PvPMatchHud>();
         hud.ownSquadName = playerAntiTerrorist ? "ANTI-TERRORISTS" : "TERRORISTS";
         hud.otherSquadName = playerAntiTerrorist ? "TERRORISTS" : "ANTI-TERRORISTS";
+        hud.squadSize = squadSize;
         c.hud = hud;
 
         ScoreBar(root, c, hud, arena);
@@ -103,8 +104,9 @@ public static class PvPMatchScreenBuilder
     private static void Scoreboard(Transform root, PvPMatchHud hud)
     {
         var board = root.gameObject.AddComponent<PvPScoreboard>();
+        var rowsShown = Math.Max(2, hud.squadSize);
         var panel = UiFactory.Panel(root, "Scoreboard", new Color(0.06f, 0.08f, 0.1f, 0.92f));
-        panel.rectTransform.At(UiFactory.Center, new Vector2(0, 10), new Vector2(860, 400));
+        panel.rectTransform.At(UiFactory.Center, new Vector2(0, 10), new Vector2(860, 130 + rowsShown * 27));
         panel.raycastTarget = false;
         UiFactory.Label(panel.transform, "Heading", "SCOREBOARD", 30, bold: true).rectTransform.At(UiFactory.Top, new Vector2(0, 14), new Vector2(600, 44));
         for (var side = 0; side < 2; side++)
@@ -118,7 +120,7 @@ public static class PvPMatchScreenBuilder
             Column(col.transform, "K", 280, UiTheme.TextMuted);
             Column(col.transform, "D", 340, UiTheme.TextMuted);
             var rows = own ? board.ownRows : board.otherRows;
-            for (var i = 0; i < 10; i++)
+            for (var i = 0; i < rowsShown; i++)
             {
                 var row = UiFactory.Node(col.transform, $"Row{i}").At(UiFactory.TopLeft, new Vector2(0, 38 + i * 27), new Vector2(400, 26));
                 var name = UiFactory.Label(row.transform, "Name", "", 19, TextAnchor.MiddleLeft, bold: true);

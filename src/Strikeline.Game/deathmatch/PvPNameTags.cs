@@ -17,6 +17,12 @@ public sealed class PvPNameTags : Behaviour
 
     private readonly List<(Character c, WorldLabel label, float distance)> _candidates = new();
     private readonly List<Rect> _placed = new();
+    /// <summary>Whether each foe was last seen from the camera, and when to look again (a few looks a second).</summary>
+    private readonly Dictionary<Character, (bool seen, double until)> _sight = new();
+    public float lookInterval = 0.15f;
+
+    /// <summary>Set while a panel covers the view (pause, board, outcome): labels are drawn over every panel, so none then.</summary>
+    public bool hidden;
 
     /// <summary>How many labels the last frame drew (tests).</summary>
     public int drawnCount { get; private set; }
@@ -31,7 +37,7 @@ public sealed class PvPNameTags : Behaviour
     {
         drawnCount = 0;
         var cam = Camera.main;
-        if (cam is null) return;
+        if (cam is null || hidden) return;
         var eye = cam.transform.position;
         var followed = FollowCamera.active?.target?.GetComponent<Character>();
         _candidates.Clear();
@@ -52,12 +58,12 @@ public sealed class PvPNameTags : Behaviour
             var p = cam.WorldToScreenPoint(head);
             if (p.Z <= cam.nearClipPlane) continue;
             var foe = followed is not null && c.IsFoeOf(followed);
-            if (foe && Physics.Linecast(eye, head, out var hit) && hit.collider.GetComponentInParent<Character>() != c) continue;
+            if (foe && !Seen(c, eye, head)) continue;
             var t = Mathf.Clamp01((d - fullUntil) / (maxDistance - fullUntil));
             var size = Mathf.Lerp(nearSize, farSize, t) * ui.scale;
             var w = size * Math.Max(4, label.text.Length) * 0.62f;
             var rect = new Rect(p.X - w / 2, p.Y - size * 1.45f, w, size * 1.3f);
-            if (_placed.Any(r => Overlaps(r, rect))) continue;
+            if (OverlapsPlaced(rect)) continue;
             _placed.Add(rect);
             var color = c.side == Character.PlayerSide ? PvPUi.Blue : PvPUi.Red;
             ui.drawList.Add(new UiDrawCommand
@@ -73,6 +79,23 @@ public sealed class PvPNameTags : Behaviour
             });
             drawnCount++;
         }
+    }
+
+    private bool Seen(Character c, Vector3 eye, Vector3 head)
+    {
+        var now = Time.unscaledTimeAsDouble;
+        if (_sight.TryGetValue(c, out var s) && now < s.until) return s.seen;
+        var seen = !Physics.Linecast(eye, head, out var hit) || hit.collider.GetComponentInParent<Character>() == c;
+        _sight[c] = (seen, now + lookInterval);
+        if (_sight.Count > 64) _sight.Clear(); // the dead are replaced by new fighters
+        return seen;
+    }
+
+    private bool OverlapsPlaced(Rect rect)
+    {
+        foreach (var r in _placed)
+            if (Overlaps(r, rect)) return true;
+        return false;
     }
 
     private static bool Overlaps(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;

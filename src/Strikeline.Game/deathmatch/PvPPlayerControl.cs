@@ -23,6 +23,7 @@ public sealed class PvPPlayerControl : Behaviour
         }
         var playing = !controller.isPaused && !controller.isOutcomeShown;
         if (!controller.isOutcomeShown) scoreboard?.Show(playing && Input.GetKey(KeyCode.Tab));
+        if (controller.hud?.nameTags is { } tags) tags.hidden = !playing || scoreboard is { isShown: true };
         Cursor.locked = playing;
         if (PvPMatchManager.instance?.currentPlayer?.GetComponent<ThirdPersonInput>() is { } input)
         {

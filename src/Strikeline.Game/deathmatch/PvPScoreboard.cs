@@ -52,7 +52,8 @@ public sealed class PvPScoreboard : Behaviour
     /// <summary>The end-of-match board: lower down, under the result banner, and it stays.</summary>
     public void ShowBelowBanner()
     {
-        if (panel?.GetComponent<RectTransform>() is { } rect) rect.anchoredPosition = new Vector2(0, 64);
+        // Its top edge just under the banner (which ends 204 px down).
+        if (panel?.GetComponent<RectTransform>() is { } rect) rect.anchoredPosition = new Vector2(0, 220 + rect.sizeDelta.Y / 2 - 360);
         panel?.SetActive(true);
         Refresh();
     }
