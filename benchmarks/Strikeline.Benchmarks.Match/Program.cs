@@ -42,27 +42,6 @@ static double Run(string label, int seed, int squad)
         var boot = sw.Elapsed.TotalSeconds;
         var controller = host.Find<PvPGameStateManager>()!;
         var match = host.Find<PvPMatchManager>()!;
-        var off = Environment.GetEnvironmentVariable("BENCH_OFF") ?? "";
-        if (off.Contains("tags")) controller.hud!.nameTags!.enabled = false;
-        if (off.Contains("hud")) controller.hud!.frameworkHud!.root.SetActive(false);
-        if (off.Contains("aim")) FrameworkOptions.autoAim = false;
-        if (off.Contains("feed")) controller.hud!.killFeed!.enabled = false;
-        if (off.Contains("count"))
-            Console.WriteLine($"   covers {host.FindAll<AiCover>().Count}, colliders {host.FindAll<Strikeline.Engine.Collider>().Count}, behaviours {host.runtime.frameBehaviourCount}");
-        if (off.Contains("ui"))
-        {
-            controller.hud!.frameworkHud!.root.SetActive(false);
-            controller.hud.gameObject.GetComponent<Strikeline.Engine.Canvas>()!.enabled = false;
-        }
-        if (off.Contains("clone"))
-        {
-            var t = Stopwatch.StartNew();
-            for (var k = 0; k < 20; k++) match.RespawnEnemyAI();
-            Console.WriteLine($"   20 respawns: {t.Elapsed.TotalMilliseconds:0.0} ms");
-            t.Restart();
-            host.Frames(1);
-            Console.WriteLine($"   their first frame: {t.Elapsed.TotalMilliseconds:0.0} ms");
-        }
         while (!controller.isOutcomeShown && Strikeline.Engine.Time.timeAsDouble < 1800) host.Advance(1);
         var wall = sw.Elapsed.TotalSeconds;
         var game = Strikeline.Engine.Time.timeAsDouble;

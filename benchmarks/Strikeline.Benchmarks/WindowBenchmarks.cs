@@ -11,13 +11,22 @@ public static partial class Benchmarks
     static Benchmarks()
     {
         all.Add(("window", () => WindowFps(Environment.GetEnvironmentVariable("BENCH_SCENE") ?? "Startup", 2.5)));
+        // A deathmatch arena seen through the player's follow camera once the fight is on (past the
+        // 10 s countdown), the aim assist playing; quality 0. BENCH_SCENE picks another arena.
+        all.Add(("match-window", () => WindowFps(Environment.GetEnvironmentVariable("BENCH_SCENE") ?? "PvPScene_Docks", 4, rt =>
+        {
+            PlayerPrefsManager.SetMode(2);
+            PlayerPrefsManager.SetPvPType(1);
+            PlayerPrefsManager.SetQuality(0);
+            Strikeline.Framework.FrameworkOptions.autoAim = true;
+        }, warmUp: 12)));
     }
 
     /// <summary>
     /// Frames per second of a scene against a bare window that only clears, in one window and
     /// one run (run under xvfb-run on a machine without a display). No vsync: the cap is 10,000.
     /// </summary>
-    public static void WindowFps(string scene, double seconds, Action<Runtime>? setup = null)
+    public static void WindowFps(string scene, double seconds, Action<Runtime>? setup = null, double warmUp = 0.5)
     {
         var dir = TempDir();
         using var backend = RaylibBackend.TryOpen(new WindowOptions(fpsCap: 10000, msaa: false), _ => { }, out var error);
@@ -50,13 +59,22 @@ public static partial class Benchmarks
         var sw = Stopwatch.StartNew();
         backend.Run(rt, () =>
         {
-            if (sw.Elapsed.TotalSeconds < 0.5) return true; // warm-up: text and meshes upload
+            if (frames == 0 && sw.Elapsed.TotalSeconds < warmUp) return true; // warm-up: text and meshes upload
             if (frames == 0) sw.Restart();
             frames++;
             return sw.Elapsed.TotalSeconds < seconds;
         });
         var fps = frames / sw.Elapsed.TotalSeconds;
-        Console.WriteLine($"   bare window (clear only): {bare:0} fps; {scene}: {fps:0} fps; ratio {fps / bare:0.00}");
+        // The bare window again, so a machine whose load changed during the run shows it.
+        var bareAfter = Measure(seconds, () =>
+        {
+            Rl.BeginDrawing();
+            Rl.ClearBackground(new Raylib_cs.Color(28, 32, 40, 255));
+            Rl.EndDrawing();
+            return true;
+        });
+        var bareMean = (bare + bareAfter) / 2;
+        Console.WriteLine($"   bare window (clear only): {bare:0} fps before, {bareAfter:0} after; {scene}: {fps:0} fps; ratio {fps / bareMean:0.00}");
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
