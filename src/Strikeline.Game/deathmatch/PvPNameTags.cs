@@ -43,7 +43,7 @@ public sealed class PvPNameTags : Behaviour
         _candidates.Clear();
         foreach (var c in Character.active)
         {
-            if (c == followed || !c.isAlive || c.GetComponent<WorldLabel>() is not { text.Length: > 0 } label) continue;
+            if (c == followed || !c.isAlive || LabelOf(c) is not { text.Length: > 0 } label) continue;
             var d = Vector3.Distance(eye, c.transform.position);
             if (d > maxDistance) continue;
             _candidates.Add((c, label, d));
@@ -79,6 +79,15 @@ public sealed class PvPNameTags : Behaviour
             });
             drawnCount++;
         }
+    }
+
+    private readonly Dictionary<Character, WorldLabel?> _labels = new();
+
+    private WorldLabel? LabelOf(Character c)
+    {
+        if (_labels.TryGetValue(c, out var label)) return label;
+        if (_labels.Count > 64) _labels.Clear(); // the dead are replaced by new fighters
+        return _labels[c] = c.GetComponent<WorldLabel>();
     }
 
     private bool Seen(Character c, Vector3 eye, Vector3 head)
