@@ -70,6 +70,7 @@ public sealed class PvPMatchHud : Behaviour
         respawnText?.gameObject.SetActive(false);
         frameworkHud?.root.SetActive(false);
         scoreBar?.SetActive(false);
+        foreach (var t in PvPGameStateManager.instance?.touchControls ?? []) t?.SetActive(false);
         // The end-of-match board stands under the result banner.
         scoreboard?.ShowBelowBanner();
     }

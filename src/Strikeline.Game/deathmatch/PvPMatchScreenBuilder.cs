@@ -31,12 +31,6 @@ public static class PvPMatchScreenBuilder
         respawn.gameObject.SetActive(false);
         hud.respawnText = respawn;
 
-        Pause(root, c, hud);
-        Outcomes(root, c, hud);
-        RateScreen(root, c);
-        AdPanel(root, c);
-        (c.loading, c.loadingRadial, c.loadingText) = PvPUi.LoadingOverlay(root);
-
         // The desktop's controls in one dim line, shown once the fight is on (the touch controls' place).
         var keys = UiFactory.Label(root, "ControlsHint", "WASD move   ·   mouse aim   ·   left fire   ·   right zoom   ·   R reload   ·   Tab scores   ·   Esc pause",
             15, color: UiTheme.TextLight.WithAlpha(0.55f), bold: true);
@@ -44,6 +38,12 @@ public static class PvPMatchScreenBuilder
         keys.shadow = true;
         keys.wrap = false;
         c.touchControls.Add(keys.gameObject);
+
+        Pause(root, c, hud);
+        Outcomes(root, c, hud);
+        RateScreen(root, c);
+        AdPanel(root, c);
+        (c.loading, c.loadingRadial, c.loadingText) = PvPUi.LoadingOverlay(root);
 
         hud.nameTags = canvas.gameObject.AddComponent<PvPNameTags>();
         return hud;
