@@ -4,11 +4,13 @@ using Strikeline.Game;
 
 // Deathmatches played headless to their outcome with the aim assist on the player, against the
 // wall clock: the 5-against-5 dockyard as shipped, and the same arena with 10 a side (a benchmark
-// setting, not a shipped arena: ten spawn points a list). One warm-up match (JIT) first.
+// setting, not a shipped arena: ten spawn points a list).
 // Usage: dotnet run -c Release [-- runs]
 var runs = args.Length > 0 && int.TryParse(args[0], out var r) ? Math.Max(1, r) : 3;
 
-Run("warm-up", 99, 0);
+// Two warm-up matches: the first measured match still ran slower after one (the JIT's later tiers).
+Run("warm-up", 98, 0);
+Run("warm-up", 99, 10);
 foreach (var (label, squad, target) in new[] { ("5v5 dockyard", 0, 200), ("10v10 dockyard", 10, 100) })
 {
     var ratios = new List<double>();
@@ -36,17 +38,18 @@ static double Run(string label, int seed, int squad)
             scene = "Bench_Docks_" + squad;
             host.runtime.RegisterScene(new Strikeline.Engine.SceneDefinition(scene, _ => ArenaScene.Build(arena, squad)));
         }
+        var allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        var gcBefore = GC.CollectionCount(0);
         var sw = Stopwatch.StartNew();
         host.Boot(scene);
         host.Frames(1);
-        var boot = sw.Elapsed.TotalSeconds;
         var controller = host.Find<PvPGameStateManager>()!;
         var match = host.Find<PvPMatchManager>()!;
         while (!controller.isOutcomeShown && Strikeline.Engine.Time.timeAsDouble < 1800) host.Advance(1);
         var wall = sw.Elapsed.TotalSeconds;
         var game = Strikeline.Engine.Time.timeAsDouble;
         var fighters = match.currentlyActiveAI.Count + 1;
-        Console.WriteLine($"  {label} seed {seed}: {game:0} s of match in {wall:0.00} s wall = {game / wall:0}x; {match.playerTeamKillCount}-{match.enemyTeamKillCount}, {fighters} fighters made; boot {boot:0.00} s");
+        Console.WriteLine($"  {label} seed {seed}: {game:0} s of match in {wall:0.00} s wall = {game / wall:0}x; {match.playerTeamKillCount}-{match.enemyTeamKillCount}, {fighters} fighters made; {(GC.GetAllocatedBytesForCurrentThread() - allocBefore) / 1048576.0:0} MB allocated, {GC.CollectionCount(0) - gcBefore} gen-0 GCs");
         return game / wall;
     }
     finally
