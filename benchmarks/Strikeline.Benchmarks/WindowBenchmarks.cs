@@ -15,6 +15,14 @@ public static partial class Benchmarks
     {
         all.Add(("window", args => WindowFps(Environment.GetEnvironmentVariable("BENCH_SCENE") ?? "Startup", Quality(args), 3.0, ChooseLanguage)));
         all.Add(("language-switch", _ => LanguageSwitch()));
+        // A deathmatch arena seen through the player's follow camera once the fight is on (past the
+        // 10 s countdown), the aim assist playing. BENCH_SCENE picks another arena.
+        all.Add(("match-window", args => WindowFps(Environment.GetEnvironmentVariable("BENCH_SCENE") ?? "PvPScene_Docks", Quality(args), 4, rt =>
+        {
+            PlayerPrefsManager.SetMode(2);
+            PlayerPrefsManager.SetPvPType(1);
+            Strikeline.Framework.FrameworkOptions.autoAim = true;
+        }, warmUpSeconds: 12)));
     }
 
     private static int Quality(string[] args)
@@ -30,7 +38,7 @@ public static partial class Benchmarks
     /// machine weighs on both alike. Quality 3 and 5 open the window with MSAA, as the game does.
     /// Run under xvfb-run on a machine without a display. No vsync: the cap is 10,000.
     /// </summary>
-    public static void WindowFps(string scene, int quality, double seconds, Action<Runtime>? setup = null)
+    public static void WindowFps(string scene, int quality, double seconds, Action<Runtime>? setup = null, double warmUpSeconds = 0)
     {
         var dir = TempDir();
         using var backend = RaylibBackend.TryOpen(new WindowOptions(fpsCap: 10000, msaa: quality >= 3), _ => { }, out var error);
@@ -60,14 +68,15 @@ public static partial class Benchmarks
         var submit = new FrameTimes();
         var frames = 0;
         var spanStart = 0L;
+        var warmUpStart = 0L;
         var last = Stopwatch.GetTimestamp();
         backend.Run(rt, () =>
         {
             var now = Stopwatch.GetTimestamp();
             var ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
-            if (frames++ == 0) return true;
-            if (frames <= WarmUpFrames + 1)
+            if (frames++ == 0) warmUpStart = now;
+            if (frames <= WarmUpFrames + 1 || Stopwatch.GetElapsedTime(warmUpStart, now).TotalSeconds < warmUpSeconds)
             {
                 if (first.count < FirstFrames) first.Add(ms);
                 spanStart = now;
