@@ -132,13 +132,9 @@ public sealed class PvPMatchManager : Behaviour, IMatchHooks
             Debug.LogWarning("PvP: no player template or spawn point; the player is not placed");
             return;
         }
-        playerIndex = playerIsAntiTerrorist ? PlayerPrefsManager.GetCurrentlySelectedAntiTerroristCharacter() : PlayerPrefsManager.GetCurrentlySelectedTerroristCharacter();
-        if (playerIndex < 0 || playerIndex >= templates.Count)
-        {
-            // A damaged profile must not stop the match: the squad's first character stands in.
-            Debug.LogWarning($"PvP: selected character {playerIndex} is not in the squad's {templates.Count}; using character 0");
-            playerIndex = 0;
-        }
+        // The profile layer turns a selection outside the catalogue, or not unlocked, into the first
+        // unlocked character and logs it; the catalogue has as many squad templates as characters.
+        playerIndex = PvPShowcase.SelectedIndex(playerIsAntiTerrorist, templates.Count);
         var template = PvPTemplates.Player(templates[playerIndex]);
         if (template is null) return;
         var position = points[GameRandom.Range(0, points.Count)].position;

@@ -24,12 +24,14 @@ public static class PvPShowcase
         cam = null;
     }
 
-    /// <summary>The profile's selected index of a squad, kept inside the model list (a damaged profile shows the first).</summary>
+    /// <summary>
+    /// The profile's selected character of a squad. The profile layer already reads a selection
+    /// outside the catalogue, or not unlocked, as the first unlocked one and logs it; the stage
+    /// has one model per catalogue character, so the index is always one of <paramref name="count"/>.
+    /// </summary>
     public static int SelectedIndex(bool antiTerrorists, int count)
     {
         var i = antiTerrorists ? PlayerPrefsManager.GetCurrentlySelectedAntiTerroristCharacter() : PlayerPrefsManager.GetCurrentlySelectedTerroristCharacter();
-        if (i >= 0 && i < count) return i;
-        Debug.LogWarning($"PvP menus: selected {(antiTerrorists ? "anti-terrorist" : "terrorist")} character {i} is not one of the {count}; showing character 0");
-        return 0;
+        return Math.Clamp(i, 0, count - 1);
     }
 }

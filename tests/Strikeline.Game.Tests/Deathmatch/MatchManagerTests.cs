@@ -45,19 +45,25 @@ public sealed class MatchManagerTests
     }
 
     [Theory]
-    [InlineData(9)]
-    [InlineData(-1)]
-    public void A_selected_character_outside_the_squad_plays_the_first_one_and_says_so(int index)
+    [InlineData(9, "is not one of the catalogue's 6")]
+    [InlineData(-1, "is not one of the catalogue's 6")]
+    [InlineData(3, "is not unlocked")]
+    public void A_selected_character_outside_the_squad_or_not_bought_plays_the_first_one_and_says_so(int index, string why)
     {
         using var host = MatchHost.Arena(pvpType: 2, profile: _ => PlayerPrefsManager.SetCurrentlySelectedTerroristCharacter(index));
         Assert.StartsWith("PvP_Terrorist_Raider", host.Match().currentPlayer!.name);
-        Assert.Contains(host.log, l => l.Contains($"selected character {index} is not in the squad", StringComparison.Ordinal));
+        // The profile layer's rule and log line: one place decides what an unusable selection plays.
+        Assert.Single(host.log, l => l.Contains($"the selected terrorist character {index} {why}; using terrorist character 0", StringComparison.Ordinal));
     }
 
     [Fact]
     public void The_players_death_brings_the_same_character_back_3_s_later_with_camera_and_HUD()
     {
-        using var host = MatchHost.Arena(profile: _ => PlayerPrefsManager.SetCurrentlySelectedAntiTerroristCharacter(2));
+        using var host = MatchHost.Arena(profile: _ =>
+        {
+            PlayerPrefsManager.SetUnlockAntiTerroristCharacter(2, 3); // bought, so the selection stands
+            PlayerPrefsManager.SetCurrentlySelectedAntiTerroristCharacter(2);
+        });
         host.StartFight();
         var m = host.Match();
         var first = m.currentPlayer!;

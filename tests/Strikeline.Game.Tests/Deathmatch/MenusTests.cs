@@ -15,6 +15,7 @@ public sealed class MenusTests
         {
             PlayerPrefsManager.SetMode(1);
             PlayerPrefsManager.SetCurrentlySelectedCharacterType(type);
+            PlayerPrefsManager.SetUnlockTerroristCharacter(terrorist, 3); // bought, so the selection stands
             PlayerPrefsManager.SetCurrentlySelectedTerroristCharacter(terrorist);
         });
         var menu = host.Screen<PvPMainMenu>();
@@ -35,7 +36,7 @@ public sealed class MenusTests
             PlayerPrefsManager.SetCurrentlySelectedTerroristCharacter(9);
         });
         Assert.True(host.Screen<PvPMainMenu>().charactersTerrorists[0].activeSelf);
-        Assert.Contains(host.log, l => l.Contains("selected terrorist character 9 is not one of the 6", StringComparison.Ordinal));
+        Assert.Contains(host.log, l => l.Contains("the selected terrorist character 9 is not one of the catalogue's 6", StringComparison.Ordinal));
     }
 
     [Fact]
