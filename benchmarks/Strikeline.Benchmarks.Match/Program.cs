@@ -62,7 +62,7 @@ static double Run(string label, int seed, int squad)
 // The dockyard with a spawn point per fighter along each side's back line.
 static ArenaDefinition Wide(int squad)
 {
-    var faults = new List<string>();
+    var faults = new List<ContentFault>();
     var arena = ArenaFiles.Read(ContentPaths.File("arenas/dockyard.json"), "arenas/dockyard.json", faults)!;
     arena.scene = "Bench_Docks_" + squad;
     foreach (var (list, x, yaw) in new[] { (arena.antiTerroristSpawnPoints, -27.5f, 90f), (arena.terroristSpawnPoints, 27.5f, -90f) })

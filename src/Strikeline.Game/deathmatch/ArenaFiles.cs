@@ -25,47 +25,49 @@ public static class ArenaFiles
 
     static ArenaFiles() => ProcessStatics.Register(() => _loaded = null);
 
-    /// <summary>The good arenas of the game's content folder, read once per game process (faults are logged).</summary>
+    /// <summary>The good arenas of the game's content folder, read once per game process.</summary>
     public static IReadOnlyList<ArenaDefinition> all => _loaded ??= LoadAll(ContentPaths.root, log: true).arenas;
 
     public static ArenaDefinition? Find(string scene) => all.FirstOrDefault(a => a.scene == scene);
 
     /// <summary>Every fault of every arena file under <paramref name="contentDir"/>; empty when all is well.</summary>
-    public static List<string> CheckAll(string contentDir) => LoadAll(contentDir, log: false).faults;
+    public static List<ContentFault> CheckAll(string contentDir) => LoadAll(contentDir, log: false).faults;
 
-    public static (List<ArenaDefinition> arenas, List<string> faults) LoadAll(string contentDir, bool log)
+    /// <summary>The arena faults for the content check (file under content/, such as "arenas/docks.json", and field).</summary>
+    public static IEnumerable<ContentFault> Validate(string contentDir) => CheckAll(contentDir);
+
+    public static (List<ArenaDefinition> arenas, List<ContentFault> faults) LoadAll(string contentDir, bool log)
     {
         var arenas = new List<ArenaDefinition>();
-        var faults = new List<string>();
+        var faults = new List<ContentFault>();
         var dir = Path.Combine(contentDir, Folder);
         if (!Directory.Exists(dir))
         {
-            faults.Add($"{Folder}: the folder is missing");
+            faults.Add(new ContentFault(Folder, "", "the folder is missing"));
         }
         else
         {
             foreach (var path in Directory.GetFiles(dir, "*.json").OrderBy(p => p, StringComparer.Ordinal))
             {
                 var rel = Folder + "/" + Path.GetFileName(path);
-                var fileFaults = new List<string>();
+                var fileFaults = new List<ContentFault>();
                 var arena = Read(path, rel, fileFaults);
                 if (arena is not null && arenas.Any(a => a.scene == arena.scene))
-                    fileFaults.Add($"{rel}: scene: '{arena.scene}' is already used by another arena");
+                    fileFaults.Add(new ContentFault(rel, "scene", $"'{arena.scene}' is already used by another arena"));
                 faults.AddRange(fileFaults);
                 if (arena is not null && fileFaults.Count == 0) arenas.Add(arena);
             }
-            if (arenas.Count == 0 && faults.Count == 0) faults.Add($"{Folder}: no arena files");
+            if (arenas.Count == 0 && faults.Count == 0) faults.Add(new ContentFault(Folder, "", "no arena files"));
         }
+        // The faults themselves are logged once, by the start-up's content check.
         if (log)
-        {
-            foreach (var f in faults) Debug.LogWarning("arena content: " + f);
-            Debug.Log($"arenas: {arenas.Count} loaded ({string.Join(", ", arenas.Select(a => a.scene))})");
-        }
+            Debug.Log($"arenas: {arenas.Count} loaded ({string.Join(", ", arenas.Select(a => a.scene))})"
+                      + (faults.Count > 0 ? $"; {faults.Count} fault(s) leave arena files out (see the content warnings)" : ""));
         return (arenas, faults);
     }
 
     /// <summary>One file; faults go to <paramref name="faults"/>. Null when it is not even a JSON object.</summary>
-    public static ArenaDefinition? Read(string path, string rel, List<string> faults)
+    public static ArenaDefinition? Read(string path, string rel, List<ContentFault> faults)
     {
         JsonElement root;
         try
@@ -75,12 +77,12 @@ public static class ArenaFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            faults.Add($"{rel}: cannot be read ({e.Message})");
+            faults.Add(new ContentFault(rel, "", $"cannot be read ({e.Message})"));
             return null;
         }
         if (root.ValueKind != JsonValueKind.Object)
         {
-            faults.Add($"{rel}: is not a JSON object");
+            faults.Add(new ContentFault(rel, "", "is not a JSON object"));
             return null;
         }
         var r = new FieldReader(rel, faults);
@@ -92,22 +94,22 @@ public static class ArenaFiles
         if (matchType is not null)
         {
             if (Enum.TryParse<PvPMatchManager.MatchType>(matchType, out var mt) && Enum.IsDefined(mt) && matchType.StartsWith('_')) a.matchType = mt;
-            else faults.Add($"{rel}: matchType: '{matchType}' is not one of _2v2, _3v3, _4v4, _5v5");
+            else faults.Add(new ContentFault(rel, "matchType", $"'{matchType}' is not one of _2v2, _3v3, _4v4, _5v5"));
         }
         if (r.Int(root, "maxKillInMatch", required: true) is { } kills)
         {
             if (kills >= 1) a.maxKillInMatch = kills;
-            else faults.Add($"{rel}: maxKillInMatch: must be at least 1 (is {kills})");
+            else faults.Add(new ContentFault(rel, "maxKillInMatch", $"must be at least 1 (is {kills})"));
         }
         if (r.Pair(root, "size", required: true, "size") is { } size)
         {
             if (size.X >= 10 && size.Y >= 10 && size.X <= 200 && size.Y <= 200) a.size = size;
-            else faults.Add($"{rel}: size: each side must be 10 to 200 metres");
+            else faults.Add(new ContentFault(rel, "size", "each side must be 10 to 200 metres"));
         }
         if (r.Text(root, "sky", required: false) is { } sky)
         {
             if (skies.ContainsKey(sky)) a.sky = sky;
-            else faults.Add($"{rel}: sky: '{sky}' is not one of {string.Join(", ", skies.Keys)}");
+            else faults.Add(new ContentFault(rel, "sky", $"'{sky}' is not one of {string.Join(", ", skies.Keys)}"));
         }
         if (r.Ground(root, "ground", "ground") is { } ground) a.ground = ground;
         a.wallColor = r.Colour(root, "wallColor", "wallColor") ?? a.wallColor;
@@ -116,7 +118,7 @@ public static class ArenaFiles
         if (r.Number(root, "wallHeight", "wallHeight") is { } wh)
         {
             if (wh is >= 1 and <= 8) a.wallHeight = wh;
-            else faults.Add($"{rel}: wallHeight: must be 1 to 8 metres");
+            else faults.Add(new ContentFault(rel, "wallHeight", "must be 1 to 8 metres"));
         }
         a.sunPitch = r.Number(root, "sunPitch", "sunPitch") ?? a.sunPitch;
         a.sunYaw = r.Number(root, "sunYaw", "sunYaw") ?? a.sunYaw;
@@ -124,7 +126,7 @@ public static class ArenaFiles
         if (root.TryGetProperty("mirror", out var mirror))
         {
             if (mirror.ValueKind is JsonValueKind.True or JsonValueKind.False) a.mirror = mirror.GetBoolean();
-            else faults.Add($"{rel}: mirror: must be true or false");
+            else faults.Add(new ContentFault(rel, "mirror", "must be true or false"));
         }
 
         ReadStrips(root, r, a);
@@ -264,9 +266,9 @@ public static class ArenaFiles
     private static string Num(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
 
     /// <summary>Reads typed fields of one file and words each fault with the file and field.</summary>
-    private sealed class FieldReader(string rel, List<string> faults)
+    private sealed class FieldReader(string rel, List<ContentFault> faults)
     {
-        public void Fault(string field, string message) => faults.Add($"{rel}: {field}: {message}");
+        public void Fault(string field, string message) => faults.Add(new ContentFault(rel, field, message));
 
         public string? Text(JsonElement o, string key, bool required, string? field = null)
         {

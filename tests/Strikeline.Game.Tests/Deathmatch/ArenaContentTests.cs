@@ -14,8 +14,10 @@ public sealed class ArenaContentTests : IDisposable
     [Fact]
     public void The_shipped_arenas_are_clean_and_cover_the_match_sizes()
     {
-        Assert.Empty(ArenaFiles.CheckAll(ContentPaths.root));
-        var (arenas, _) = ArenaFiles.LoadAll(ContentPaths.root, log: false);
+        // The shipped folder itself: with no game process running, ContentPaths may still name an earlier test's content.
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        Assert.Empty(ArenaFiles.CheckAll(shipped));
+        var (arenas, _) = ArenaFiles.LoadAll(shipped, log: false);
         Assert.Contains(arenas, a => a.scene == "PvPScene_One");
         Assert.True(arenas.Count >= 3);
         Assert.Equal(arenas.Count, arenas.Select(a => a.scene).Distinct().Count());
@@ -65,7 +67,7 @@ public sealed class ArenaContentTests : IDisposable
         Write("good.json", Arena().Replace("PvPScene_Test", "PvPScene_Good"));
         Write("bad.json", Arena(drop, extra));
         var (arenas, faults) = ArenaFiles.LoadAll(_dir, log: false);
-        Assert.Contains(faults, f => f.StartsWith(fault, StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.ToString().StartsWith(fault, StringComparison.Ordinal));
         Assert.Equal(["PvPScene_Good"], arenas.Select(a => a.scene));
     }
 
@@ -76,7 +78,7 @@ public sealed class ArenaContentTests : IDisposable
         Write("b.json", Arena());
         Write("c.json", "{ \"scene\": ");
         var faults = ArenaFiles.CheckAll(_dir);
-        Assert.Contains(faults, f => f.StartsWith("arenas/b.json: scene: 'PvPScene_Test' is already used", StringComparison.Ordinal));
-        Assert.Contains(faults, f => f.StartsWith("arenas/c.json: cannot be read", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.ToString().StartsWith("arenas/b.json: scene: 'PvPScene_Test' is already used", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.ToString().StartsWith("arenas/c.json: cannot be read", StringComparison.Ordinal));
     }
 }
