@@ -14,6 +14,10 @@ public sealed class FullMatchTests
         using var host = MatchHost.Arena(arena, profile: _ => FrameworkOptions.autoAim = true);
         var m = host.Match();
         var c = host.Controller();
+        Assert.Equal(ArenaFiles.Find(arena)!.maxKillInMatch, m.maxKillInMatch);
+        // Ten kills (the smallest authored target) bring many deaths, replacements and respawns on
+        // every arena; the authored 20 and 25 would only repeat them. The match benchmark plays those out.
+        m.maxKillInMatch = Math.Min(m.maxKillInMatch, 10);
         for (var t = 0; t < 900 && !c.isOutcomeShown; t += 5) host.Advance(5);
         Assert.True(c.isOutcomeShown, $"{arena}: no outcome after 15 minutes ({m.playerTeamKillCount}-{m.enemyTeamKillCount})");
         var line = host.log.Single(l => l.StartsWith("Match won: ", StringComparison.Ordinal) || l.StartsWith("Match lost: ", StringComparison.Ordinal));
