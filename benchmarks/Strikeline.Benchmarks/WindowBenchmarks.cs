@@ -19,6 +19,14 @@ public static partial class Benchmarks
         all.Add(("level-q5", _ => LevelWindow(quality: 5)));
         all.Add(("level-headless", _ => LevelHeadless()));
         all.Add(("level-balance", _ => LevelBalance()));
+        // A deathmatch arena seen through the player's follow camera once the fight is on (past the
+        // 10 s countdown), the aim assist playing. BENCH_SCENE picks another arena.
+        all.Add(("match-window", args => WindowFps(Environment.GetEnvironmentVariable("BENCH_SCENE") ?? "PvPScene_Docks", Quality(args), 4, rt =>
+        {
+            PlayerPrefsManager.SetMode(2);
+            PlayerPrefsManager.SetPvPType(1);
+            Strikeline.Framework.FrameworkOptions.autoAim = true;
+        }, warmUpSeconds: 12)));
     }
 
     private static int Quality(string[] args)

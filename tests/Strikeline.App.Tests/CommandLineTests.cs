@@ -158,6 +158,8 @@ public class CommandLineTests : IDisposable
         Directory.CreateDirectory(content);
         File.WriteAllText(Path.Combine(content, "catalogue.json"), "{ \"gunPrice\": [0, -5] }");
         File.WriteAllText(Path.Combine(content, "config.json"), "{ \"storeBaseUrl\": \"ftp://x\" }");
+        Directory.CreateDirectory(Path.Combine(content, "arenas"));
+        File.WriteAllText(Path.Combine(content, "arenas", "yard.json"), "{ \"scene\": \"PvPScene_Yard\", \"title\": \"Yard\", \"maxKillInMatch\": 0 }");
 
         (code, output) = Run("--check-content", content);
 
@@ -166,6 +168,8 @@ public class CommandLineTests : IDisposable
         Assert.Contains("catalogue.json: gunPrice: has 2 entries, but the shop has 12 weapons", output);
         Assert.Contains("catalogue.json: levelCash_StoryOne: is missing", output);
         Assert.Contains("config.json: storeBaseUrl: must be an http or https address", output);
+        Assert.Contains("arenas/yard.json: maxKillInMatch: must be at least 1 (is 0)", output);
+        Assert.Contains("arenas/yard.json: size: missing", output);
     }
 
     [Fact]

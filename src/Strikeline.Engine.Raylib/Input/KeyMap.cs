@@ -15,7 +15,7 @@ internal static class KeyMap
         (KeyCode.Mouse2, MouseButton.Middle),
     ];
 
-    /// <summary>Pad buttons mirrored onto the desktop controls: A ducks, X reloads, RB fires, LB zooms, Start pauses.</summary>
+    /// <summary>Pad buttons mirrored onto the desktop controls: A ducks, X reloads, RB fires, LB zooms, Start pauses, Back shows the scoreboard.</summary>
     public static readonly IReadOnlyList<(KeyCode code, GamepadButton button)> gamepad =
     [
         (KeyCode.Space, GamepadButton.RightFaceDown),
@@ -23,6 +23,7 @@ internal static class KeyMap
         (KeyCode.Mouse0, GamepadButton.RightTrigger1),
         (KeyCode.Mouse1, GamepadButton.LeftTrigger1),
         (KeyCode.Escape, GamepadButton.MiddleRight),
+        (KeyCode.Tab, GamepadButton.MiddleLeft),
     ];
 
     static (KeyCode, KeyboardKey[])[] BuildKeyboard()

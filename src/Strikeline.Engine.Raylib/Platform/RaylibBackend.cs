@@ -218,6 +218,17 @@ public sealed class RaylibBackend : IPlatform, IDisposable
             Rl.SetGamepadVibration(0, 0.8f, 0.8f, 0.25f);
     }
 
+    /// <summary>raylib's disabled cursor: hidden, held in the window, reporting relative motion.</summary>
+    public void SetCursorLocked(bool locked)
+    {
+        if (locked == Rl.IsCursorHidden())
+            return;
+        if (locked)
+            Rl.DisableCursor();
+        else
+            Rl.EnableCursor();
+    }
+
     public void SetResolution(int width, int height, bool fullscreen)
     {
         if (!opened)

@@ -183,9 +183,14 @@ public sealed class GameObject : EngineObject
     internal void MoveToScene(Scene target)
     {
         if (scene == target) return;
+        var wasActive = activeInHierarchy;
         scene?.RemoveRoot(this);
         target.AddRoot(this);
         SetSceneRecursive(target);
+        // Kept across scenes while its scene is still being built, the object goes live now, not
+        // when that scene is shown: its components wake (a canvas joins the UI pass's registry).
+        var nowActive = activeInHierarchy;
+        if (wasActive != nowActive) Lifecycle.PropagateActive(this, nowActive);
     }
 
     internal void SetSceneRecursive(Scene? target)

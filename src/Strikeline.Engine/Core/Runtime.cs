@@ -42,6 +42,8 @@ public sealed class Runtime : IDisposable
     public int sleepTimeout = SleepTimeout.SystemSetting;
     public int qualityLevel;
     public int vibrations;
+    /// <summary>The pointer is locked for mouse look (<see cref="Cursor"/>).</summary>
+    public bool cursorLocked;
     /// <summary>Seconds of camera shake left (vibration without a gamepad).</summary>
     public float cameraShake;
     /// <summary>When set, an exception in game code is rethrown at the end of the frame (tests).</summary>

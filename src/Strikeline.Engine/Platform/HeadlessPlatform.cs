@@ -30,6 +30,10 @@ public sealed class HeadlessPlatform : IPlatform
 
     public void Vibrate() => vibrations++;
 
+    public bool cursorLocked { get; private set; }
+
+    public void SetCursorLocked(bool locked) => cursorLocked = locked;
+
     public void SetResolution(int width, int height, bool fullscreen)
     {
         screenWidth = width;

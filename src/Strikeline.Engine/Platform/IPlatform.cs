@@ -13,4 +13,6 @@ public interface IPlatform : IFrameBackend
     int screenWidth { get; }
     int screenHeight { get; }
     bool isHeadless { get; }
+    /// <summary>Hides the pointer and keeps it in the window (mouse look), or gives it back.</summary>
+    void SetCursorLocked(bool locked);
 }

@@ -47,7 +47,9 @@ public sealed class UiSystem
     internal void ProcessInput()
     {
         var mouse = _rt.input.mousePosition;
-        var hit = HitTest(mouse, out var overUi);
+        // A locked pointer is a look control: it points at no widget.
+        var overUi = false;
+        var hit = _rt.cursorLocked ? null : HitTest(mouse, out overUi);
         pointerOverUi = overUi;
         pointerDownOnUi = false;
 
@@ -103,9 +105,7 @@ public sealed class UiSystem
         drawList.Clear();
         _hitsBuilding.Clear();
         _canvases.Clear();
-        foreach (var scene in new[] { _rt.activeScene, _rt.persistentScene })
-            foreach (var root in scene.rootObjects)
-                CollectCanvases(root);
+        CollectCanvases();
         var ordered = _canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i);
         var full = canvasRect;
         var s = scale;
@@ -115,13 +115,48 @@ public sealed class UiSystem
         _hits.AddRange(_hitsBuilding);
     }
 
-    private void CollectCanvases(GameObject go)
+    /// <summary>
+    /// The outermost shown canvases of the active and the persistent scene, in the order a walk of
+    /// both scenes' objects would meet them (a canvas inside another is drawn by the outer one's walk).
+    /// </summary>
+    private void CollectCanvases()
     {
-        if (!go.activeSelf || go.destroyed) return;
-        if (go.GetComponent<Canvas>() is { enabled: true } c) _canvases.Add(c);
-        else
-            foreach (var child in go.transform.children)
-                CollectCanvases(child.gameObject);
+        _ordering.Clear();
+        foreach (var c in Canvas.shown)
+        {
+            if (c.destroyed || !c.gameObject.activeInHierarchy || HasOuterCanvas(c)) continue;
+            var scene = c.gameObject.scene;
+            var sceneOrder = scene == _rt.activeScene ? 0 : scene == _rt.persistentScene ? 1 : -1;
+            if (sceneOrder < 0) continue;
+            _ordering.Add((sceneOrder, WalkPath(c.transform), c));
+        }
+        _ordering.Sort((a, b) => a.scene != b.scene ? a.scene.CompareTo(b.scene) : ComparePaths(a.path, b.path));
+        foreach (var (_, _, c) in _ordering) _canvases.Add(c);
+    }
+
+    private readonly List<(int scene, List<int> path, Canvas canvas)> _ordering = new();
+
+    private static bool HasOuterCanvas(Canvas c)
+    {
+        for (var t = c.transform.parent; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<Canvas>() is { enabled: true }) return true;
+        return false;
+    }
+
+    /// <summary>Sibling indexes from the scene root down to <paramref name="t"/>: a walk's visiting order.</summary>
+    private static List<int> WalkPath(Transform t)
+    {
+        var path = new List<int>();
+        for (var x = t; x is not null; x = x.parent) path.Add(x.GetSiblingIndex());
+        path.Reverse();
+        return path;
+    }
+
+    private static int ComparePaths(List<int> a, List<int> b)
+    {
+        for (var i = 0; i < Math.Min(a.Count, b.Count); i++)
+            if (a[i] != b[i]) return a[i].CompareTo(b[i]);
+        return a.Count.CompareTo(b.Count);
     }
 
     private void Walk(GameObject go, Rect parentRect, float alpha, bool raycasts, float s)

@@ -41,6 +41,10 @@ public sealed class AiFighterBrain : Behaviour
     public float memorySeconds = 4f;
     /// <summary>Reload when no foe is in sight and the magazine is below this fraction.</summary>
     public float reloadBelow = 0.35f;
+    /// <summary>Below this fraction of health a fighter in the open falls back to cover farther from its foe.</summary>
+    public float retreatBelow = 0.35f;
+    /// <summary>Walking to foes out of sight, a fighter swings this far out to one side (0: straight at them).</summary>
+    public float flankOffset = 7f;
 
     private Character? _self;
     private CharacterMotor? _motor;
@@ -69,6 +73,8 @@ public sealed class AiFighterBrain : Behaviour
     private Vector3 _threat;
     private double _threatUntil;
     private bool _down;
+    private float _flankSide = 1f;
+    private bool _retreating;
 
     public Character? target => _target;
     public bool targetVisible => _targetVisible;
@@ -102,9 +108,13 @@ public sealed class AiFighterBrain : Behaviour
     {
         _nextThink = Time.timeAsDouble + GameRandom.Range(0f, thinkInterval);
         _nextBurst = Time.timeAsDouble + GameRandom.Range(burstPauseMin, burstPauseMax);
+        _flankSide = GameRandom.value < 0.5f ? -1f : 1f;
+        _retreating = false;
     }
 
     protected override void OnDisable() => Stand();
+
+    public bool isRetreating => _retreating;
 
     protected override void Start()
     {
@@ -199,6 +209,7 @@ public sealed class AiFighterBrain : Behaviour
         if (_target is null)
         {
             ReleaseCover();
+            _retreating = false;
             var nearest = NearestLivingFoe();
             if (nearest is null)
             {
@@ -206,12 +217,13 @@ public sealed class AiFighterBrain : Behaviour
                 return;
             }
             movement.run = true;
-            movement.SetDestination(nearest.transform.position);
+            movement.SetDestination(FlankPoint(nearest.transform.position));
             return;
         }
 
         var foe = _target;
         var foeDistance = VectorMath.Flat(foe.transform.position - transform.position).Length();
+        if (Retreat(now, foe, foeDistance)) return;
         if (_targetVisible && _cover is not null && !_cover.HidesFrom(foe.eyePoint)) ReleaseCover();
         if (_cover is not null && isInCover && now >= _leaveCoverAt && foeDistance > closeRange)
         {
@@ -243,6 +255,52 @@ public sealed class AiFighterBrain : Behaviour
         if (!_targetVisible) movement.SetDestination(_lastSeen);
         else if (foeDistance > closeRange || now < _pushUntil) movement.SetDestination(foe.transform.position);
         else movement.Strafe(foe.transform.position);
+    }
+
+    /// <summary>
+    /// Hurt in a fight: run for a cover farther from the foe and stay there while health comes
+    /// back. True while the fighter is falling back (nothing else is decided then).
+    /// </summary>
+    private bool Retreat(double now, Character foe, float foeDistance)
+    {
+        var fraction = _health?.fraction ?? 1f;
+        if (_retreating && (fraction > 0.6f || _cover is null))
+        {
+            _retreating = false;
+            _leaveCoverAt = now + GameRandom.Range(coverHoldMin, coverHoldMax) * 0.5f;
+        }
+        if (!_retreating && fraction < retreatBelow && _targetVisible && useCover)
+        {
+            var back = AiCover.FindFor(_self!, foe.eyePoint, coverSearchRadius * 1.5f, foeDistance + 14f, foeDistance + 8f, foeDistance + 2f);
+            if (back is not null && back.Claim(_self!))
+            {
+                ReleaseCover();
+                _cover = back;
+                _retreating = true;
+            }
+        }
+        if (!_retreating || _cover is null) return false;
+        var movement = _movement!;
+        if (isInCover) movement.Stop();
+        else
+        {
+            movement.run = true;
+            movement.SetDestination(_cover.position);
+        }
+        // Held until healed: the bound-forward timer waits.
+        _leaveCoverAt = now + 1.0;
+        return true;
+    }
+
+    /// <summary>Far from the foes, the way there swings out to this fighter's side so squads do not walk in a line.</summary>
+    private Vector3 FlankPoint(Vector3 foe)
+    {
+        var to = VectorMath.Flat(foe - transform.position);
+        var d = to.Length();
+        if (flankOffset <= 0 || d < flankOffset * 2f) return foe;
+        var side = Vector3.Cross(VectorMath.up, to / d) * _flankSide;
+        var point = foe - to / d * (d * 0.35f) + side * flankOffset;
+        return NavGrid.At(point) is { } grid && grid.Contains(point) ? point : foe;
     }
 
     private void TakeCover(AiCover cover, double now)

@@ -58,6 +58,12 @@ public sealed class AiMovement : Behaviour
         hasDestination = true;
         var cell = _grid?.CellIndex(point) ?? -1;
         var now = Time.timeAsDouble;
+        // Without a grid the path is the point itself: a new point is a new path at no cost.
+        if (_grid is null)
+        {
+            Plan(cell);
+            return;
+        }
         if (cell == _destinationCell && _path.Count > 0 && now - _lastPlan < replanInterval) return;
         if (now - _lastPlan < minReplanInterval && _path.Count > 0) return;
         Plan(cell);

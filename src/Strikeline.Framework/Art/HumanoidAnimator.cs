@@ -10,6 +10,8 @@ namespace Strikeline.Framework;
 public sealed class HumanoidAnimator : Behaviour
 {
     private const float FallSeconds = 0.75f;
+    /// <summary>By then a fallen body has stopped bouncing and every blend is spent: its pose no longer changes.</summary>
+    private const float SettledSeconds = FallSeconds + 0.6f;
 
     private HumanoidRig? _rig;
     private float _aimW, _crouchW, _speed, _phase, _recoil, _hit, _hitSide = 1f, _flash, _deathT;
@@ -70,7 +72,12 @@ public sealed class HumanoidAnimator : Behaviour
         _hit = _recoil = _flash = 0f;
     }
 
-    protected override void LateUpdate() => Pose(Time.deltaTime);
+    protected override void LateUpdate()
+    {
+        // A body lying still keeps its last pose; matches leave several down at a time.
+        if (isDead && _deathT >= SettledSeconds) return;
+        Pose(Time.deltaTime);
+    }
 
     /// <summary>Advances the blends by <paramref name="dt"/> seconds and poses the joints.</summary>
     public void Pose(float dt)

@@ -28,8 +28,8 @@ public static class CameraRigFactory
         else
         {
             // Walking in a match wants a little more of the surroundings in view.
-            follow.distance = 3.1f;
-            follow.shoulderOffset = new Vector3(0.6f, 0.3f, 0f);
+            follow.distance = 3.6f;
+            follow.shoulderOffset = new Vector3(0.75f, 0.35f, 0f);
         }
         return go;
     }

@@ -9,6 +9,12 @@ internal sealed class AutoAim
 {
     private const float TurnRate = 200f;
     private const float FireCone = 1.5f;
+    /// <summary>Seconds between looks for a target (a few linecasts each): a person does not re-pick every frame either.</summary>
+    private const double PickInterval = 0.1;
+
+    private Vector3? _point;
+    private Character? _foe;
+    private double _nextPick;
 
     public void Steer(ThirdPersonInput input, ThirdPersonController controller)
     {
@@ -21,9 +27,16 @@ internal sealed class AutoAim
             return;
         }
         var eye = input.followCamera?.transform.position ?? me.eyePoint;
-        if (PickTarget(me, eye) is not { } point) return;
+        if (Time.timeAsDouble >= _nextPick || _foe is { isAlive: false })
+        {
+            _nextPick = Time.timeAsDouble + PickInterval;
+            (_point, _foe) = PickTarget(me, eye);
+        }
+        // Between looks the aim follows the chosen foe as it moves.
+        var point = _foe is { isAlive: true } foe ? foe.aimPoint : _point;
+        if (point is null) return;
 
-        var dir = point - eye;
+        var dir = point.Value - eye;
         var wantYaw = VectorMath.Yaw(dir);
         var wantPitch = -MathF.Asin(Math.Clamp(dir.Y / dir.Length(), -1f, 1f)) * Mathf.Rad2Deg;
         var step = TurnRate * Time.deltaTime;
@@ -33,17 +46,17 @@ internal sealed class AutoAim
         input.ForceFire(off < FireCone);
     }
 
-    private static Vector3? PickTarget(Character me, Vector3 eye)
+    private static (Vector3?, Character?) PickTarget(Character me, Vector3 eye)
     {
         foreach (var charge in Explosive.armed)
         {
             var at = charge.transform.position + VectorMath.up * 0.5f;
             if (!Character.LivingFoes(me).Any(f => Vector3.Distance(f.transform.position, charge.transform.position) < charge.radius * 0.6f)) continue;
-            if (Visible(eye, at, charge.transform, me)) return at;
+            if (Visible(eye, at, charge.transform, me)) return (at, null);
         }
         foreach (var foe in Character.LivingFoes(me))
-            if (Visible(eye, foe.aimPoint, foe.transform, me)) return foe.aimPoint;
-        return null;
+            if (Visible(eye, foe.aimPoint, foe.transform, me)) return (foe.aimPoint, foe);
+        return (null, null);
     }
 
     private static bool Visible(Vector3 eye, Vector3 point, Transform target, Character me) =>

@@ -24,6 +24,10 @@ public sealed class ThirdPersonInput : Behaviour
     public bool duckAllowed = true;
     /// <summary>WASD walks the character (a match).</summary>
     public bool walkAllowed;
+    /// <summary>Mouse and stick turn the view (off behind a pause or outcome screen).</summary>
+    public bool lookEnabled = true;
+    /// <summary>Fire, zoom, reload, duck and walk are taken (off before a match starts and after it ends).</summary>
+    public bool actionsEnabled = true;
     public FollowCamera? followCamera;
     public GameplayButtons? buttons;
 
@@ -73,20 +77,23 @@ public sealed class ThirdPersonInput : Behaviour
         var ui = Runtime.current.ui;
         var dead = GetComponent<CharacterHealth>() is { isDead: true };
 
-        var mouse = input.mouseDelta * Input.mouseAxisScale;
-        yaw += (mouse.X + input.rightStick.X * stickTurnRate * Time.unscaledDeltaTime) * horizontalTurnSpeed;
-        pitch -= (-mouse.Y - input.rightStick.Y * stickTurnRate * Time.unscaledDeltaTime) * verticalTurnSpeed;
-        pitch = Math.Clamp(pitch, minPitch, maxPitch);
+        if (lookEnabled)
+        {
+            var mouse = input.mouseDelta * Input.mouseAxisScale;
+            yaw += (mouse.X + input.rightStick.X * stickTurnRate * Time.unscaledDeltaTime) * horizontalTurnSpeed;
+            pitch -= (-mouse.Y - input.rightStick.Y * stickTurnRate * Time.unscaledDeltaTime) * verticalTurnSpeed;
+            pitch = Math.Clamp(pitch, minPitch, maxPitch);
+        }
 
         var mouseFire = Input.GetMouseButton(0) && !ui.pointerOverUi;
-        fireHeld = mouseFire || Input.rightTrigger > 0.5f || buttons is { fireHeld: true };
-        zoomHeld = Input.GetMouseButton(1) || Input.leftTrigger > 0.5f || buttons is { zoomOn: true };
+        fireHeld = actionsEnabled && (mouseFire || Input.rightTrigger > 0.5f || buttons is { fireHeld: true });
+        zoomHeld = actionsEnabled && (Input.GetMouseButton(1) || Input.leftTrigger > 0.5f || buttons is { zoomOn: true });
         // Ducking is for a stop in cover (held there, weapon out), not for the walk between stops.
-        var canDuck = duckAllowed && (_motor.isHeld || _controller.hasWeapon);
+        var canDuck = actionsEnabled && duckAllowed && (_motor.isHeld || _controller.hasWeapon);
         duckHeld = canDuck && (Input.GetKey(KeyCode.Space) || Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift) || buttons is { duckHeld: true });
-        if (Input.GetKeyDown(KeyCode.R) || buttons?.TakeReloadPress() == true) _controller.Reload();
+        if (actionsEnabled && (Input.GetKeyDown(KeyCode.R) || buttons?.TakeReloadPress() == true)) _controller.Reload();
 
-        if (FrameworkOptions.autoAim && !dead) _autoAim.Steer(this, _controller);
+        if (FrameworkOptions.autoAim && !dead && actionsEnabled) _autoAim.Steer(this, _controller);
 
         // Walked by the route with no weapon out: the view swings round behind the body.
         if (!walkAllowed && !_controller.hasWeapon && _motor.speed > 0.2f)
@@ -98,7 +105,7 @@ public sealed class ThirdPersonInput : Behaviour
 
         if (walkAllowed && !dead)
         {
-            var move = new Vector3(Input.GetAxis("Horizontal"), 0, Input.GetAxis("Vertical"));
+            var move = actionsEnabled ? new Vector3(Input.GetAxis("Horizontal"), 0, Input.GetAxis("Vertical")) : Vector3.Zero;
             var world = Vector3.Transform(move, VectorMath.Euler(0, yaw, 0));
             _motor.Move(world, run: move.Z > 0.5f && !zoomHeld);
         }

@@ -36,8 +36,10 @@ public sealed class CharacterNameLabel : Behaviour
         label.color = character.side == Character.PlayerSide ? friendColor : foeColor;
     }
 
+    private CharacterHealth? _health;
+
     protected override void Update()
     {
-        if (label is not null && GetComponent<CharacterHealth>() is { isDead: true }) label.text = "";
+        if (label is not null && label.text.Length > 0 && (_health ??= GetComponent<CharacterHealth>()) is { isDead: true }) label.text = "";
     }
 }

@@ -13,6 +13,7 @@ public static class ContentCheck
         CatalogueReader.Validate,
         ConfigReader.Validate,
         LevelFiles.Validate,
+        ArenaFiles.Validate,
     ];
 
     /// <summary>Every fault of every validator; a validator that fails outright is a fault too.</summary>

@@ -30,6 +30,8 @@ public static class GameSetup
             var builderType = type;
             rt.RegisterScene(new SceneDefinition(name, s => ((ISceneBuilder)Activator.CreateInstance(builderType)!).Build(s)));
         }
+        // Each good arena file is a scene of its own name.
+        ArenaScene.RegisterAll(rt);
     }
 
     public static bool HasScene(Runtime rt, string name) => rt.buildList.Any(s => s.name == name);

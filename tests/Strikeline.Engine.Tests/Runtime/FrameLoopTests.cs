@@ -28,6 +28,7 @@ public sealed class FrameLoopTests
         public void Present(Runtime rt) => calls.Add("Present");
         public bool OpenUrl(string url) => true;
         public void Vibrate() { }
+        public void SetCursorLocked(bool locked) { }
         public void SetResolution(int width, int height, bool fullscreen) { }
     }
 

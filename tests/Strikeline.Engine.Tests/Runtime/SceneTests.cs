@@ -66,6 +66,33 @@ public class SceneTests
     }
 
     [Fact]
+    public void An_object_kept_across_scenes_while_its_scene_is_built_wakes_at_once_and_its_canvas_takes_clicks()
+    {
+        using var w = new TestWorld();
+        var journal = new List<string>();
+        w.rt.RegisterScene(SceneDefinition.Simple("B", _ =>
+        {
+            var kept = new GameObject("kept");
+            kept.AddComponent<Canvas>();
+            var r = kept.AddComponent<Recorder>();
+            r.journal = journal;
+            r.id = "kept";
+            var button = new GameObject("button");
+            button.transform.SetParent(kept.transform);
+            button.AddComponent<RectTransform>();
+            button.AddComponent<Image>();
+            button.AddComponent<Button>();
+            EngineObject.DontDestroyOnLoad(kept);
+            journal.Add("kept");
+        }));
+        SceneManager.LoadScene("B");
+        w.Frames(2);
+
+        Assert.Equal(["kept.Awake", "kept.OnEnable", "kept"], journal.Take(3));
+        Assert.Equal("button", Assert.Single(w.rt.ui.VisibleSelectables()).gameObject.name);
+    }
+
+    [Fact]
     public void An_unknown_scene_name_is_logged_not_thrown()
     {
         using var w = new TestWorld();

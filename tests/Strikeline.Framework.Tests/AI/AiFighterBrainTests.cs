@@ -70,4 +70,36 @@ public class AiFighterBrainTests
         Assert.True(aim.ErrorFor(0, 100) >= aim.minError);
         Assert.True(aim.minError > 0f);
     }
+
+    [Fact]
+    public void A_badly_hurt_fighter_falls_back_to_cover_farther_from_its_foe_and_stays_while_it_heals()
+    {
+        using var w = AiFixture.World();
+        var fighter = AiFixture.Fighter(1, Vector3.Zero, 0);
+        var foe = AiFixture.Fighter(2, new Vector3(0, 0, 16), 180);
+        foe.GetComponent<AiFighterBrain>()!.enabled = false; // a target that does not shoot back
+        foe.health!.damageMultiplier = 0; // and does not fall
+        TestWorld.Box("Near", new Vector3(1.5f, 0.6f, 9), new Vector3(2, 1.2f, 0.6f));
+        TestWorld.Box("Far", new Vector3(-2, 0.6f, -6), new Vector3(2, 1.2f, 0.6f));
+        var near = new GameObject("NearCover");
+        near.transform.position = new Vector3(1.5f, 0, 8.2f);
+        near.AddComponent<AiCover>();
+        var far = new GameObject("FarCover");
+        far.transform.position = new Vector3(-2, 0, -6.8f);
+        var farCover = far.AddComponent<AiCover>();
+        var grid = new GameObject("Grid").AddComponent<NavGrid>();
+        grid.origin = new Vector3(-10, 0, -12);
+        grid.size = new Vector2(20, 32);
+        var brain = fighter.GetComponent<AiFighterBrain>()!;
+        brain.flankOffset = 0;
+
+        Assert.True(w.Until(() => brain.targetVisible, 3), "the foe was never seen");
+        fighter.health!.health = fighter.health.maxHealth * 0.2f;
+        Assert.True(w.Until(() => brain.isRetreating, 2), "the hurt fighter did not fall back");
+        Assert.Same(farCover, brain.cover);
+        Assert.True(w.Until(() => Vector3.Distance(fighter.transform.position, far.transform.position) < 1f, 8), "it never reached the far cover");
+        w.Advance(2);
+        Assert.True(brain.isRetreating);
+        Assert.True(Vector3.Distance(fighter.transform.position, far.transform.position) < 1.5f);
+    }
 }

@@ -12,9 +12,12 @@ public class ContentCheckTests : IDisposable
     {
         foreach (var file in new[] { CatalogueReader.FileName, ConfigReader.FileName })
             File.Copy(Path.Combine(ShippedContent, file), _content.File(file));
-        Directory.CreateDirectory(_content.File("levels"));
-        foreach (var level in Directory.GetFiles(Path.Combine(ShippedContent, "levels")))
-            File.Copy(level, Path.Combine(_content.File("levels"), Path.GetFileName(level)));
+        foreach (var folder in new[] { "levels", ArenaFiles.Folder })
+        {
+            Directory.CreateDirectory(_content.File(folder));
+            foreach (var file in Directory.GetFiles(Path.Combine(ShippedContent, folder)))
+                File.Copy(file, Path.Combine(_content.File(folder), Path.GetFileName(file)));
+        }
     }
 
     public void Dispose()
@@ -138,6 +141,39 @@ public class ContentCheckTests : IDisposable
         Assert.Contains(lines, l => l.StartsWith("warning: content: catalogue.json: gunPrice[3]: a price must not be negative", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("warning: content: config.json: applicationIdentifier: must be a non-empty text", StringComparison.Ordinal));
         Assert.Equal("com.strikeline.game", host.runtime.appIdentifier);
+    }
+
+    [Theory]
+    [InlineData("maxKillInMatch", "0", "maxKillInMatch", "must be at least 1 (is 0)")]
+    [InlineData("sky", "\"purple\"", "sky", "'purple' is not one of")]
+    [InlineData("playerTerroristSpawnPoints", null, "playerTerroristSpawnPoints", "missing")]
+    public void A_broken_arena_file_is_named_by_file_and_field_logged_once_at_start_up_and_not_played(string key, string? value, string field, string words)
+    {
+        Edit("arenas/village.json", root =>
+        {
+            if (value is null) root.Remove(key);
+            else root[key] = JsonNode.Parse(value);
+        });
+
+        var fault = Assert.Single(ContentCheck.Run(_content.path));
+        Assert.Equal(("arenas/village.json", field), (fault.file, fault.field));
+        Assert.Contains(words, fault.message, StringComparison.Ordinal);
+
+        Environment.SetEnvironmentVariable("STRIKELINE_CONTENT", _content.path);
+        using var host = GameHost.Headless();
+        Assert.Single(host.log, l => l.Contains("arenas/village.json", StringComparison.Ordinal));
+        Assert.Contains(host.log, l => l.StartsWith($"warning: content: arenas/village.json: {field}: ", StringComparison.Ordinal));
+        Assert.False(GameSetup.HasScene(host.runtime, "PvPScene_Village"));
+        Assert.True(GameSetup.HasScene(host.runtime, "PvPScene_One"));
+    }
+
+    [Fact]
+    public void An_arena_file_that_is_not_json_is_a_fault_of_its_own()
+    {
+        File.WriteAllText(_content.File("arenas/village.json"), "{ \"scene\": ");
+        var fault = Assert.Single(ContentCheck.Run(_content.path));
+        Assert.Equal(("arenas/village.json", ""), (fault.file, fault.field));
+        Assert.Contains("cannot be read", fault.message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -113,30 +113,38 @@ public class ProfileRecoveryTests : IDisposable
             case Trouble.FullDisk: disk.Fill(); break;
         }
 
-        using (var host = GameHost.Headless(dataDir))
+        // Let go of the lock even when an assertion fails, or the RAM disk cannot be unmounted and
+        // that, not the failure, is what the run reports.
+        try
         {
-            host.Boot();
-            host.Advance(3.2);
+            using (var host = GameHost.Headless(dataDir))
+            {
+                host.Boot();
+                host.Advance(3.2);
 
-            Assert.Equal("Menus", host.activeSceneName);
-            Assert.True(PlayerPrefs.isVolatile);
-            Assert.Equal(777, PlayerPrefsManager.GetCash());
-            Assert.Equal("Ghost", PlayerPrefsManager.GetPlayerName());
-            Assert.Equal(3, PlayerPrefsManager.GetUnlockGun(3));
-            var notices = host.log.Where(l => l.StartsWith(LogSink.NoticePrefix, StringComparison.Ordinal)).ToList();
-            Assert.True(notices.Count == 1, string.Join("\n", host.log));
-            Assert.True(notices[0].Contains(reason, StringComparison.Ordinal), string.Join("\n", host.log));
-            // Still on screen in the menu, above everything else.
-            var notice = host.Find<ProfileNotice>()!;
-            Assert.True(notice.strip!.activeInHierarchy);
-            Assert.Contains(reason, notice.messageText!.text, StringComparison.Ordinal);
-            Assert.True(host.Click("OK"));
-            host.Frames(1);
-            Assert.False(notice.strip.activeInHierarchy);
-            PlayerPrefsManager.SetCash(1000); // kept in memory only
+                Assert.Equal("Menus", host.activeSceneName);
+                Assert.True(PlayerPrefs.isVolatile);
+                Assert.Equal(777, PlayerPrefsManager.GetCash());
+                Assert.Equal("Ghost", PlayerPrefsManager.GetPlayerName());
+                Assert.Equal(3, PlayerPrefsManager.GetUnlockGun(3));
+                var notices = host.log.Where(l => l.StartsWith(LogSink.NoticePrefix, StringComparison.Ordinal)).ToList();
+                Assert.True(notices.Count == 1, string.Join("\n", host.log));
+                Assert.True(notices[0].Contains(reason, StringComparison.Ordinal), string.Join("\n", host.log));
+                // Still on screen in the menu, above everything else.
+                var notice = host.Find<ProfileNotice>()!;
+                Assert.True(notice.strip!.activeInHierarchy);
+                Assert.Contains(reason, notice.messageText!.text, StringComparison.Ordinal);
+                Assert.True(host.Click("OK"));
+                host.Frames(1);
+                Assert.False(notice.strip.activeInHierarchy);
+                PlayerPrefsManager.SetCash(1000); // kept in memory only
+            }
+        }
+        finally
+        {
+            locker?.Dispose();
         }
 
-        locker?.Dispose();
         if (trouble == Trouble.ReadOnlyDisk) return; // the file was provably not writable; the bytes below say the rest
         Assert.Equal(before, SHA256.HashData(File.ReadAllBytes(file)));
         Assert.Empty(Directory.EnumerateFileSystemEntries(dataDir, "profile.db.corrupt-*"));

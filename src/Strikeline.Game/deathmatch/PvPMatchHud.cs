@@ -1,0 +1,92 @@
+using System.Globalization;
+using Strikeline.Framework;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// The match screen around the framework's HUD: the score bar with both kill counts against the
+/// target and the clock, the respawn countdown, the pause screen, the outcome line naming the
+/// winning side, and the framework HUD itself, moved onto each new character of the player.
+/// </summary>
+public sealed class PvPMatchHud : Behaviour
+{
+    public Text? clockText;
+    public Text? respawnText;
+    public GameObject? pausePanel;
+    public GameObject? scoreBar;
+    public Text? winLine;
+    public Text? failLine;
+    public string ownSquadName = "";
+    public string otherSquadName = "";
+    public int squadSize = 4;
+    public PvPKillFeed? killFeed;
+    public PvPScoreboard? scoreboard;
+    public PvPNameTags? nameTags;
+
+    private double _respawnAt = -1;
+    private int _clockShown = -1;
+    private int _respawnShown = -1;
+
+    /// <summary>The framework's health, ammunition, crosshair and markers, made at the first spawn.</summary>
+    public Hud? frameworkHud { get; private set; }
+
+    public void Attach(GameObject player, PvPGameStateManager controller)
+    {
+        _respawnAt = -1;
+        respawnText?.gameObject.SetActive(false);
+        var character = player.GetComponent<Character>();
+        var follow = PvPMatchManager.instance?.mainPlayerCamera?.GetComponent<FollowCamera>();
+        if (character is null || follow is null) return;
+        if (frameworkHud is null)
+        {
+            frameworkHud = HudBuilder.Build(character, follow);
+            controller.playerHealth = frameworkHud.healthBar;
+            controller.playerGunAmmo = frameworkHud.ammo;
+            // The on-screen buttons cannot be pressed with the pointer locked for mouse look.
+            frameworkHud.buttons.gameObject.SetActive(false);
+        }
+        frameworkHud.damageMarker.SetTarget(player.GetComponent<CharacterHealth>());
+        frameworkHud.damageMarker.followCamera = follow;
+        frameworkHud.crosshair.followCamera = follow;
+        if (player.GetComponent<ThirdPersonInput>() is { } input) input.buttons = frameworkHud.buttons;
+    }
+
+    public void ShowRespawn(float seconds)
+    {
+        _respawnAt = Time.timeAsDouble + seconds;
+        _respawnShown = -1;
+        respawnText?.gameObject.SetActive(true);
+    }
+
+    public void ShowPause(bool on) => pausePanel?.SetActive(on);
+
+    /// <summary>Names the winning side on both outcome screens and puts the playing HUD away.</summary>
+    public void ShowOutcome()
+    {
+        var m = PvPMatchManager.instance;
+        var score = m is null ? "" : $"   {m.playerTeamKillCount} - {m.enemyTeamKillCount}";
+        if (winLine is not null) winLine.text = $"{ownSquadName} WIN{score}";
+        if (failLine is not null) failLine.text = $"{otherSquadName} WIN{score}";
+        respawnText?.gameObject.SetActive(false);
+        frameworkHud?.root.SetActive(false);
+        scoreBar?.SetActive(false);
+        foreach (var t in PvPGameStateManager.instance?.touchControls ?? []) t?.SetActive(false);
+        // The end-of-match board stands under the result banner.
+        scoreboard?.ShowBelowBanner();
+    }
+
+    protected override void Update()
+    {
+        // Texts change once a second: they are written only then.
+        if (clockText is not null && PvPGameStateManager.instance is { } c && (int)c.matchTime != _clockShown)
+        {
+            var s = _clockShown = (int)c.matchTime;
+            clockText.text = $"{s / 60}:{(s % 60).ToString("00", CultureInfo.InvariantCulture)}";
+        }
+        if (_respawnAt >= 0 && respawnText is not null)
+        {
+            var left = Math.Max(0, (int)Math.Ceiling(_respawnAt - Time.timeAsDouble));
+            if (left != _respawnShown) respawnText.text = $"RESPAWN IN {(_respawnShown = left).ToString(CultureInfo.InvariantCulture)}";
+        }
+    }
+}

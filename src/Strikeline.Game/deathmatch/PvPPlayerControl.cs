@@ -1,0 +1,39 @@
+using Strikeline.Framework;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// The desktop side of playing a match: the pointer is locked for mouse look while the match is
+/// on screen and given back on pause and at the outcome; Esc (or the pad's Start) pauses and
+/// resumes; Tab (or Back) holds up the scoreboard. Before the countdown ends the player can look
+/// around but not move or fire; leaving the window pauses.
+/// </summary>
+public sealed class PvPPlayerControl : Behaviour
+{
+    public PvPGameStateManager? controller;
+    public PvPScoreboard? scoreboard;
+
+    protected override void Update()
+    {
+        if (controller is null) return;
+        if (Input.GetKeyDown(KeyCode.Escape) && !controller.isOutcomeShown)
+        {
+            if (controller.isPaused) controller.Resume();
+            else controller.Pause();
+        }
+        var playing = !controller.isPaused && !controller.isOutcomeShown;
+        if (!controller.isOutcomeShown) scoreboard?.Show(playing && Input.GetKey(KeyCode.Tab));
+        if (controller.hud?.nameTags is { } tags) tags.hidden = !playing || scoreboard is { isShown: true };
+        Cursor.locked = playing;
+        if (PvPMatchManager.instance?.currentPlayer?.GetComponent<ThirdPersonInput>() is { } input)
+        {
+            input.lookEnabled = playing;
+            input.actionsEnabled = playing && PvPGameStateManager.isGameRunning;
+        }
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused && controller is { isTimeCompleted: true }) controller.Pause();
+    }
+}

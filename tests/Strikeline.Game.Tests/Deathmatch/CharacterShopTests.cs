@@ -1,0 +1,98 @@
+namespace Strikeline.Game.Tests.Deathmatch;
+
+/// <summary>The deathmatch character shop: browsing, buying with exact cash, refusals, selection and free coins.</summary>
+public sealed class CharacterShopTests
+{
+    [Theory]
+    [InlineData(true, "CharPvP_Unlock_Success")]
+    [InlineData(false, null)]
+    public void Buying_with_exactly_the_price_unlocks_leaves_0_and_does_not_select(bool antiTerrorists, string? analyticsEvent)
+    {
+        var price = 0;
+        using var host = MenusHost.Boot(() =>
+        {
+            price = antiTerrorists ? GameData.current.characterAntiTerroristPrices[1] : GameData.current.characterTerroristPrices[1];
+            PlayerPrefsManager.SetPvPCounter(2);
+            PlayerPrefsManager.SetCash(price);
+        });
+        var shop = host.OpenShop(antiTerrorists);
+        shop.NextCharacter();
+        Assert.True(shop.lockImageOfChar!.activeSelf);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), shop.characterPriceText!.text);
+        Assert.True(host.Click("BuyButton"));
+        Assert.Equal(0, PlayerPrefsManager.GetCash());
+        Assert.Equal(3, antiTerrorists ? PlayerPrefsManager.GetUnlockAntiTerroristCharacter(1) : PlayerPrefsManager.GetUnlockTerroristCharacter(1));
+        Assert.Equal(0, antiTerrorists ? PlayerPrefsManager.GetCurrentlySelectedAntiTerroristCharacter() : PlayerPrefsManager.GetCurrentlySelectedTerroristCharacter());
+        Assert.False(shop.lockImageOfChar.activeSelf);
+        Assert.True(shop.selectCharacterButton!.activeSelf);
+        Assert.False(shop.buyButton!.activeSelf);
+        Assert.Equal("$ 0", shop.topBar!.label!.text);
+        Assert.Equal(analyticsEvent is not null, host.log.Any(l => l.Contains("CharPvP_Unlock", StringComparison.Ordinal)));
+        if (analyticsEvent is not null) Assert.True(host.Event(analyticsEvent));
+        Assert.True(host.Click("SelectButton"));
+        Assert.Equal(1, antiTerrorists ? PlayerPrefsManager.GetCurrentlySelectedAntiTerroristCharacter() : PlayerPrefsManager.GetCurrentlySelectedTerroristCharacter());
+        Assert.True(shop.selectedMark!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true, "CharPvP_Unlock_Failed")]
+    [InlineData(false, null)]
+    public void One_short_of_the_price_shows_the_need_cash_dialog_and_vibrates(bool antiTerrorists, string? analyticsEvent)
+    {
+        var price = 0;
+        using var host = MenusHost.Boot(() =>
+        {
+            price = antiTerrorists ? GameData.current.characterAntiTerroristPrices[1] : GameData.current.characterTerroristPrices[1];
+            PlayerPrefsManager.SetPvPCounter(2);
+            PlayerPrefsManager.SetCash(price - 1);
+        });
+        var shop = host.OpenShop(antiTerrorists);
+        shop.NextCharacter();
+        var vibrations = host.runtime.vibrations;
+        Assert.True(host.Click("BuyButton"));
+        Assert.True(shop.needCashDialoge!.activeSelf);
+        Assert.Equal(vibrations + 1, host.runtime.vibrations);
+        Assert.Equal(price - 1, PlayerPrefsManager.GetCash());
+        Assert.Equal(0, antiTerrorists ? PlayerPrefsManager.GetUnlockAntiTerroristCharacter(1) : PlayerPrefsManager.GetUnlockTerroristCharacter(1));
+        Assert.Equal(analyticsEvent is not null, host.log.Any(l => l.Contains("CharPvP_Unlock", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Browsing_stops_at_both_ends_and_makes_a_fresh_camera_each_time()
+    {
+        using var host = MenusHost.Boot();
+        var shop = host.OpenShop(antiTerrorists: true);
+        var cam = shop.cam;
+        shop.PreviousCharacter();
+        host.Frames(1);
+        Assert.Equal(0, shop.currentCharacterIndex);
+        Assert.NotSame(cam, shop.cam);
+        for (var i = 0; i < 8; i++) shop.NextCharacter();
+        host.Frames(1);
+        Assert.Equal(5, shop.currentCharacterIndex);
+        Assert.Equal([5], Enumerable.Range(0, 6).Where(i => shop.charactersAntiTerrorists[i].activeSelf));
+        Assert.Single(host.FindAll<PvPShowcaseOrbit>());
+    }
+
+    [Fact]
+    public void An_anti_terrorist_unlocked_in_the_campaign_shop_is_unlocked_here()
+    {
+        using var host = MenusHost.Boot(() => PlayerPrefsManager.SetUnlockAntiTerroristCharacter(3, 3));
+        var shop = host.OpenShop(antiTerrorists: true);
+        shop.SelectCharacterByIndex(3);
+        Assert.False(shop.lockImageOfChar!.activeSelf);
+        Assert.True(shop.selectCharacterButton!.activeSelf);
+        Assert.Equal(GameData.current.characterAntiTerroristPrices[3].ToString(System.Globalization.CultureInfo.InvariantCulture), shop.characterPriceText!.text);
+    }
+
+    [Fact]
+    public void Set_character_type_with_0_keeps_the_squad_but_writes_0()
+    {
+        using var host = MenusHost.Boot();
+        var shop = host.Screen<PvPCharacterSelection>();
+        shop.SetCharacterType(2);
+        shop.SetCharacterType(0);
+        Assert.Equal(PvPCharacterSelection.CharacterType.Terrorists, shop.characterType);
+        Assert.Equal(0, PlayerPrefsManager.GetCurrentlySelectedCharacterType());
+    }
+}
