@@ -33,6 +33,17 @@ public class WindowedStartupTests : IDisposable
     {
         var scriptPath = Path.Combine(dataDir, "window.script");
         File.WriteAllText(scriptPath, script);
+        // Now and then the virtual display's GL driver takes the process down while the window
+        // opens, before the game has said a word: that start is tried once more.
+        var (code, output, quick) = Start(environment, dataDir, scriptPath, extra);
+        if (code != 0 && quick && output.Trim().Length == 0)
+            (code, output, _) = Start(environment, dataDir, scriptPath, extra);
+        return (code, output);
+    }
+
+    private static (int code, string output, bool quick) Start(IReadOnlyDictionary<string, string> environment, string dataDir, string scriptPath, string[] extra)
+    {
+        var started = Stopwatch.StartNew();
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var (k, v) in environment) psi.Environment[k] = v;
         foreach (var a in new[] { GameDll(), "--data-dir", dataDir, "--script", scriptPath }.Concat(extra)) psi.ArgumentList.Add(a);
@@ -42,9 +53,9 @@ public class WindowedStartupTests : IDisposable
         if (!p.WaitForExit(240_000))
         {
             p.Kill(true);
-            return (-1, "timed out");
+            return (-1, "timed out", false);
         }
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        return (p.ExitCode, stdout.Result + stderr.Result, started.Elapsed.TotalSeconds < 5);
     }
 
     /// <summary>Distinct colours in a coarse sample of the picture: a blank frame has one.</summary>
