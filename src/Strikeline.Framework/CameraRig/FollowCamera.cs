@@ -84,10 +84,8 @@ public sealed class FollowCamera : Behaviour
         var gun = target.GetComponent<ThirdPersonController>()?.equippedGun;
         if (view is not null) view.fieldOfView = Mathf.Lerp(normalFov, gun?.stats.zoomFov ?? normalFov * 0.75f, _zoom);
 
-        var pivot = target.transform.position + VectorMath.up * _pivot;
         var rotation = VectorMath.Euler(pitch, yaw, 0);
-        var offset = Vector3.Transform(new Vector3(shoulderOffset.X, shoulderOffset.Y, -Mathf.Lerp(distance, zoomDistance, _zoom)), rotation);
-        var position = ResolveCollision(pivot, pivot + offset, collisionRadius, target.transform);
+        var position = PositionFor(pitch, yaw);
 
         var shake = Runtime.current.cameraShake;
         if (shake > 0)
@@ -99,6 +97,20 @@ public sealed class FollowCamera : Behaviour
         }
         transform.position = position;
         transform.rotation = rotation;
+    }
+
+    /// <summary>
+    /// Where the view stands behind the shoulder when it looks along <paramref name="pitch"/> and
+    /// <paramref name="yaw"/> (at the present zoom and ducking, without shake); moves nothing. The
+    /// view swings round the character as it turns, so what it sees depends on where it looks.
+    /// </summary>
+    public Vector3 PositionFor(float pitch, float yaw)
+    {
+        if (target is null || !target) return transform.position;
+        var height = _pivot < 0 ? (target.isCrouching ? crouchPivotHeight : pivotHeight) : _pivot;
+        var pivot = target.transform.position + VectorMath.up * height;
+        var offset = Vector3.Transform(new Vector3(shoulderOffset.X, shoulderOffset.Y, -Mathf.Lerp(distance, zoomDistance, _zoom)), VectorMath.Euler(pitch, yaw, 0));
+        return ResolveCollision(pivot, pivot + offset, collisionRadius, target.transform);
     }
 
     /// <summary>

@@ -26,19 +26,18 @@ internal sealed class AutoAim
             input.ForceDuck(true);
             return;
         }
-        var eye = input.followCamera?.transform.position ?? me.eyePoint;
+        var camera = input.followCamera;
+        var eye = camera?.transform.position ?? me.eyePoint;
         if (Time.timeAsDouble >= _nextPick || _foe is { isAlive: false })
         {
             _nextPick = Time.timeAsDouble + PickInterval;
-            (_point, _foe) = PickTarget(me, eye);
+            (_point, _foe) = PickTarget(me, eye, camera);
         }
         // Between looks the aim follows the chosen foe as it moves.
         var point = _foe is { isAlive: true } foe ? foe.aimPoint : _point;
         if (point is null) return;
 
-        var dir = point.Value - eye;
-        var wantYaw = VectorMath.Yaw(dir);
-        var wantPitch = -MathF.Asin(Math.Clamp(dir.Y / dir.Length(), -1f, 1f)) * Mathf.Rad2Deg;
+        var (wantPitch, wantYaw) = AnglesTo(point.Value - eye);
         var step = TurnRate * Time.deltaTime;
         input.yaw = Mathf.MoveTowardsAngle(input.yaw, wantYaw, step);
         input.pitch = Mathf.MoveTowards(input.pitch, wantPitch, step);
@@ -46,17 +45,34 @@ internal sealed class AutoAim
         input.ForceFire(off < FireCone);
     }
 
-    private static (Vector3?, Character?) PickTarget(Character me, Vector3 eye)
+    private static (float pitch, float yaw) AnglesTo(Vector3 dir) =>
+        (-MathF.Asin(Math.Clamp(dir.Y / dir.Length(), -1f, 1f)) * Mathf.Rad2Deg, VectorMath.Yaw(dir));
+
+    private static (Vector3?, Character?) PickTarget(Character me, Vector3 eye, FollowCamera? camera)
     {
         foreach (var charge in Explosive.armed)
         {
             var at = charge.transform.position + VectorMath.up * 0.5f;
             if (!Character.LivingFoes(me).Any(f => Vector3.Distance(f.transform.position, charge.transform.position) < charge.radius * 0.6f)) continue;
-            if (Visible(eye, at, charge.transform, me)) return (at, null);
+            if (Seen(eye, at, charge.transform, me, camera)) return (at, null);
         }
         foreach (var foe in Character.LivingFoes(me))
-            if (Visible(eye, foe.aimPoint, foe.transform, me)) return (foe.aimPoint, foe);
+            if (Seen(eye, foe.aimPoint, foe.transform, me, camera)) return (foe.aimPoint, foe);
         return (null, null);
+    }
+
+    /// <summary>
+    /// In sight from the view now, or from where the view will stand once turned onto it: the
+    /// shoulder view swings as it turns, and a foe hidden from the present spot (a post in the
+    /// line) may be in plain sight once looked at, as a player turning towards it would find.
+    /// </summary>
+    private static bool Seen(Vector3 eye, Vector3 point, Transform target, Character me, FollowCamera? camera)
+    {
+        if (Visible(eye, point, target, me)) return true;
+        if (camera is null) return false;
+        var (pitch, yaw) = AnglesTo(point - eye);
+        var turned = camera.PositionFor(pitch, yaw);
+        return Visible(turned, point, target, me);
     }
 
     private static bool Visible(Vector3 eye, Vector3 point, Transform target, Character me) =>
