@@ -21,6 +21,9 @@ public sealed class RaylibBackend : IPlatform, IDisposable
     readonly UiRenderer ui;
     readonly AudioOutput audio;
     readonly StaticUiCache staticUi = new();
+    // The cap the window opened with (0 = vsync or none) and the one the game asked for last.
+    int openedFrameCap;
+    int appliedFrameCap;
     long fpsSince = Stopwatch.GetTimestamp();
     int fpsFrames;
     bool disposed;
@@ -100,7 +103,7 @@ public sealed class RaylibBackend : IPlatform, IDisposable
             log("no audio device: the game runs silently");
 
         error = "";
-        return new RaylibBackend(log, audioReady);
+        return new RaylibBackend(log, audioReady) { openedFrameCap = o.fpsCap ?? 0 };
     }
 
     static bool OpenWindow(WindowOptions o, bool msaa)
@@ -144,6 +147,11 @@ public sealed class RaylibBackend : IPlatform, IDisposable
             HandleWindowKeys(rt);
 
             rt.Update(dt);
+            if (rt.targetFrameRate != appliedFrameCap)
+            {
+                appliedFrameCap = rt.targetFrameRate;
+                Rl.SetTargetFPS(appliedFrameCap > 0 ? appliedFrameCap : openedFrameCap);
+            }
 
             rt.ui.BuildDrawList();
             rt.RunOnGui();

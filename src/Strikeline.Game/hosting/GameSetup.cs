@@ -17,6 +17,7 @@ public static class GameSetup
     {
         var cfg = GameConfig.Load(ContentPaths.File("config.json"));
         rt.appIdentifier = cfg.applicationIdentifier;
+        DesktopSettings.ApplyStored(rt);
         foreach (var (name, _, type) in DiscoverScenes())
         {
             var builderType = type;
