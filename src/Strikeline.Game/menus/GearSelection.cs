@@ -34,6 +34,7 @@ public sealed class GearSelection : Behaviour
     public AudioSource? buttonAudioSource;
     public GameObject? previousScreen;
     public GameObject? gunSelectionScreen;
+    /// <summary>The weapon a card tap records as selected; below 0 a tap only previews.</summary>
     public int gunIndex;
     public GameObject? needCashDialoge;
     public InfoDialoge? infoDialoge;
@@ -55,7 +56,8 @@ public sealed class GearSelection : Behaviour
         RefreshPrice();
         CheckForLocks();
         rotHand?.SetActive(true);
-        ChangeImageForSelected(0);
+        // Open on the weapon the player has equipped, with its card marked (not always weapon 0).
+        ChangeImageForSelected(currentGunIndex);
     }
 
     protected override void OnDisable()
@@ -105,10 +107,11 @@ public sealed class GearSelection : Behaviour
         SetCharacterStats(currentGunIndex);
         CheckForLocks();
         RefreshPrice();
-        var highlighted = index is >= 0 and <= 7 ? index : 8;
-        for (var i = 0; i < gunBG.Count && i <= 8; i++)
+        // One card per weapon: the card of the weapon shown; past the cards, the last card.
+        var highlighted = gunBG.Count == 0 ? -1 : Math.Clamp(index, 0, gunBG.Count - 1);
+        for (var i = 0; i < gunBG.Count; i++)
             if (gunBG[i].GetComponent<Image>() is { } img) img.sprite = i == highlighted ? selectedgun : unselectedgun;
-        PlayerPrefsManager.SetCurrentlySelectedGun(gunIndex);
+        if (gunIndex >= 0) PlayerPrefsManager.SetCurrentlySelectedGun(gunIndex);
         CardHighlight.Mark(gunBG, highlighted);
     }
 
