@@ -51,7 +51,8 @@ public sealed class DevOverlay : Behaviour
             return;
         }
         _lines.Add("Objects (Ctrl+F1 closes)");
-        foreach (var scene in new[] { Runtime.current.activeScene, Runtime.current.persistentScene })
+        // The few objects kept for the whole run first, so a large scene cannot push them off the page.
+        foreach (var scene in new[] { Runtime.current.persistentScene, Runtime.current.activeScene })
         {
             _lines.Add($"[{scene.name}]");
             foreach (var root in scene.rootObjects) Describe(root, 1);

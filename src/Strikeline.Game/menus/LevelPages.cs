@@ -60,6 +60,8 @@ public sealed class LevelPages : Behaviour
         selectedLevel = index + 1;
         if (levelSelect is not null) levelSelect.levelCounter = selectedLevel;
         objective?.SetObjectiveIndex(index);
+        // A survival run has no fixed reward: it pays for every kill.
+        if (selectedLevel >= LevelSelect.FirstSurvivalLevel && objective?.levelCashText is { } cash) cash.text = "Paid per kill";
         MarkSelected();
     }
 

@@ -8,6 +8,8 @@ public class ClickTests
     public void A_scripted_click_reaches_only_what_a_player_could_click()
     {
         using var host = GameHost.Headless();
+        // A profile with a name: otherwise the name entry window rightly covers the menu.
+        host.prefs.SetInt("IsPlayerNameSet", 3);
         host.Boot("Menus");
         host.Frames(2);
         var quit = host.FindAll<Button>().First(b => b.label == "QUIT");
