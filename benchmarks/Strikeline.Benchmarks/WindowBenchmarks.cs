@@ -11,6 +11,7 @@ public static partial class Benchmarks
     static Benchmarks()
     {
         all.Add(("window", () => WindowFps(Environment.GetEnvironmentVariable("BENCH_SCENE") ?? "Startup", 2.5)));
+        all.Add(("menus", MenuScreens));
     }
 
     /// <summary>

@@ -21,6 +21,8 @@ public sealed class RaylibBackend : IPlatform, IDisposable
     readonly UiRenderer ui;
     readonly AudioOutput audio;
     readonly StaticUiCache staticUi = new();
+    // A steady interface over a live 3D view (the menus' stage) is laid on as one picture too.
+    readonly StaticUiCache staticOverlay = new() { overlay = true };
     // The cap the window opened with (0 = vsync or none) and the one the game asked for last.
     int openedFrameCap;
     int appliedFrameCap;
@@ -160,9 +162,9 @@ public sealed class RaylibBackend : IPlatform, IDisposable
             // first layer is an opaque backdrop over the whole window nothing else can be seen.
             if (!UiRenderer.CoversWindow(rt.ui.drawList, screenWidth, screenHeight))
             {
-                Rl.ClearBackground(Background);
-                world?.Draw(rt, screenWidth, screenHeight);
-                ui.Draw(rt.ui.drawList);
+                DrawWorld(rt);
+                if (!staticOverlay.TryDraw(rt.ui.drawList, screenWidth, screenHeight, ui.Draw))
+                    ui.Draw(rt.ui.drawList);
             }
             else if (!staticUi.TryDraw(rt.ui.drawList, screenWidth, screenHeight, ui.Draw))
                 ui.Draw(rt.ui.drawList);
@@ -176,6 +178,50 @@ public sealed class RaylibBackend : IPlatform, IDisposable
             framesDrawn++;
             CountFrame();
         }
+    }
+
+    RenderTexture2D worldTarget;
+    bool hasWorldTarget;
+
+    /// <summary>
+    /// The 3D pass, at the window's size or, when the game asks for fewer lines
+    /// (<see cref="Runtime.worldRenderHeight"/>), into a smaller picture scaled up to the window.
+    /// </summary>
+    void DrawWorld(Runtime rt)
+    {
+        var lines = rt.worldRenderHeight;
+        if (world is null || lines <= 0 || lines >= screenHeight)
+        {
+            Rl.ClearBackground(Background);
+            world?.Draw(rt, screenWidth, screenHeight);
+            return;
+        }
+        var w = Math.Max(1, (int)MathF.Round(screenWidth * (lines / (float)screenHeight)));
+        if (!hasWorldTarget || worldTarget.Texture.Width != w || worldTarget.Texture.Height != lines)
+        {
+            if (hasWorldTarget)
+                Rl.UnloadRenderTexture(worldTarget);
+            worldTarget = Rl.LoadRenderTexture(w, lines);
+            hasWorldTarget = worldTarget.Id != 0;
+            if (hasWorldTarget)
+                Rl.SetTextureFilter(worldTarget.Texture, TextureFilter.Bilinear);
+        }
+        if (!hasWorldTarget)
+        {
+            Rl.ClearBackground(Background);
+            world.Draw(rt, screenWidth, screenHeight);
+            return;
+        }
+        Rl.BeginTextureMode(worldTarget);
+        Rl.ClearBackground(Background);
+        if (world is WorldRenderer wr)
+            wr.targetFramebuffer = worldTarget.Id;
+        world.Draw(rt, w, lines);
+        if (world is WorldRenderer wr2)
+            wr2.targetFramebuffer = 0;
+        Rl.EndTextureMode();
+        // Render textures are stored bottom-up: draw with a flipped source, stretched to the window.
+        Rl.DrawTexturePro(worldTarget.Texture, new Rectangle(0, 0, w, -lines), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="absolutePath"/>; done(ok, message) follows on the main thread.</summary>
@@ -208,6 +254,10 @@ public sealed class RaylibBackend : IPlatform, IDisposable
         (world as IDisposable)?.Dispose();
         world = null;
         staticUi.Dispose();
+        staticOverlay.Dispose();
+        if (hasWorldTarget)
+            Rl.UnloadRenderTexture(worldTarget);
+        hasWorldTarget = false;
         ui.Dispose();
         audio.Dispose();
         if (audio.deviceReady)

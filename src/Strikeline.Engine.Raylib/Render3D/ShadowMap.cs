@@ -55,10 +55,12 @@ internal sealed class ShadowMap : IDisposable
         gl.PolygonOffset(true, 1.5f, 2f);
     }
 
-    public void End(GlExtras gl)
+    /// <summary>Back to <paramref name="target"/> (0 = the window), the framebuffer the frame draws into.</summary>
+    public void End(GlExtras gl, uint target = 0)
     {
         gl.PolygonOffset(false, 0, 0);
-        RlglApi.DisableFramebuffer();
+        if (target != 0) RlglApi.EnableFramebuffer(target);
+        else RlglApi.DisableFramebuffer();
         RlglApi.Viewport(0, 0, RlglApi.GetFramebufferWidth(), RlglApi.GetFramebufferHeight());
     }
 

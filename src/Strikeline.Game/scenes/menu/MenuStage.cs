@@ -48,7 +48,7 @@ public sealed class MenuStage
         bench.transform.localPosition = benchOrigin;
         Platform(bench.transform, Vector3.Zero, 1.2f);
         Backdrop(bench.transform, Vector3.Zero, props: false);
-        ammoBox = PropBuilder.MetalCrate(new Vector3(1.3f, PlatformHeight, -0.6f), 25f, bench.transform);
+        ammoBox = PropBuilder.MetalCrate(new Vector3(-1.6f, 0f, -1.6f), 25f, bench.transform);
         ammoBox.name = "AmmoBox";
         ammoBox.SetActive(false);
         var gunSpot = new GameObject("GunSpot", bench.transform);

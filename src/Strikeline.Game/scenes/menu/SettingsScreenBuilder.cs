@@ -18,7 +18,7 @@ public static class SettingsScreenBuilder
         UiFactory.Label(screen.transform, "Title", "SETTINGS", 30, TextAnchor.MiddleLeft, bold: true).rectTransform.At(UiFactory.TopLeft, new Vector2(176, 94), new Vector2(300, 48));
 
         var card = MenuWidgets.Card(screen.transform, "SettingsCard", alpha: 0.96f);
-        card.rectTransform.At(UiFactory.Top, new Vector2(0, 154), new Vector2(940, 520));
+        card.rectTransform.At(UiFactory.Center, new Vector2(0, 38), new Vector2(940, 520));
         string[] tabNames = ["AUDIO", "GRAPHICS", "CONTROLS"];
         for (var i = 0; i < tabNames.Length; i++)
         {
