@@ -7,6 +7,7 @@ public static class HomeScreenBuilder
     {
         var screen = UiFactory.Node(refs.screens, "MainMenu");
         var home = screen.gameObject.AddComponent<MainMenu>();
+        screen.gameObject.AddComponent<PanelFade>();
         home.mainMenuScreen = screen.gameObject;
         home.buttonAudioSource = refs.click;
         home.topBar = refs.topBar;

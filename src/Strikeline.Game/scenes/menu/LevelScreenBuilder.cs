@@ -12,6 +12,7 @@ public static class LevelScreenBuilder
     {
         var screen = UiFactory.Node(refs.screens, "LevelSelection");
         var select = screen.gameObject.AddComponent<LevelSelect>();
+        screen.gameObject.AddComponent<PanelFade>();
         var pages = screen.gameObject.AddComponent<LevelPages>();
         select.gameData = GameData.current;
         select.topBar = refs.topBar;

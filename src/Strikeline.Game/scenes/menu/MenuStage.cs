@@ -48,7 +48,7 @@ public sealed class MenuStage
         bench.transform.localPosition = benchOrigin;
         Platform(bench.transform, Vector3.Zero, 1.2f);
         Backdrop(bench.transform, Vector3.Zero, props: false);
-        ammoBox = PropBuilder.MetalCrate(new Vector3(-1.6f, 0f, -1.6f), 25f, bench.transform);
+        ammoBox = PropBuilder.MetalCrate(new Vector3(-1.7f, 0f, -2.6f), 25f, bench.transform);
         ammoBox.name = "AmmoBox";
         ammoBox.SetActive(false);
         var gunSpot = new GameObject("GunSpot", bench.transform);
@@ -59,7 +59,7 @@ public sealed class MenuStage
             var model = WeaponModels.Create(i, holder.transform);
             // Every weapon shows at about the same size: a pistol is scaled up to a rifle's length.
             var b = WeaponModels.Get(i).mesh.bounds;
-            var scale = 0.72f / Math.Max(0.05f, Math.Max(b.size.Z, Math.Max(b.size.X, b.size.Y)));
+            var scale = 0.6f / Math.Max(0.05f, Math.Max(b.size.Z, Math.Max(b.size.X, b.size.Y)));
             model.transform.localPosition = -b.center * scale;
             model.transform.localScale = Vector3.One * scale;
             holder.AddComponent<TyreRotation>().speed = 0.35f;
@@ -73,9 +73,9 @@ public sealed class MenuStage
         charView.transform.localPosition = new Vector3(0, 1.05f, 0);
         charCameraViewPos = charView.transform;
         charCameraIns = Marker(root.transform, "CharCameraIns", new Vector3(0, 1.45f, 5.9f), VectorMath.Euler(4, 180, 0));
-        gunCameraIns = Marker(root.transform, "GunCameraIns", benchOrigin + new Vector3(0.6f, 1.45f, 2.2f), VectorMath.Euler(8, 235, 0));
+        gunCameraIns = Marker(root.transform, "GunCameraIns", benchOrigin + new Vector3(0.6f, 1.45f, 2.2f), VectorMath.Euler(8, 160, 0));
         charCamera = CameraTemplate("CharCamera", 5.9f, 2.5f, 8f, fov: 34f);
-        gunCamera = CameraTemplate("GunCamera", 2.2f, 1.0f, 4f, fov: 38f);
+        gunCamera = CameraTemplate("GunCamera", 3.0f, 1.2f, 5f, fov: 38f);
         yield return 0.8f;
     }
 

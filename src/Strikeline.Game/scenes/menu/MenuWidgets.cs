@@ -184,6 +184,7 @@ public static class MenuWidgets
             t.rectTransform.At(UiFactory.Top, new Vector2(0, 34), new Vector2(size.X - 60, 48));
             t.wrap = false;
         }
+        root.gameObject.AddComponent<PanelFade>();
         root.gameObject.SetActive(false);
         return (root.gameObject, window);
     }

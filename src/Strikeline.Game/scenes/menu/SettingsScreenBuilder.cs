@@ -8,6 +8,7 @@ public static class SettingsScreenBuilder
         var screen = UiFactory.Node(refs.screens, "Settings");
         UiFactory.Backdrop(screen.transform);
         var settings = screen.gameObject.AddComponent<Settings>();
+        screen.gameObject.AddComponent<PanelFade>();
         var extra = screen.gameObject.AddComponent<SettingsScreen>();
         var sliders = screen.gameObject.AddComponent<SlidersScript>();
         settings.buttonAudioSource = refs.click;

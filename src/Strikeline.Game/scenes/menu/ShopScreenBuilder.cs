@@ -9,6 +9,7 @@ public static class ShopScreenBuilder
     {
         var screen = UiFactory.Node(refs.screens, "GearSelection");
         var gear = screen.gameObject.AddComponent<GearSelection>();
+        screen.gameObject.AddComponent<PanelFade>();
         gear.gameData = GameData.current;
         gear.topBar = refs.topBar;
         gear.buttonAudioSource = refs.click;
@@ -110,6 +111,7 @@ public static class ShopScreenBuilder
     {
         var screen = UiFactory.Node(refs.screens, "CharacterSelection");
         var shop = screen.gameObject.AddComponent<CharacterSelection>();
+        screen.gameObject.AddComponent<PanelFade>();
         shop.gameData = GameData.current;
         shop.topBar = refs.topBar;
         shop.buttonAudioSource = refs.click;
