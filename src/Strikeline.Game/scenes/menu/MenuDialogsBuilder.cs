@@ -106,10 +106,10 @@ public static class MenuDialogsBuilder
         var group = window.gameObject.AddComponent<ToggleGroup>();
         (string name, string line)[] levels =
         [
-            ("EASY", "You 400 health, heal fast · enemies 120"),
-            ("MEDIUM", "You 400 health · enemies 150"),
-            ("HARD", "You 350 health, heal slowly · enemies 200"),
-            ("IMPOSSIBLE", "You 300 health, barely heal · enemies 250"),
+            ("EASY", "Health 400, heals fast · foes 120"),
+            ("MEDIUM", "Health 400 · foes 150"),
+            ("HARD", "Health 350, heals slowly · foes 200"),
+            ("IMPOSSIBLE", "Health 300, barely heals · foes 250"),
         ];
         var toggles = new List<Toggle>();
         for (var i = 0; i < levels.Length; i++)
@@ -126,7 +126,7 @@ public static class MenuDialogsBuilder
             on.raycastTarget = false;
             MenuWidgets.Icon(on.transform, "Check", MenuSprites.check, UiTheme.Amber, new Vector2(1, 0.5f), new Vector2(-20, 0), 34);
             UiFactory.Label(row.transform, "Label", levels[i].name, 26, TextAnchor.MiddleLeft, bold: true).rectTransform.At(UiFactory.TopLeft, new Vector2(22, 0), new Vector2(220, 68));
-            UiFactory.Label(row.transform, "Detail", levels[i].line, 18, TextAnchor.MiddleLeft, UiTheme.TextMuted).rectTransform.At(UiFactory.TopLeft, new Vector2(230, 0), new Vector2(340, 68));
+            UiFactory.Label(row.transform, "Detail", levels[i].line, 18, TextAnchor.MiddleLeft, UiTheme.TextMuted).rectTransform.At(UiFactory.TopLeft, new Vector2(230, 0), new Vector2(360, 68));
             t.graphic = on;
             t.onValueChanged.AddListener(v => { if (v) menu.SetGameDifficulty(level); });
             toggles.Add(t);
