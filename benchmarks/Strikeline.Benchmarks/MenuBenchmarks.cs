@@ -60,6 +60,8 @@ public static partial class Benchmarks
         var phase = -1;
         var frames = 0;
         var clicked = 0;
+        var bareNow = 0.0;
+        var measureFrom = 0.0;
         var openMs = 0.0;
         var results = new List<string>();
         var sw = Stopwatch.StartNew();
@@ -88,11 +90,23 @@ public static partial class Benchmarks
                 frames = 0;
             }
             if (t < Settle) return true;
+            if (frames == 0)
+            {
+                // The bare window again, right before this screen: on a busy machine the two must share their moment.
+                bareNow = Measure(1.0, () =>
+                {
+                    Rl.BeginDrawing();
+                    Rl.ClearBackground(new Raylib_cs.Color(28, 32, 40, 255));
+                    Rl.EndDrawing();
+                    return true;
+                });
+                measureFrom = sw.Elapsed.TotalSeconds;
+            }
             frames++;
-            if (t < Settle + Span) return true;
-            var fps = frames / (t - Settle);
+            if (t < measureFrom + Span) return true;
+            var fps = frames / (t - measureFrom);
             var (name, _, preview) = menuScreens[phase];
-            results.Add($"   {name,-20} {fps,5:0} fps  ratio {fps / bare:0.00} (target {(preview ? 0.3 : 0.5):0.0})  opening frame {openMs:0.0} ms");
+            results.Add($"   {name,-20} {fps,5:0} fps against {bareNow,4:0} bare  ratio {fps / bareNow:0.00} (target {(preview ? 0.3 : 0.5):0.0})  opening frame {openMs:0.0} ms");
             phase++;
             frames = 0;
             clicked = 0;

@@ -193,7 +193,11 @@ public sealed class RaylibBackend : IPlatform, IDisposable
         if (world is null || lines <= 0 || lines >= screenHeight)
         {
             Rl.ClearBackground(Background);
-            world?.Draw(rt, screenWidth, screenHeight);
+            if (world is null)
+                return;
+            var cut = BeginWorldScissor(rt, 1f);
+            world.Draw(rt, screenWidth, screenHeight);
+            EndWorldScissor(cut);
             return;
         }
         var w = Math.Max(1, (int)MathF.Round(screenWidth * (lines / (float)screenHeight)));
@@ -216,12 +220,30 @@ public sealed class RaylibBackend : IPlatform, IDisposable
         Rl.ClearBackground(Background);
         if (world is WorldRenderer wr)
             wr.targetFramebuffer = worldTarget.Id;
+        var scissored = BeginWorldScissor(rt, lines / (float)screenHeight);
         world.Draw(rt, w, lines);
+        EndWorldScissor(scissored);
         if (world is WorldRenderer wr2)
             wr2.targetFramebuffer = 0;
         Rl.EndTextureMode();
         // Render textures are stored bottom-up: draw with a flipped source, stretched to the window.
         Rl.DrawTexturePro(worldTarget.Texture, new Rectangle(0, 0, w, -lines), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    // Only the part of the window where the world can be seen is shaded (the clear above is not cut).
+    static bool BeginWorldScissor(Runtime rt, float scale)
+    {
+        if (rt.worldScissor is not { } r || r.width <= 0 || r.height <= 0)
+            return false;
+        Rl.BeginScissorMode((int)MathF.Floor(r.x * scale), (int)MathF.Floor(r.y * scale),
+            (int)MathF.Ceiling(r.width * scale), (int)MathF.Ceiling(r.height * scale));
+        return true;
+    }
+
+    static void EndWorldScissor(bool on)
+    {
+        if (on)
+            Rl.EndScissorMode();
     }
 
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="absolutePath"/>; done(ok, message) follows on the main thread.</summary>

@@ -242,7 +242,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         _depthShader!.Begin(map.box.toClip);
         drawer.FlushDepth(_casters);
         drawer.EndPass();
-        map.End(_gl!, targetFramebuffer);
+        map.End(_gl!, targetFramebuffer, Runtime.current.worldScissor is not null);
     }
 
     private void SetShadowedFrame(LitShader shader, ShadowMap map, Matrix4x4 viewProj, Vector3 eye, Vector3 sunDir, Color sunColor)

@@ -28,6 +28,8 @@ public static class HomeScreenBuilder
         shade.rectTransform.pivot = new Vector2(0, 0.5f);
         shade.rectTransform.sizeDelta = new Vector2(400, 0);
         shade.raycastTarget = false;
+        // The stage is seen right of the column only; under the column the window's own background.
+        StageWindow.Between(screen.transform, 400, 0);
 
         UiFactory.Label(screen.transform, "Caption", "HEADQUARTERS", 18, TextAnchor.MiddleLeft, UiTheme.Amber, bold: true)
             .rectTransform.At(UiFactory.TopLeft, new Vector2(52, 104), new Vector2(300, 28));

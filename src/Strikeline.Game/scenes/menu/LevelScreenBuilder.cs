@@ -29,6 +29,7 @@ public static class LevelScreenBuilder
         view.transform.position = refs.stage.charCameraViewPos.position + new Vector3(0.62f, 0, 0);
         select.charCameraViewPos = view.transform;
         pages.levelSelect = select;
+        StageWindow.Between(screen.transform, 632, 404);
         pages.episodeNames.AddRange(episodeNames);
 
         Back(screen.transform, () => { MenuSound.Play(refs.click); select.HideAllCharacters(); screen.gameObject.SetActive(false); refs.home.gameObject.SetActive(true); });

@@ -3,7 +3,7 @@ namespace Strikeline.Game;
 /// <summary>The menus' icons, drawn in code once per process in white (tint them), anti-aliased by distance.</summary>
 public static class MenuSprites
 {
-    private static Sprite? _coin, _lock, _bolt, _play, _gear, _video, _arrow, _arrowLeft, _check, _cardOn, _cardOff, _star;
+    private static Sprite? _coin, _lock, _bolt, _play, _gear, _video, _arrow, _arrowLeft, _check, _cardOn, _cardOff, _star, _fadeR, _fadeL;
 
     private static float Cov(float d) => Mathf.Clamp01(0.5f - d);
 
@@ -87,6 +87,16 @@ public static class MenuSprites
         }
         return new Color(1, 1, 1, Inside(pts, new Vector2(x, y)) ? 1f : 0f);
     });
+
+    /// <summary>
+    /// A horizontal fade from the window's own background colour (opaque at the left) to clear:
+    /// the soft edge of a stage window, matching what lies outside it.
+    /// </summary>
+    public static Sprite fadeToRight => _fadeR ??= Sprite.Generate("fade-right", 64, 4, (x, _) => StageEdge with { a = Mathf.SmoothStep(1f, 0f, x) });
+    public static Sprite fadeToLeft => _fadeL ??= Sprite.Generate("fade-left", 64, 4, (x, _) => StageEdge with { a = Mathf.SmoothStep(0f, 1f, x) });
+
+    /// <summary>The colour the window is cleared to before the 3D pass (the backend's background).</summary>
+    public static readonly Color StageEdge = new(28 / 255f, 32 / 255f, 40 / 255f);
 
     /// <summary>Weapon card backgrounds: the highlighted one warm, the others cool.</summary>
     public static Sprite cardSelected => _cardOn ??= Card("card-selected", Color.FromHex(0x4A3A22), Color.FromHex(0x2A2218));

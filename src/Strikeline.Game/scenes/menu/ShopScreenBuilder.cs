@@ -23,6 +23,7 @@ public static class ShopScreenBuilder
         gear.unselectedgun = MenuSprites.cardUnselected;
         // A card tap previews; only the select button changes the weapon taken into play.
         gear.gunIndex = -1;
+        StageWindow.Between(screen.transform, 436, 404);
 
         LevelScreenBuilder.Back(screen.transform, () => { MenuSound.Play(refs.click); gear.GoToPreviousScreen(); });
         UiFactory.Label(screen.transform, "Title", "ARMORY", 30, TextAnchor.MiddleLeft, bold: true).rectTransform.At(UiFactory.TopLeft, new Vector2(176, 94), new Vector2(300, 48));
@@ -120,6 +121,7 @@ public static class ShopScreenBuilder
         shop.charCamera = refs.stage.charCamera;
         shop.charCameraIns = refs.stage.charCameraIns;
         shop.charCameraViewPos = refs.stage.charCameraViewPos;
+        StageWindow.Spot(screen.transform, 200, 200);
         shop.characterNames.AddRange(CharacterLooks.antiTerrorists.Select(l => l.name.ToUpperInvariant()));
 
         LevelScreenBuilder.Back(screen.transform, () => { MenuSound.Play(refs.click); shop.GoToPreviousScreen(); });
