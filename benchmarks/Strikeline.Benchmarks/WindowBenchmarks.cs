@@ -15,6 +15,7 @@ public static partial class Benchmarks
     {
         all.Add(("window", args => WindowFps(Environment.GetEnvironmentVariable("BENCH_SCENE") ?? "Startup", Quality(args), 3.0, ChooseLanguage)));
         all.Add(("language-switch", _ => LanguageSwitch()));
+        all.Add(("menus", _ => MenuScreens()));
     }
 
     private static int Quality(string[] args)

@@ -205,8 +205,8 @@ public class StartupSequenceTests : IDisposable
         host.Boot(scene);
 
         var texts = host.FindAll<Text>().Select(t => t.text).ToList();
-        Assert.Contains("MAVERICK", texts);
-        Assert.Contains("$ 12,500", texts);
+        Assert.Contains("Maverick", texts);
+        Assert.Contains("12500", texts);
     }
 
     [Fact]

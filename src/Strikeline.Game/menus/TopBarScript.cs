@@ -1,0 +1,60 @@
+using System.Globalization;
+
+namespace Strikeline.Game;
+
+/// <summary>The bar along the top of every menu screen: cash, the player's name and the energy bar.</summary>
+public sealed class TopBarScript : Behaviour
+{
+    public const int EnergyCapacity = 10;
+
+    public Text? nameText;
+    public Text? cashText;
+    public GameObject? energyBar;
+    public Image? energyBarImg;
+    public InfoDialoge? infoDia;
+    public List<GameObject> childs = new();
+
+    protected override void Awake()
+    {
+        if (energyBar is null) return;
+        foreach (var child in energyBar.transform.children) childs.Add(child.gameObject);
+    }
+
+    protected override void OnEnable() => Initialization();
+
+    public void Initialization()
+    {
+        if (cashText is not null) cashText.text = PlayerPrefsManager.GetCash().ToString(CultureInfo.InvariantCulture);
+        if (nameText is not null) nameText.text = DisplayName(PlayerPrefsManager.GetPlayerName());
+        InitEnergyBar();
+    }
+
+    public void InitEnergyBar()
+    {
+        if (PlayerPrefsManager.GetEnergyPurchased() == 3)
+        {
+            if (energyBar?.GetComponent<Button>() is { } button) button.interactable = false;
+            foreach (var child in childs) child.SetActive(false);
+            PlayerPrefsManager.SetEnergy(EnergyCapacity);
+        }
+        if (energyBarImg is not null) energyBarImg.fillAmount = PlayerPrefsManager.GetEnergy() / (float)EnergyCapacity;
+    }
+
+    public void GetEnergyBarInfo()
+    {
+        if (PlayerPrefsManager.GetEnergyPurchased() == 3) return;
+        var bar = EnergyBar.instance ?? FindObjectOfType<EnergyBar>();
+        var energy = PlayerPrefsManager.GetEnergy();
+        var msg = "You remaining energy is " + energy.ToString(CultureInfo.InvariantCulture) + ".\n Energy bar automatically fills after 10 minutes.";
+        if (energy < EnergyCapacity && bar is not null) msg += "\nYou can collect after " + bar.TimeRemaining();
+        infoDia?.ShowInformation(msg);
+    }
+
+    public void ShowAdsOnBackButton() { }
+
+    /// <summary>
+    /// The name as the bar can show it: control characters and direction marks dropped, and cut
+    /// to <see cref="NameManager.MaxNameLength"/> text elements, whatever the profile holds.
+    /// </summary>
+    public static string DisplayName(string name) => NameManager.Clean(name);
+}
