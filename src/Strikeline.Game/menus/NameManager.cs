@@ -68,6 +68,16 @@ public sealed class NameManager : Behaviour
         foreach (var bar in FindObjectsOfType<TopBarScript>()) bar.Initialization();
     }
 
+    /// <summary>The text without pictographs, which have no glyph in the game's fonts and would show as boxes.</summary>
+    public static string WithoutPictographs(string raw)
+    {
+        if (string.IsNullOrEmpty(raw)) return "";
+        var sb = new StringBuilder(raw.Length);
+        foreach (var rune in raw.EnumerateRunes())
+            if (!(Rune.GetUnicodeCategory(rune) == UnicodeCategory.OtherSymbol && rune.Value >= 0x1F000)) sb.Append(rune.ToString());
+        return sb.ToString();
+    }
+
     /// <summary>
     /// A name fit to store and show: control characters, direction marks and joiners dropped,
     /// blanks trimmed, at most <see cref="MaxNameLength"/> letters.

@@ -53,8 +53,9 @@ public sealed class TopBarScript : Behaviour
     public void ShowAdsOnBackButton() { }
 
     /// <summary>
-    /// The name as the bar can show it: control characters and direction marks dropped, and cut
-    /// to <see cref="NameManager.MaxNameLength"/> text elements, whatever the profile holds.
+    /// The name as the bar can show it, whatever the profile holds: as every name label shows it
+    /// (<see cref="PlayerNameText.ForDisplay"/>: one line, no control characters, an ellipsis
+    /// past its length), without pictographs the game's fonts cannot draw.
     /// </summary>
-    public static string DisplayName(string name) => NameManager.Clean(name);
+    public static string DisplayName(string name) => PlayerNameText.ForDisplay(NameManager.WithoutPictographs(name));
 }

@@ -39,9 +39,7 @@ public class CatalogueTests : IDisposable
         Assert.Equal(d.gunPrice.Order(), d.gunPrice);
         Assert.Equal(0, d.gunPrice[0]);
         Assert.Equal((0, 0), (d.characterAntiTerroristPrices[0], d.characterTerroristPrices[0]));
-        // The story levels pay more as they go; the survival entries after them pay per kill instead.
-        var story = d.levelCash_StoryOne.Take(GameData.StoryOneLevels).ToList();
-        Assert.Equal(story.Order(), story);
+        Assert.Equal(d.levelCash_StoryOne.Order(), d.levelCash_StoryOne);
         Assert.Equal(d.levelCash_StoryTwo.Order(), d.levelCash_StoryTwo);
         Assert.All(d.energyCostOfLevel_StoryOne.Concat(d.energyCostOfLevel_StoryTwo), e => Assert.InRange(e, 1, 10));
         Assert.Equal(d.levelObjectives_StoryTwo, GameData.current.levelObjectives_StoryTwo);

@@ -135,8 +135,10 @@ public class StartupSequenceTests : IDisposable
         Assert.Equal("Startup", host.activeSceneName);
 
         host.Advance(0.15);
-        Assert.Equal("Menus", host.activeSceneName);
         Assert.NotNull(splash.ao);
+        // The menu scene builds one chunk a frame behind the overlay.
+        for (var i = 0; i < 120 && host.activeSceneName != "Menus"; i++) host.Frames(1);
+        Assert.Equal("Menus", host.activeSceneName);
         Assert.True(splash.ao!.isDone);
         // The long-lived objects came along; the start-up screen did not.
         Assert.Null(host.Find<Splash>());

@@ -25,7 +25,7 @@ public class HostileProfileTests
         var name = length > 0 ? new string('W', length) : "\u202E\u0007🔥Ra\u200Fid\u0000er";
         using var m = new MenuHost(p => p.SetString("PlayerName", name));
         var shown = m.Get<TopBarScript>().nameText!.text;
-        Assert.Equal(length > 0 ? new string('W', NameManager.MaxNameLength) : "Raider", shown);
+        Assert.Equal(length > 0 ? new string('W', PlayerNameText.MaxLength - 1) + PlayerNameText.Ellipsis : "Raider", shown);
         Walk(m);
     }
 

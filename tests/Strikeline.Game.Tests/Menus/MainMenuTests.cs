@@ -30,6 +30,8 @@ public class MainMenuTests
         using var m = new MenuHost(p =>
         {
             p.SetInt("Mode", 2);
+            // A selection counts only for an operator the player owns.
+            p.SetInt("UnlockAntiTerroristCharacter2", 3);
             p.SetInt("CurrentlySelectedAntiTerroristCharacter", 2);
             p.SetInt("IsPlayerNameSet", 0);
         });

@@ -50,7 +50,12 @@ public class SettingsTests
     [InlineData(7, 0.5f)]
     public void The_zoom_slider_starts_where_the_weapon_allows_and_resets_to_its_maximum(int gun, float min)
     {
-        using var m = new MenuHost(p => p.SetInt("CurrentlySelectedGun", gun));
+        using var m = new MenuHost(p =>
+        {
+            // A selection counts only for a weapon the player owns.
+            p.SetInt("UnlockGun" + gun, 3);
+            p.SetInt("CurrentlySelectedGun", gun);
+        });
         var go = new GameObject("Zoom");
         go.SetActive(false);
         var slider = go.AddComponent<Slider>();
