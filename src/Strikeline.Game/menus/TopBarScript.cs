@@ -6,6 +6,8 @@ namespace Strikeline.Game;
 public sealed class TopBarScript : Behaviour
 {
     public const int EnergyCapacity = 10;
+    public const string EnergyMessage = "You remaining energy is {0}.\n Energy bar automatically fills after 10 minutes.";
+    public const string EnergyWaitMessage = EnergyMessage + "\nYou can collect after {1}";
 
     public Text? nameText;
     public Text? cashText;
@@ -45,9 +47,9 @@ public sealed class TopBarScript : Behaviour
         if (PlayerPrefsManager.GetEnergyPurchased() == 3) return;
         var bar = EnergyBar.instance ?? FindObjectOfType<EnergyBar>();
         var energy = PlayerPrefsManager.GetEnergy();
-        var msg = "You remaining energy is " + energy.ToString(CultureInfo.InvariantCulture) + ".\n Energy bar automatically fills after 10 minutes.";
-        if (energy < EnergyCapacity && bar is not null) msg += "\nYou can collect after " + bar.TimeRemaining();
-        infoDia?.ShowInformation(msg);
+        var figure = energy.ToString(CultureInfo.InvariantCulture);
+        if (energy < EnergyCapacity && bar is not null) infoDia?.ShowFormatted(EnergyWaitMessage, figure, bar.TimeRemaining());
+        else infoDia?.ShowFormatted(EnergyMessage, figure);
     }
 
     public void ShowAdsOnBackButton() { }

@@ -22,6 +22,8 @@ public sealed class MenuScene : ISceneBuilder
         refs.dialogs = UiFactory.Canvas("DialogCanvas", 10).transform;
         refs.info = UiFactory.InfoDialog(UiFactory.Canvas("InfoCanvas", 12).transform);
         MenuDialogsBuilder.Build(refs);
+        // Above the screens and the top bar, below the information dialog.
+        refs.languages = LanguagePanel.Build(UiFactory.Canvas("LanguageCanvas", 11).transform, refs.click);
         refs.topBar = TopBarBuilder.Build(top.transform, refs, () => OpenSettingsFromAnywhere(refs), () => { MenuSound.Play(refs.click); refs.nameDialog.SetActive(true); });
         yield return 0.6f;
 
@@ -38,6 +40,8 @@ public sealed class MenuScene : ISceneBuilder
         // The home screen draws first among the screens; the shops and the rest start hidden.
         refs.home.transform.SetAsFirstSibling();
 
+        LocalizeScreens(refs, top.transform);
+
         new GameObject("EnergyBar").AddComponent<EnergyBar>();
         var ringCanvas = UiFactory.Canvas("FocusCanvas", 30);
         var ring = UiFactory.Panel(ringCanvas.transform, "FocusRing", new Color(0, 0, 0, 0), UiTheme.ButtonCorner + 4);
@@ -47,6 +51,19 @@ public sealed class MenuScene : ISceneBuilder
         ring.gameObject.SetActive(false);
         ringCanvas.gameObject.AddComponent<MenuNavigator>().ring = ring;
         yield return 1f;
+    }
+
+    /// <summary>
+    /// The screens whose labels are in the language table follow the player's language: home, the
+    /// top bar, the name entry and the loading overlay (the information dialog and the language
+    /// panel localize themselves). Names and figures stay as they are.
+    /// </summary>
+    private static void LocalizeScreens(MenuRefs refs, Transform topBar)
+    {
+        Localize.Screen(refs.home.transform);
+        Localize.Screen(topBar, refs.topBar.nameText!);
+        Localize.Screen(refs.nameDialog.transform);
+        Localize.Screen(refs.loading.transform);
     }
 
     private static void Audio(MenuRefs refs)

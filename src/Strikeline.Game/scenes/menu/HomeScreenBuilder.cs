@@ -55,6 +55,8 @@ public static class HomeScreenBuilder
             refs.operators.gameObject.SetActive(true);
         });
         Main("SettingsButton", "SETTINGS", () => { MenuSound.Play(refs.click); OpenSettings(refs, screen.gameObject); });
+        UiFactory.Place(LanguagePanel.OpenButton(screen.transform, refs.languages), UiFactory.topLeft, new Vector2(48, y), new Vector2(310, 60));
+        y += 72;
         var exit = Main("QuitButton", "QUIT", home.Exit);
         home.exitButton = exit.gameObject;
 
@@ -120,6 +122,8 @@ public static class HomeScreenBuilder
             refs.home.gameObject.SetActive(false);
             refs.levels.gameObject.SetActive(true);
         }), UiFactory.bottom, new Vector2(0, -18), new Vector2(290, 54));
+        // Filled when shown: "Mission {0}" in the player's language.
+        Localize.Label(title);
         var next = card.gameObject.AddComponent<NextOperationCard>();
         next.title = title;
         next.objective = body;

@@ -16,6 +16,7 @@ public sealed class MenuRefs
     public GameObject nameDialog = null!;
     public GameObject rateDialog = null!;
     public GameObject difficultyDialog = null!;
+    public LanguageSelectManager languages = null!;
 
     public MainMenu home = null!;
     public LevelSelect levels = null!;

@@ -22,6 +22,8 @@ public static class TopBarBuilder
         edge.raycastTarget = false;
 
         var word = UiFactory.Label(bar.transform, "GameName", "STRIKELINE", 30, TextAnchor.MiddleLeft, UiTheme.amber, bold: true);
+        // The game's name is the same in every language.
+        word.gameObject.AddComponent<FixedText>();
         word.rectTransform.At(UiFactory.topLeft, new Vector2(28, 0), new Vector2(230, Height));
         word.wrap = false;
 
