@@ -75,7 +75,10 @@ public sealed class StoryLevelPlayTests
         host.Frames(2);
         Assert.Equal("Menus", host.activeSceneName);
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(3, PlayerPrefsManager.GetShowLevelsOrHomePref());
+        // The menu comes back on the level selection (asked for with "ShowLevelsOrHome" 3, which it then clears).
+        Assert.True(host.Find<LevelSelect>()!.gameObject.activeInHierarchy);
+        Assert.False(host.Find<MainMenu>(includeInactive: true)!.gameObject.activeSelf);
+        Assert.Equal(0, PlayerPrefsManager.GetShowLevelsOrHomePref());
         Assert.Equal(2, PlayerPrefsManager.GetCurrentLevelOfStoryOne());
     }
 

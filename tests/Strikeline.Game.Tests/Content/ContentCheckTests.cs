@@ -20,6 +20,8 @@ public class ContentCheckTests : IDisposable
     public void Dispose()
     {
         Environment.SetEnvironmentVariable("STRIKELINE_CONTENT", null);
+        // The content folder found while the variable pointed here must not outlive this test.
+        ProcessStatics.ResetAll();
         _content.Dispose();
     }
 

@@ -16,6 +16,9 @@ internal sealed class MenuHost : IDisposable
     public MenuHost(Action<PrefsView>? prepare = null, AdsBehaviour? ads = null, string? dataDir = null, string scene = "Menus")
     {
         if (dataDir is null) _dir = new TempDir();
+        // Without an ads behaviour of its own the test is about the menus: a returning player who
+        // answered the consent form before, so the form does not cover the screens.
+        if (ads is null) Fixtures.ConsentGiven(dataDir ?? _dir!.path);
         host = GameHost.Headless(dataDir ?? _dir!.path);
         if (ads is { } behaviour)
         {
