@@ -103,6 +103,7 @@ public sealed class LevelSelect : Behaviour
     public void LoadLevel(int id)
     {
         MenuSound.Play(buttonAudioSource);
+        if (!Playable(PlayerPrefsManager.GetMap(), id)) return;
         string scene;
         switch (PlayerPrefsManager.GetMap())
         {
@@ -126,6 +127,7 @@ public sealed class LevelSelect : Behaviour
     {
         // Before any level was picked there is nothing to start: pick level 1 rather than a level 0.
         if (levelCounter < 1) levelCounter = 1;
+        if (!Playable(1, levelCounter)) return;
         PlayerPrefsManager.SetCurrentLevelOfStoryOne(levelCounter);
         if (PlayerPrefsManager.GetEnergyPurchased() != 3)
         {
@@ -137,6 +139,18 @@ public sealed class LevelSelect : Behaviour
             }
         }
         StartCoroutine(LoadTheLevel(storySceneName_One));
+    }
+
+    /// <summary>
+    /// Whether the episode's level files hold the level. The survival runs (26 to 28) have none
+    /// yet: rather than a loading screen that ends in a refusal, the player is told they are coming.
+    /// </summary>
+    private bool Playable(int map, int level)
+    {
+        if (map is not (1 or 2) || level <= LevelFiles.LevelCount(map)) return true;
+        Debug.Log($"menus: episode {map} has no level {level} yet");
+        infoDialoge?.ShowInformation(MenuSceneLoad.ComingSoon);
+        return false;
     }
 
     /// <summary>The energy a level of episode one costs; survival levels beyond the list cost the last entry.</summary>

@@ -135,7 +135,7 @@ public class LevelSelectTests
     [Theory]
     [InlineData(0, 26)]
     [InlineData(2, 28)]
-    public void Survival_runs_are_levels_26_to_28_of_episode_one_and_never_locked(int card, int level)
+    public void Survival_runs_are_levels_26_to_28_of_episode_one_never_locked_and_coming_until_their_levels_exist(int card, int level)
     {
         using var m = new MenuHost(p => p.SetInt("LevelsOfStory_One", 1));
         Assert.True(m.host.Click("CAMPAIGN"));
@@ -146,8 +146,46 @@ public class LevelSelectTests
         Assert.True(m.host.Click("PLAY"));
         m.host.Frames(3);
         Assert.Equal(1, m.prefs.GetInt("Map"));
-        Assert.Equal(level, m.prefs.GetInt("CurrentLevelOfStoryOne"));
-        Assert.Equal("StoryOne_Levels", MenuSceneLoad.lastRequested);
+        if (level <= LevelFiles.LevelCount(1))
+        {
+            Assert.Equal(level, m.prefs.GetInt("CurrentLevelOfStoryOne"));
+            Assert.Equal("StoryOne_Levels", MenuSceneLoad.lastRequested);
+            return;
+        }
+        // No level file holds the run yet: no loading screen that would end in a refusal.
+        Assert.Null(MenuSceneLoad.lastRequested);
+        Assert.Equal(MenuSceneLoad.ComingSoon, m.InfoText());
+        Assert.False(m.Get<LevelSelect>().Loading!.activeSelf);
+        Assert.NotEqual(level, m.prefs.GetInt("CurrentLevelOfStoryOne"));
+    }
+
+    [Theory]
+    [InlineData(1, "StoryOne_Levels")]
+    [InlineData(2, "StoryTwo_Levels")]
+    public void Play_on_the_level_selection_loads_the_chosen_level_behind_the_loading_overlay(int episode, string scene)
+    {
+        using var m = new MenuHost(p => { p.SetInt("LevelsOfStory_One", 3); p.SetInt("LevelsOfStory_Two", 3); });
+        Assert.True(m.host.Click("CAMPAIGN"));
+        if (episode == 2) Assert.True(m.host.Click("EPISODE 2"));
+        m.host.Frames(1);
+        var grid = episode == 1 ? m.Get<LevelSelect>().levelsOfStoryOne : m.Get<LevelSelect>().levelsOfStoryTwo;
+        Assert.True(grid[1].GetComponent<Button>()!.Press());
+        Assert.True(m.host.Click("PLAY"));
+        m.host.Frames(1);
+        Assert.True(m.Get<LevelSelect>().Loading!.activeSelf);
+        for (var i = 0; i < 600 && m.host.activeSceneName != scene; i++) m.host.Frames(1);
+
+        Assert.Equal(scene, m.host.activeSceneName);
+        Assert.Equal(episode, m.prefs.GetInt("Map"));
+        Assert.Equal(2, m.prefs.GetInt(episode == 1 ? "CurrentLevelOfStoryOne" : "CurrentLevelOfStoryTwo"));
+        // The chosen level is the one built and shown, with its briefing.
+        m.host.Frames(3);
+        var loader = m.host.Find<LevelLoader>()!;
+        Assert.Equal(1, loader.levelToLoad);
+        Assert.True(loader.levels[1].activeSelf);
+        Assert.NotNull(loader.levels[1].GetComponent<LevelManager>());
+        Assert.True(m.host.Find<GameStateManager>()!.gameObjectiveScreen!.activeSelf);
+        Assert.DoesNotContain(m.host.log, l => l.StartsWith("LevelLoader: cannot load", StringComparison.Ordinal) || l.StartsWith("error:", StringComparison.Ordinal));
     }
 
     [Fact]
