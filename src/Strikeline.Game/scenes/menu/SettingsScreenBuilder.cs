@@ -88,7 +88,7 @@ public static class SettingsScreenBuilder
         UiFactory.Place(UiFactory.Button(card.transform, "DifficultyButton", "DIFFICULTY", () => { MenuSound.Play(refs.click); refs.difficultyDialog.SetActive(true); }, primary: false),
             UiFactory.topRight, new Vector2(-24, 20), new Vector2(200, 48)).GetComponentInChildren<Text>()!.fontSize = 20;
 
-        UiFactory.Place(LanguagePanel.OpenButton(card.transform, refs.languages, "SettingsLanguageButton"), UiFactory.topRight, new Vector2(-236, 20), new Vector2(180, 48))
+        UiFactory.Place(LanguagePanel.OpenButton(card.transform, refs.languages, "SettingsLanguageButton"), UiFactory.topRight, new Vector2(-240, 20), new Vector2(160, 48))
             .GetComponentInChildren<Text>()!.fontSize = 20;
 
         var back = screen.gameObject.AddComponent<MenuBack>();
