@@ -27,6 +27,7 @@ public static partial class Benchmarks
             PlayerPrefsManager.SetPvPType(1);
             Strikeline.Framework.FrameworkOptions.autoAim = true;
         }, warmUpSeconds: 12)));
+        all.Add(("menus", _ => MenuScreens()));
     }
 
     private static int Quality(string[] args)

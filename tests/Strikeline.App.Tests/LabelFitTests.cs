@@ -43,7 +43,7 @@ public class LabelFitTests
         Assert.True(smallest.ratio >= 0.6f, $"{smallest.what} shrinks to {smallest.ratio:P0}");
     }
 
-    /// <summary>The localized labels drawn on each screen: start-up with the consent form, the information dialog, the menu and the language panel.</summary>
+    /// <summary>The localized labels drawn on each screen: start-up with the consent form, the information dialog, the menu's home with its name entry, and the language panel.</summary>
     private static IEnumerable<(string screen, UiDrawCommand cmd)> Screens(int profileValue)
     {
         using var host = GameHost.Headless();
@@ -68,14 +68,21 @@ public class LabelFitTests
         foreach (var message in new[] { "No video found! Try again later.",
                      "Please wait for the energy to fill. You don't have enough energy.", "Video Failed to load", "Doubled the reward",
                      "You Skipped the Level !", "Rewarded video can not loaded", "Level Completed !",
-                     "Win 2 PvP Matches as Anti-Terrorists to Play this mode." })
+                     "Win 2 PvP Matches as Anti-Terrorists to Play this mode.", MenuSceneLoad.ComingSoon, CoinOffer.ReceivedMessage })
         {
             dialog.ShowInformation(message);
             Collect("dialog");
             dialog.HideDialoges();
         }
+        dialog.ShowFormatted(TopBarScript.EnergyWaitMessage, "7", " 0 h 9 m 59 s ");
+        Collect("dialog");
+        dialog.HideDialoges();
         for (var i = 0; i < 900 && host.activeSceneName != "Menus"; i++) host.Frames(1);
-        Collect("menu");
+        // A first run: home and the top bar under the name entry, whose buttons come after its prompt.
+        host.Advance(2.5);
+        Collect("home with the name entry");
+        host.Find<NameManager>(includeInactive: true)!.namePanel!.SetActive(false);
+        Collect("home");
         Assert.True(host.Click("LanguageButton"));
         Collect("language panel");
         return list;

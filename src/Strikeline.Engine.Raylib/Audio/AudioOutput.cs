@@ -29,9 +29,8 @@ public sealed class AudioOutput : IDisposable
     {
         if (ready)
         {
-            var master = Math.Clamp(audio.masterVolume, 0f, 1f);
             foreach (var voice in audio.voices)
-                Mirror(voice, master);
+                Mirror(voice, audio.VolumeOf(voice));
         }
         audio.voiceRemoved = ready ? release : null;
         audio.Prune();
@@ -44,9 +43,8 @@ public sealed class AudioOutput : IDisposable
         clips.Clear();
     }
 
-    void Mirror(AudioVoice voice, float master)
+    void Mirror(AudioVoice voice, float volume)
     {
-        var volume = Math.Clamp(voice.volume, 0f, 1f) * master;
         if (voice.backendHandle == null)
         {
             if (voice.finished)

@@ -15,7 +15,11 @@ internal static class KeyMap
         (KeyCode.Mouse2, MouseButton.Middle),
     ];
 
-    /// <summary>Pad buttons mirrored onto the desktop controls: A ducks, X reloads, RB fires, LB zooms, Start pauses, Back shows the scoreboard.</summary>
+    /// <summary>
+    /// Pad buttons mirrored onto the desktop controls: A ducks, X reloads, RB fires, LB zooms,
+    /// Start pauses, Back shows the scoreboard; in the menus the d-pad moves like the arrows, A
+    /// chooses and B goes back.
+    /// </summary>
     public static readonly IReadOnlyList<(KeyCode code, GamepadButton button)> gamepad =
     [
         (KeyCode.Space, GamepadButton.RightFaceDown),
@@ -24,6 +28,11 @@ internal static class KeyMap
         (KeyCode.Mouse1, GamepadButton.LeftTrigger1),
         (KeyCode.Escape, GamepadButton.MiddleRight),
         (KeyCode.Tab, GamepadButton.MiddleLeft),
+        (KeyCode.Escape, GamepadButton.RightFaceRight),
+        (KeyCode.UpArrow, GamepadButton.LeftFaceUp),
+        (KeyCode.DownArrow, GamepadButton.LeftFaceDown),
+        (KeyCode.LeftArrow, GamepadButton.LeftFaceLeft),
+        (KeyCode.RightArrow, GamepadButton.LeftFaceRight),
     ];
 
     static (KeyCode, KeyboardKey[])[] BuildKeyboard()

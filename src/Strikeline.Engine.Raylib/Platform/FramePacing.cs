@@ -31,7 +31,7 @@ public static class FramePacing
     }
 
     /// <summary>Swaps a few background frames, times them and caps the frame rate if vsync is ignored; says what it found.</summary>
-    internal static void Apply(Action<string> log)
+    internal static int? Apply(Action<string> log)
     {
         var intervals = new List<double>(TimedFrames);
         var last = 0L;
@@ -46,10 +46,11 @@ public static class FramePacing
         var refresh = Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor());
         var cap = CapWhenVsyncIgnored(intervals, refresh);
         if (cap is not int fps)
-            return;
+            return null;
         Rl.SetTargetFPS(fps);
         var median = intervals.Order().ElementAt(intervals.Count / 2);
         log($"vsync is not honoured by this display (frames {median * 1000:0.0} ms apart): capped at {fps} fps"
             + (refresh > 0 ? $", the display's {refresh} Hz" : ", the display's rate is unknown"));
+        return fps;
     }
 }

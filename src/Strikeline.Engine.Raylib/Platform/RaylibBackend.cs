@@ -24,6 +24,11 @@ public sealed class RaylibBackend : IPlatform, IDisposable
     BuiltInScreenshotSink? builtInScreenshots;
     UiRenderer? ui;
     AudioOutput audio = new(false);
+    // A steady interface over a live 3D view (the menus' stage) is laid on as one picture too.
+    readonly StaticUiCache staticOverlay = new() { overlay = true };
+    // The cap the window opened with (0 = vsync or none) and the one the game asked for last.
+    int openedFrameCap;
+    int appliedFrameCap;
     long fpsSince = Stopwatch.GetTimestamp();
     long workStart;
     int fpsFrames;
@@ -108,10 +113,11 @@ public sealed class RaylibBackend : IPlatform, IDisposable
 
         // Esc belongs to the game (pause, back); quitting is the game's own action.
         Rl.SetExitKey(KeyboardKey.Null);
+        int? pacedCap = null;
         if (o.fpsCap is int cap)
             Rl.SetTargetFPS(cap);
         else
-            FramePacing.Apply(log);
+            pacedCap = FramePacing.Apply(log);
         if (o.fullscreen)
             Rl.ToggleBorderlessWindowed();
 
@@ -127,6 +133,7 @@ public sealed class RaylibBackend : IPlatform, IDisposable
         focused = Rl.IsWindowFocused();
         opened = true;
         error = "";
+        openedFrameCap = o.fpsCap ?? pacedCap ?? 0;
         return true;
     }
 
@@ -182,14 +189,19 @@ public sealed class RaylibBackend : IPlatform, IDisposable
     public void Render(Runtime rt)
     {
         var uiRenderer = ui!;
+        if (rt.targetFrameRate != appliedFrameCap)
+        {
+            appliedFrameCap = rt.targetFrameRate;
+            Rl.SetTargetFPS(appliedFrameCap > 0 ? appliedFrameCap : openedFrameCap);
+        }
         Rl.BeginDrawing();
         // On software GL every full-window pass costs about a millisecond: under a UI whose
         // first layer is an opaque backdrop over the whole window nothing else can be seen.
         if (!UiRenderer.CoversWindow(rt.ui.drawList, screenWidth, screenHeight))
         {
-            Rl.ClearBackground(world?.ClearColor() is { } under ? RaylibColor.From(under) : background);
-            world?.Draw(rt, screenWidth, screenHeight);
-            uiRenderer.Draw(rt.ui.drawList);
+            DrawWorld(rt);
+            if (!staticOverlay.TryDraw(rt.ui.drawList, screenWidth, screenHeight, uiRenderer.Draw))
+                uiRenderer.Draw(rt.ui.drawList);
         }
         else if (!staticUi.TryDraw(rt.ui.drawList, screenWidth, screenHeight, uiRenderer.Draw))
             uiRenderer.Draw(rt.ui.drawList);
@@ -204,6 +216,75 @@ public sealed class RaylibBackend : IPlatform, IDisposable
         audio.Sync(rt.audio);
         framesDrawn++;
         CountFrame();
+    }
+
+    // Under a world that paints its own sky the clear is the sky's colour.
+    RlColor WorldClear() => world?.ClearColor() is { } under ? RaylibColor.From(under) : background;
+
+    RenderTexture2D worldTarget;
+    bool hasWorldTarget;
+
+    /// <summary>
+    /// The 3D pass, at the window's size or, when the game asks for fewer lines
+    /// (<see cref="Runtime.worldRenderHeight"/>), into a smaller picture scaled up to the window.
+    /// </summary>
+    void DrawWorld(Runtime rt)
+    {
+        var lines = rt.worldRenderHeight;
+        if (world is null || lines <= 0 || lines >= screenHeight)
+        {
+            Rl.ClearBackground(WorldClear());
+            if (world is null)
+                return;
+            var cut = BeginWorldScissor(rt, 1f);
+            world.Draw(rt, screenWidth, screenHeight);
+            EndWorldScissor(cut);
+            return;
+        }
+        var w = Math.Max(1, (int)MathF.Round(screenWidth * (lines / (float)screenHeight)));
+        if (!hasWorldTarget || worldTarget.Texture.Width != w || worldTarget.Texture.Height != lines)
+        {
+            if (hasWorldTarget)
+                Rl.UnloadRenderTexture(worldTarget);
+            worldTarget = Rl.LoadRenderTexture(w, lines);
+            hasWorldTarget = worldTarget.Id != 0;
+            if (hasWorldTarget)
+                Rl.SetTextureFilter(worldTarget.Texture, TextureFilter.Bilinear);
+        }
+        if (!hasWorldTarget)
+        {
+            Rl.ClearBackground(WorldClear());
+            world.Draw(rt, screenWidth, screenHeight);
+            return;
+        }
+        Rl.BeginTextureMode(worldTarget);
+        Rl.ClearBackground(WorldClear());
+        if (world is WorldRenderer wr)
+            wr.targetFramebuffer = worldTarget.Id;
+        var scissored = BeginWorldScissor(rt, lines / (float)screenHeight);
+        world.Draw(rt, w, lines);
+        EndWorldScissor(scissored);
+        if (world is WorldRenderer wr2)
+            wr2.targetFramebuffer = 0;
+        Rl.EndTextureMode();
+        // Render textures are stored bottom-up: draw with a flipped source, stretched to the window.
+        Rl.DrawTexturePro(worldTarget.Texture, new Rectangle(0, 0, w, -lines), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    // Only the part of the window where the world can be seen is shaded (the clear above is not cut).
+    static bool BeginWorldScissor(Runtime rt, float scale)
+    {
+        if (rt.worldScissor is not { } r || r.width <= 0 || r.height <= 0)
+            return false;
+        Rl.BeginScissorMode((int)MathF.Floor(r.x * scale), (int)MathF.Floor(r.y * scale),
+            (int)MathF.Ceiling(r.width * scale), (int)MathF.Ceiling(r.height * scale));
+        return true;
+    }
+
+    static void EndWorldScissor(bool on)
+    {
+        if (on)
+            Rl.EndScissorMode();
     }
 
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="absolutePath"/>; done(ok, message) follows on the main thread.</summary>
@@ -251,6 +332,10 @@ public sealed class RaylibBackend : IPlatform, IDisposable
         (world as IDisposable)?.Dispose();
         world = null;
         staticUi.Dispose();
+        staticOverlay.Dispose();
+        if (hasWorldTarget)
+            Rl.UnloadRenderTexture(worldTarget);
+        hasWorldTarget = false;
         ui?.Dispose();
         audio.Dispose();
         if (audio.deviceReady)

@@ -46,6 +46,8 @@ internal sealed class ShadowMap : IDisposable
     public void Begin(GlExtras gl)
     {
         RlglApi.DrawRenderBatchActive();
+        // The map covers the whole sun box whatever part of the window is being shaded.
+        RlglApi.DisableScissorTest();
         RlglApi.EnableFramebuffer(_fbo);
         RlglApi.Viewport(0, 0, Size, Size);
         RlglApi.EnableDepthTest();
@@ -55,10 +57,13 @@ internal sealed class ShadowMap : IDisposable
         gl.PolygonOffset(true, 1.5f, 2f);
     }
 
-    public void End(GlExtras gl)
+    /// <summary>Back to <paramref name="target"/> (0 = the window), the framebuffer the frame draws into.</summary>
+    public void End(GlExtras gl, uint target = 0, bool scissored = false)
     {
         gl.PolygonOffset(false, 0, 0);
-        RlglApi.DisableFramebuffer();
+        if (scissored) RlglApi.EnableScissorTest();
+        if (target != 0) RlglApi.EnableFramebuffer(target);
+        else RlglApi.DisableFramebuffer();
         RlglApi.Viewport(0, 0, RlglApi.GetFramebufferWidth(), RlglApi.GetFramebufferHeight());
     }
 

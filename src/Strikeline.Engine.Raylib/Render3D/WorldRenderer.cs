@@ -37,6 +37,8 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     private LitShader? _shadowedFlatShader;
     private DepthShader? _depthShader;
     private ShadowMap? _shadowMap;
+    /// <summary>The framebuffer the world is drawn into this frame (0 = the window); set by the backend.</summary>
+    public uint targetFramebuffer { get; set; }
     private bool _shadowsFailed;
     private GlExtras? _gl;
     private InstanceDrawer? _drawer;
@@ -299,7 +301,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         _depthShader!.Begin(map.box.toClip);
         drawer.FlushDepth(_casters);
         drawer.EndPass();
-        map.End(_gl!);
+        map.End(_gl!, targetFramebuffer, Runtime.current.worldScissor is not null);
     }
 
     private void SetShadowedFrame(LitShader shader, ShadowMap map, Matrix4x4 viewProj, Vector3 eye, Vector3 sunDir, Color sunColor)

@@ -4,7 +4,8 @@ using Rl = Raylib_cs.Raylib;
 namespace Strikeline.Engine.Raylib;
 
 /// <summary>
-/// Keeps a menu screen that covers the whole window and has stopped changing as one picture:
+/// Keeps a menu screen that has stopped changing as one picture (over the whole window, or as a
+/// transparent layer over the 3D view when <see cref="overlay"/> is set):
 /// on software GL a frame of a dozen labels and panels costs several full-window passes, a
 /// cached one costs a single copy. Any change to the draw list (a hover tint, a counter, an
 /// animation) draws directly again until the list has been steady for a couple of frames.
@@ -18,6 +19,11 @@ internal sealed class StaticUiCache : IDisposable
     bool hasTarget;
     bool valid;
     int steady;
+
+    /// <summary>The picture keeps the interface's transparency and is laid over what is drawn before it.</summary>
+    public bool overlay;
+
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     public bool TryDraw(UiDrawList list, int width, int height, Action<UiDrawList> draw)
     {
@@ -34,13 +40,25 @@ internal sealed class StaticUiCache : IDisposable
             if (!EnsureTarget(width, height))
                 return false;
             Rl.BeginTextureMode(target);
-            Rl.ClearBackground(Raylib_cs.Color.Black);
+            Rl.ClearBackground(overlay ? new Raylib_cs.Color(0, 0, 0, 0) : Raylib_cs.Color.Black);
+            if (overlay)
+            {
+                // Colour blends as usual; coverage accumulates so the picture holds premultiplied colour.
+                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                Rl.BeginBlendMode(BlendMode.CustomSeparate);
+            }
             draw(list);
+            if (overlay)
+                Rl.EndBlendMode();
             Rl.EndTextureMode();
             valid = true;
         }
         // Render textures are stored bottom-up: draw with a flipped source.
+        if (overlay)
+            Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rl.DrawTextureRec(target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+        if (overlay)
+            Rl.EndBlendMode();
         return true;
     }
 

@@ -13,6 +13,8 @@ public sealed class AudioSource : Behaviour
     public bool mute;
     /// <summary>0 = flat 2D, 1 = positional (the backend attenuates by distance to the camera).</summary>
     public float spatialBlend;
+    /// <summary>Plays at the music volume rather than the effects volume.</summary>
+    public bool music;
 
     public bool isPlaying => _voice is { finished: false };
 

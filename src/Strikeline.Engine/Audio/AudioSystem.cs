@@ -5,6 +5,9 @@ public sealed class AudioSystem
 {
     private readonly List<AudioVoice> _voices = new();
     public float masterVolume = 1f;
+    /// <summary>The player's volume for sources marked as music, and for everything else.</summary>
+    public float musicVolume = 1f;
+    public float effectsVolume = 1f;
     public IReadOnlyList<AudioVoice> voices => _voices;
     /// <summary>Names of clips started, newest last (tests and diagnostics).</summary>
     public readonly List<string> played = new();
@@ -16,6 +19,13 @@ public sealed class AudioSystem
         played.Add(clip.name);
         if (played.Count > 200) played.RemoveRange(0, 100);
         return v;
+    }
+
+    /// <summary>What a voice plays at now: its own volume, its group's and the master volume (0..1).</summary>
+    public float VolumeOf(AudioVoice v)
+    {
+        var group = v.source is { music: true } ? musicVolume : effectsVolume;
+        return Math.Clamp(v.volume, 0f, 1f) * Math.Clamp(group, 0f, 1f) * Math.Clamp(masterVolume, 0f, 1f);
     }
 
     /// <summary>Set by an audio backend: told of each voice as it leaves the list, so it can free the voice's sound.</summary>

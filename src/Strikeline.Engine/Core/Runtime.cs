@@ -41,6 +41,16 @@ public sealed class Runtime : IDisposable
     public bool quitRequested;
     public int sleepTimeout = SleepTimeout.SystemSetting;
     public int qualityLevel;
+    /// <summary>Frames per second the window is held to; 0 leaves the rate the window opened with.</summary>
+    public int targetFrameRate;
+    /// <summary>Lines the 3D world is drawn at, scaled up to the window; 0 = the window's own height.</summary>
+    public int worldRenderHeight;
+    /// <summary>
+    /// The part of the window where the 3D world can be seen, in window pixels (y down); the
+    /// backend shades only there. Null = the whole window. A screen that covers most of the view
+    /// with opaque panels sets it each frame.
+    /// </summary>
+    public Rect? worldScissor;
     public int vibrations;
     /// <summary>The pointer is locked for mouse look (<see cref="Cursor"/>).</summary>
     public bool cursorLocked;

@@ -51,7 +51,7 @@ public sealed class DevOverlay : Behaviour
             return;
         }
         _lines.Add("Objects (Ctrl+F1 closes)");
-        // The few long-lived objects first, so a large screen cannot push them off the page.
+        // The few objects kept for the whole run first, so a large scene cannot push them off the page.
         foreach (var scene in new[] { Runtime.current.persistentScene, Runtime.current.activeScene })
         {
             _lines.Add($"[{scene.name}]");

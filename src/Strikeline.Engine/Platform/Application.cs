@@ -10,6 +10,13 @@ public static class Application
         set => Runtime.current.appIdentifier = value ?? "";
     }
 
+    /// <summary>Caps the window's frame rate; 0 leaves the rate the window opened with.</summary>
+    public static int targetFrameRate
+    {
+        get => Runtime.current.targetFrameRate;
+        set => Runtime.current.targetFrameRate = Math.Max(0, value);
+    }
+
     public static bool isQuitting => Runtime.current.quitRequested;
     public static string dataPath => Runtime.current.dataDir;
 

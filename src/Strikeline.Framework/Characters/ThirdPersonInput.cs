@@ -81,7 +81,8 @@ public sealed class ThirdPersonInput : Behaviour
         {
             var mouse = input.mouseDelta * Input.mouseAxisScale;
             yaw += (mouse.X + input.rightStick.X * stickTurnRate * Time.unscaledDeltaTime) * horizontalTurnSpeed;
-            pitch -= (-mouse.Y - input.rightStick.Y * stickTurnRate * Time.unscaledDeltaTime) * verticalTurnSpeed;
+            var vertical = (-mouse.Y - input.rightStick.Y * stickTurnRate * Time.unscaledDeltaTime) * verticalTurnSpeed;
+            pitch -= InputBindings.invertVertical ? -vertical : vertical;
             pitch = Math.Clamp(pitch, minPitch, maxPitch);
         }
 
@@ -90,8 +91,8 @@ public sealed class ThirdPersonInput : Behaviour
         zoomHeld = actionsEnabled && (Input.GetMouseButton(1) || Input.leftTrigger > 0.5f || buttons is { zoomOn: true });
         // Ducking is for a stop in cover (held there, weapon out), not for the walk between stops.
         var canDuck = actionsEnabled && duckAllowed && (_motor.isHeld || _controller.hasWeapon);
-        duckHeld = canDuck && (Input.GetKey(KeyCode.Space) || Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift) || buttons is { duckHeld: true });
-        if (actionsEnabled && (Input.GetKeyDown(KeyCode.R) || buttons?.TakeReloadPress() == true)) _controller.Reload();
+        duckHeld = canDuck && (Input.GetKey(InputBindings.duck) || Input.GetKey(InputBindings.duckAlternative) || Input.GetKey(KeyCode.RightShift) || buttons is { duckHeld: true });
+        if (actionsEnabled && (Input.GetKeyDown(InputBindings.reload) || buttons?.TakeReloadPress() == true)) _controller.Reload();
 
         if (FrameworkOptions.autoAim && !dead && actionsEnabled) _autoAim.Steer(this, _controller);
 

@@ -22,6 +22,17 @@ public sealed class InfoDialoge : Behaviour
         infoDialogeMenu?.SetActive(true);
     }
 
+    /// <summary>
+    /// A message with figures: <paramref name="key"/> holds "{0}", "{1}"... where the
+    /// <paramref name="values"/> go, in the English text and in each translation.
+    /// </summary>
+    public void ShowFormatted(string key, params string[] values)
+    {
+        if (infoText?.GetComponent<LocalizationText>() is { } localized) localized.SetKey(key, values);
+        else if (infoText is not null) infoText.text = LanguageManager.Fill(key, values);
+        infoDialogeMenu?.SetActive(true);
+    }
+
     /// <summary>Shows <paramref name="msg"/> and hides <paramref name="toHide"/> when the dialog closes.</summary>
     public void ShowInformation(string msg, GameObject toHide)
     {

@@ -16,11 +16,4 @@ public static class StoryStart
         if (episode == 2) PlayerPrefsManager.SetCurrentLevelOfStoryTwo(level);
         else PlayerPrefsManager.SetCurrentLevelOfStoryOne(level);
     }
-
-    /// <summary>The placeholder menu's "PLAY": level 1 of episode one.</summary>
-    public static void PlayFirstLevel()
-    {
-        Choose(1, 1);
-        SceneManager.LoadSceneAsync(StoryOneScene);
-    }
 }

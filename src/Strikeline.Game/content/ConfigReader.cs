@@ -55,10 +55,13 @@ public static class ConfigReader
                     else faults.Add(new ContentFault(FileName, key, $"must be a non-empty text; using '{cfg.applicationIdentifier}'"));
                     break;
                 case "storebaseurl":
-                    if (value is JsonValue v2 && v2.TryGetValue<string>(out var url) &&
-                        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
-                        cfg.storeBaseUrl = url;
-                    else faults.Add(new ContentFault(FileName, key, $"must be an http or https address; using '{cfg.storeBaseUrl}'"));
+                    cfg.storeBaseUrl = WebAddress(key, value, cfg.storeBaseUrl, faults);
+                    break;
+                case "moregamesurl":
+                    cfg.moreGamesUrl = WebAddress(key, value, cfg.moreGamesUrl, faults);
+                    break;
+                case "socialpageurl":
+                    cfg.socialPageUrl = WebAddress(key, value, cfg.socialPageUrl, faults);
                     break;
                 default:
                     if (sections.TryGetValue(key, out var type)) clean[key] = Section(key, value, type, faults);
@@ -69,6 +72,16 @@ public static class ConfigReader
         using var doc = JsonDocument.Parse(clean.ToJsonString());
         cfg.document = doc.RootElement.Clone();
         return cfg;
+    }
+
+    /// <summary>An http or https address the game may open in the browser; anything else keeps the default.</summary>
+    private static string WebAddress(string key, JsonNode? value, string fallback, List<ContentFault> faults)
+    {
+        if (value is JsonValue v && v.TryGetValue<string>(out var url) &&
+            Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
+            return url;
+        faults.Add(new ContentFault(FileName, key, $"must be an http or https address; using '{fallback}'"));
+        return fallback;
     }
 
     /// <summary>The section with its bad and unknown fields left out, so they take their defaults.</summary>

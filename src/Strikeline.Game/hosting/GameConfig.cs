@@ -8,6 +8,10 @@ public sealed class GameConfig
 {
     public string applicationIdentifier { get; set; } = "com.strikeline.game";
     public string storeBaseUrl { get; set; } = "https://store.example.com";
+    /// <summary>The maker's page of applications in the store (the menu's "more games").</summary>
+    public string moreGamesUrl { get; set; } = "https://store.example.com/store/apps/developer?id=Strikeline+Studio";
+    /// <summary>The maker's page on the social network (the menu's social button).</summary>
+    public string socialPageUrl { get; set; } = "https://social.example.com/strikelinegame";
     /// <summary>The raw document, for sections other subsystems read themselves.</summary>
     [JsonIgnore] public JsonElement document { get; internal set; }
 

@@ -25,6 +25,7 @@ public static class GameSetup
         Localize.InstallConsentHook();
         // The catalogue names its character and camera templates; the framework makes them.
         TemplateRef.resolver ??= Strikeline.Framework.CharacterFactory.Template;
+        DesktopSettings.ApplyStored(rt);
         foreach (var (name, _, type) in DiscoverScenes())
         {
             var builderType = type;

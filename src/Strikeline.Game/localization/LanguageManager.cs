@@ -55,21 +55,37 @@ public sealed class LanguageManager : Behaviour
     /// meaning (Arabic and Urdu shaped for display), else the key lower-cased. When the table could
     /// not be read, or the key's entry was faulty, the key comes back as given.
     /// </summary>
-    public string GetMeaning(string key, Languages targetLanguage)
+    public string GetMeaning(string key, Languages targetLanguage) => GetMeaning(key, targetLanguage, []);
+
+    /// <summary>
+    /// As <see cref="GetMeaning(string, Languages)"/> for a message with figures in it: the key and
+    /// its meanings hold "{0}", "{1}"... where <paramref name="values"/> go, filled in before Arabic
+    /// and Urdu are shaped, so the figures take their place in the right-to-left line.
+    /// </summary>
+    public string GetMeaning(string key, Languages targetLanguage, IReadOnlyList<string> values)
     {
         key ??= "";
         var lowered = key.ToLower(CultureInfo.CurrentCulture);
         var table = Table();
-        if (table is null) return key;
+        if (table is null) return Fill(key, values);
         Word? word = null;
         foreach (var w in table.GetDB())
             if (w.word == lowered) { word = w; break; }
-        if (word is null) return lowered;
+        if (word is null) return Fill(lowered, values);
         WordTranslation? found = null;
         foreach (var t in word.wordTranslation)
             if (t.country == targetLanguage) { found = t; break; }
-        if (found is null) return table.faultyWords.Contains(lowered) ? key : lowered;
-        return IsRightToLeft(targetLanguage) ? ArabicShaper.Shape(found.meaning, keepDiacritics: false, easternDigits: true) : found.meaning;
+        if (found is null) return Fill(table.faultyWords.Contains(lowered) ? key : lowered, values);
+        var meaning = Fill(found.meaning, values);
+        return IsRightToLeft(targetLanguage) ? ArabicShaper.Shape(meaning, keepDiacritics: false, easternDigits: true) : meaning;
+    }
+
+    /// <summary>The text with "{0}", "{1}"... replaced by the values (a plain replace: a stray brace in a translation is harmless).</summary>
+    public static string Fill(string text, IReadOnlyList<string> values)
+    {
+        for (var i = 0; i < values.Count; i++)
+            text = text.Replace("{" + i.ToString(CultureInfo.InvariantCulture) + "}", values[i], StringComparison.Ordinal);
+        return text;
     }
 
     private LanguageDatabase? Table()

@@ -10,6 +10,8 @@ public sealed class LocalizationText : Behaviour
     public Text? myText;
     public string sourceText = "";
     public Languages currentLanguage = Languages.Arabic;
+    /// <summary>The figures a message key holds places for ("{0}"...), given with <see cref="SetKey"/>.</summary>
+    public string[] values = [];
     private TextAnchor _authoredAlignment;
     private bool _resolved;
 
@@ -49,17 +51,18 @@ public sealed class LocalizationText : Behaviour
     private void Show(LanguageManager manager)
     {
         if (myText is null) return;
-        myText.text = manager.GetMeaning(sourceText, currentLanguage);
+        myText.text = manager.GetMeaning(sourceText, currentLanguage, values);
         myText.alignment = LanguageManager.IsRightToLeft(currentLanguage) ? StartToRight(_authoredAlignment) : _authoredAlignment;
     }
 
-    /// <summary>Gives the label a new key (a message chosen at run time) and shows it.</summary>
-    public void SetKey(string key)
+    /// <summary>Gives the label a new key (a message chosen at run time), with the figures for its places, and shows it.</summary>
+    public void SetKey(string key, params string[] figures)
     {
         // A label never shown has not been created yet: take its authored state before the key replaces it.
         Resolve();
         sourceText = key ?? "";
-        if (myText is not null) myText.text = sourceText;
+        values = figures;
+        if (myText is not null) myText.text = LanguageManager.Fill(sourceText, values);
         if (LanguageManager.existing is not null) InitLocalizeText();
     }
 

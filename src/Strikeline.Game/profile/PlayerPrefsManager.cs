@@ -175,6 +175,35 @@ public static class PlayerPrefsManager
     public static int GetEnergy() => PlayerPrefs.GetInt(Energy);
     public static void SetEnergy(int value) => PlayerPrefs.SetInt(Energy, value);
 
+    // Desktop settings: keys of our own beside the ones above. Volumes are 0..1 and read 1 when
+    // never set; the flags hold 3 for on like the rest of the profile.
+    private const string MusicVolume = "DesktopMusicVolume";
+    private const string EffectsVolume = "DesktopEffectsVolume";
+    private const string InvertVerticalAim = "DesktopInvertVerticalAim";
+    private const string FullScreen = "DesktopFullScreen";
+    private const string FrameCap = "DesktopFrameCap";
+    private const string KeyBinding = "DesktopKey_";
+
+    public static float GetMusicVolume() => PlayerPrefs.GetFloat(MusicVolume, 1f);
+    public static void SetMusicVolume(float value) => PlayerPrefs.SetFloat(MusicVolume, value);
+
+    public static float GetEffectsVolume() => PlayerPrefs.GetFloat(EffectsVolume, 1f);
+    public static void SetEffectsVolume(float value) => PlayerPrefs.SetFloat(EffectsVolume, value);
+
+    public static int GetInvertVerticalAim() => PlayerPrefs.GetInt(InvertVerticalAim);
+    public static void SetInvertVerticalAim(int value) => PlayerPrefs.SetInt(InvertVerticalAim, value);
+
+    public static int GetFullScreen() => PlayerPrefs.GetInt(FullScreen);
+    public static void SetFullScreen(int value) => PlayerPrefs.SetInt(FullScreen, value);
+
+    /// <summary>Frames per second the window is held to; 0 = not capped.</summary>
+    public static int GetFrameCap() => PlayerPrefs.GetInt(FrameCap);
+    public static void SetFrameCap(int value) => PlayerPrefs.SetInt(FrameCap, value);
+
+    /// <summary>The key bound to an action of play ("Duck", "Reload"...); 0 when the player kept the default.</summary>
+    public static int GetKeyBinding(string action) => PlayerPrefs.GetInt(KeyBinding + action);
+    public static void SetKeyBinding(string action, int keyCode) => PlayerPrefs.SetInt(KeyBinding + action, keyCode);
+
     /// <summary>Removes every key: the next start writes the first-run profile again.</summary>
     public static void DeleteAllData() => PlayerPrefs.DeleteAll();
 }

@@ -181,8 +181,10 @@ public static class LevelSceneUi
         var window = Window(canvas, "GamePauseScreen", new Vector2(640, 540), "PAUSED", UiTheme.amber);
         var w = window.transform;
         var sliders = window.gameObject.AddComponent<SlidersScript>();
-        (sliders.sensitivitySlider, sliders.sensitivityText) = SliderRow(w, "Sensitivity", "AIM SENSITIVITY", 0.3f, 3f, false, 120);
-        (sliders.farSlider, sliders.farText) = SliderRow(w, "ViewingDistance", "VIEWING DISTANCE", 40f, 300f, true, 190);
+        (sliders.sensitivitySlider, sliders.sensitivityLabel) = SliderRow(w, "Sensitivity", "AIM SENSITIVITY", 0.3f, 3f, false, 120);
+        (sliders.farSlider, sliders.farLabel) = SliderRow(w, "ViewingDistance", "VIEWING DISTANCE", 40f, 300f, true, 190);
+        sliders.sensitivitySlider.onValueChanged.AddListener(_ => sliders.OnChangeSensitivity());
+        sliders.farSlider.onValueChanged.AddListener(_ => sliders.OnChangeFOV());
         gsm.sensitivity = sliders;
         gsm.ambientSound = ToggleRow(w, "SoundToggle", "SOUND", new Vector2(-150, 262));
         gsm.ambientMusic = ToggleRow(w, "MusicToggle", "MUSIC", new Vector2(150, 262));

@@ -1,57 +1,106 @@
-using System.Globalization;
+using Strikeline.Framework;
 
 namespace Strikeline.Game;
 
 /// <summary>
-/// The menu scene that follows the start-up screen. For now a headquarters placeholder with
-/// the player's name and cash, until the main menu and shops move in.
+/// The menu scene: the lit stage with the operator and the weapon bench, the home screen, the
+/// level selection, the two shops, the settings and their dialogs under one top bar, the
+/// long-lived energy bar, menu music and keyboard/gamepad navigation.
 /// </summary>
 [SceneBuilder("Menus", 1)]
 public sealed class MenuScene : ISceneBuilder
 {
     public IEnumerable<float> Build(Scene scene)
     {
-        Localize.EnsureManager();
+        var refs = new MenuRefs { stage = new MenuStage() };
+        foreach (var p in refs.stage.Build()) yield return p * 0.5f;
+
+        Audio(refs);
         var canvas = UiFactory.Canvas("MenuCanvas");
-        UiFactory.Backdrop(canvas.transform);
-        yield return 0.5f;
+        refs.screens = canvas.transform;
+        var top = UiFactory.Canvas("TopBarCanvas", 5);
+        refs.dialogs = UiFactory.Canvas("DialogCanvas", 10).transform;
+        refs.info = UiFactory.InfoDialog(UiFactory.Canvas("InfoCanvas", 12).transform);
+        MenuDialogsBuilder.Build(refs);
+        // Above the screens and the top bar, below the information dialog.
+        refs.languages = LanguagePanel.Build(UiFactory.Canvas("LanguageCanvas", 11).transform, refs.click);
+        refs.topBar = TopBarBuilder.Build(top.transform, refs, () => OpenSettingsFromAnywhere(refs), () => { MenuSound.Play(refs.click); refs.nameDialog.SetActive(true); });
+        yield return 0.6f;
 
-        var bar = UiFactory.Panel(canvas.transform, "TopBar", UiTheme.slate, 0f);
-        var barRect = bar.rectTransform;
-        barRect.anchorMin = new Vector2(0, 0);
-        barRect.anchorMax = new Vector2(1, 0);
-        barRect.pivot = new Vector2(0.5f, 0);
-        barRect.anchoredPosition = Vector2.Zero;
-        barRect.sizeDelta = new Vector2(0, 72);
-        var gameName = UiFactory.Label(bar.transform, "GameName", "STRIKELINE", 32, TextAnchor.MiddleLeft, UiTheme.amber, bold: true);
-        gameName.rectTransform.At(UiFactory.topLeft, new Vector2(32, 0), new Vector2(400, 72));
-        gameName.gameObject.AddComponent<FixedText>();
-        var playerName = UiFactory.Label(bar.transform, "PlayerName", PlayerNameText.ForDisplay(PlayerPrefsManager.GetPlayerName()).ToUpperInvariant(), 26, TextAnchor.MiddleRight, bold: true);
-        playerName.rectTransform.At(UiFactory.topRight, new Vector2(-250, 0), new Vector2(360, 72));
-        var cash = PlayerPrefsManager.GetCash().ToString("N0", CultureInfo.InvariantCulture);
-        var cashPill = UiFactory.Panel(bar.transform, "Cash", UiTheme.slateLight, 18f);
-        cashPill.rectTransform.At(UiFactory.topRight, new Vector2(-28, 14), new Vector2(200, 44));
-        cashPill.outlineWidth = 1.5f;
-        cashPill.outlineColor = UiTheme.amber;
-        UiFactory.Label(cashPill.transform, "CashText", "$ " + cash, 24, color: UiTheme.amber, bold: true);
+        refs.settings = SettingsScreenBuilder.Build(refs);
+        refs.levels = LevelScreenBuilder.Build(refs);
+        yield return 0.7f;
+        refs.gear = ShopScreenBuilder.BuildArmory(refs);
+        refs.operators = ShopScreenBuilder.BuildOperators(refs);
+        yield return 0.85f;
+        refs.home = HomeScreenBuilder.Build(refs);
+        refs.home.levelSelection = refs.levels.gameObject;
+        refs.home.gearSelection = refs.gear;
+        refs.levels.gearSelection = refs.gear;
+        // The home screen draws first among the screens; the shops and the rest start hidden.
+        refs.home.transform.SetAsFirstSibling();
 
-        var panel = UiFactory.Panel(canvas.transform, "Headquarters", UiTheme.slate);
-        panel.rectTransform.At(UiFactory.center, new Vector2(0, 30), new Vector2(620, 320));
-        panel.outlineWidth = 1.5f;
-        panel.outlineColor = UiTheme.slateEdge;
-        UiFactory.Label(panel.transform, "Heading", "HEADQUARTERS", UiTheme.TitleSize, bold: true)
-            .rectTransform.At(UiFactory.top, new Vector2(0, 36), new Vector2(560, 60));
-        UiFactory.Panel(panel.transform, "Accent", UiTheme.amber, 2f).rectTransform.At(UiFactory.top, new Vector2(0, 100), new Vector2(120, 4));
-        UiFactory.Label(panel.transform, "Status", "Operations are being planned. Stand by for orders, soldier.", UiTheme.BodySize, color: UiTheme.textMuted)
-            .rectTransform.At(UiFactory.top, new Vector2(0, 124), new Vector2(540, 80));
-        var languages = LanguagePanel.Build(UiFactory.Canvas("LanguageCanvas", 5).transform);
-        UiFactory.Place(UiFactory.Button(panel.transform, "PlayButton", "PLAY", StoryStart.PlayFirstLevel),
-            UiFactory.bottom, new Vector2(-200, -32), new Vector2(180, 60));
-        UiFactory.Place(LanguagePanel.OpenButton(panel.transform, languages),
-            UiFactory.bottom, new Vector2(0, -32), new Vector2(180, 60));
-        UiFactory.Place(UiFactory.Button(panel.transform, "QuitButton", "QUIT", Application.Quit, primary: false),
-            UiFactory.bottom, new Vector2(200, -32), new Vector2(180, 60));
-        Localize.Screen(canvas.transform, playerName);
+        LocalizeScreens(refs, top.transform);
+
+        new GameObject("EnergyBar").AddComponent<EnergyBar>();
+        var ringCanvas = UiFactory.Canvas("FocusCanvas", 30);
+        var ring = UiFactory.Panel(ringCanvas.transform, "FocusRing", new Color(0, 0, 0, 0), UiTheme.ButtonCorner + 4);
+        ring.outlineWidth = 3f;
+        ring.outlineColor = UiTheme.amber;
+        ring.raycastTarget = false;
+        ring.gameObject.SetActive(false);
+        ringCanvas.gameObject.AddComponent<MenuNavigator>().ring = ring;
         yield return 1f;
+    }
+
+    /// <summary>
+    /// The screens whose labels are in the language table follow the player's language: home, the
+    /// top bar, the name entry and the loading overlay (the information dialog and the language
+    /// panel localize themselves). Names and figures stay as they are.
+    /// </summary>
+    private static void LocalizeScreens(MenuRefs refs, Transform topBar)
+    {
+        Localize.Screen(refs.home.transform);
+        Localize.Screen(topBar, refs.topBar.nameText!);
+        Localize.Screen(refs.nameDialog.transform);
+        Localize.Screen(refs.loading.transform);
+    }
+
+    private static void Audio(MenuRefs refs)
+    {
+        var bank = SoundBank.shared;
+        var click = new GameObject("ButtonSound").AddComponent<AudioSource>();
+        click.clip = bank.uiClick;
+        refs.click = click;
+        var effects = click.gameObject.AddComponent<MenuAudio>();
+        effects.source = click;
+        effects.buyClip = MenuClips.buy;
+        effects.refuseClip = MenuClips.refuse;
+
+        var musicGo = new GameObject("Music");
+        var music = musicGo.AddComponent<AudioSource>();
+        music.clip = MusicBank.Get(MusicBank.Theme.Menu);
+        music.loop = true;
+        music.music = true;
+        music.playOnAwake = true;
+        music.volume = 0.55f;
+        musicGo.AddComponent<BackgroundMusic>().source = music;
+        // The music follows "AmbientMusic" from the first frame, not only after the settings open.
+        musicGo.SetActive(PlayerPrefsManager.GetAmbientMusic() == 3);
+        click.gameObject.SetActive(PlayerPrefsManager.GetAmbientSound() == 3);
+        refs.music = music;
+    }
+
+    private static void OpenSettingsFromAnywhere(MenuRefs refs)
+    {
+        MenuSound.Play(refs.click);
+        if (refs.settings.gameObject.activeSelf) return;
+        GameObject? from = null;
+        if (refs.home.gameObject.activeSelf) { refs.home.OnDisableCustom(); from = refs.home.gameObject; }
+        else if (refs.levels.gameObject.activeSelf) { refs.levels.HideAllCharacters(); from = refs.levels.gameObject; }
+        else if (refs.gear.gameObject.activeSelf) from = refs.gear.gameObject;
+        else if (refs.operators.gameObject.activeSelf) from = refs.operators.gameObject;
+        if (from is null) return;
+        HomeScreenBuilder.OpenSettings(refs, from);
     }
 }

@@ -1,12 +1,10 @@
-using System.Globalization;
 using Strikeline.Framework;
 
 namespace Strikeline.Game;
 
 /// <summary>
-/// The aiming-sensitivity and viewing-distance sliders (settings screen and the level's pause
-/// panel). Each change is saved in the profile at once and applied to the scene's player input
-/// and main camera.
+/// The aiming sensitivity and viewing distance sliders (settings screen and the level's pause
+/// menu). Either slider may be absent; moving one saves it and applies it to the scene at once.
 /// </summary>
 public sealed class SlidersScript : Behaviour
 {
@@ -15,15 +13,9 @@ public sealed class SlidersScript : Behaviour
     public Slider? farSlider;
     public float sensitivityValue;
     public float farValue;
-    /// <summary>Optional read-outs beside the sliders.</summary>
-    public Text? sensitivityText;
-    public Text? farText;
-
-    protected override void Awake()
-    {
-        sensitivitySlider?.onValueChanged.AddListener(_ => OnChangeSensitivity());
-        farSlider?.onValueChanged.AddListener(_ => OnChangeFOV());
-    }
+    /// <summary>Optional figures beside the sliders.</summary>
+    public Text? sensitivityLabel;
+    public Text? farLabel;
 
     protected override void OnEnable() => Initialization();
 
@@ -51,31 +43,34 @@ public sealed class SlidersScript : Behaviour
 
     public void LoadSensitivitySettings()
     {
-        var value = PlayerPrefsManager.GetSensitivity();
-        if (sensitivityText is not null) sensitivityText.text = value.ToString("0.0", CultureInfo.InvariantCulture);
-        if (FindObjectOfType<ThirdPersonInput>() is not { } input) return;
-        input.horizontalTurnSpeed = value;
-        input.verticalTurnSpeed = value / 2f;
+        var s = PlayerPrefsManager.GetSensitivity();
+        if (sensitivityLabel is not null) sensitivityLabel.text = s.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+        var input = FindObjectOfType<ThirdPersonInput>();
+        if (input is null) return;
+        input.horizontalTurnSpeed = s;
+        input.verticalTurnSpeed = s / 2f;
     }
 
     public void LoadFOVSettings()
     {
         var far = PlayerPrefsManager.GetFAR();
-        if (farText is not null) farText.text = far.ToString(CultureInfo.InvariantCulture) + " m";
+        if (farLabel is not null) farLabel.text = far.ToString(System.Globalization.CultureInfo.InvariantCulture) + " m";
         if (Camera.main is { } cam) cam.farClipPlane = far;
     }
 
     public void OnChangeSensitivity()
     {
-        source?.Play();
-        if (sensitivitySlider is not null) PlayerPrefsManager.SetSensitivity(sensitivitySlider.value);
+        if (sensitivitySlider is null) return;
+        MenuSound.Play(source);
+        PlayerPrefsManager.SetSensitivity(sensitivitySlider.value);
         LoadSensitivitySettings();
     }
 
     public void OnChangeFOV()
     {
-        source?.Play();
-        if (farSlider is not null) PlayerPrefsManager.SetFAR((int)Math.Round(farSlider.value, MidpointRounding.ToEven));
+        if (farSlider is null) return;
+        MenuSound.Play(source);
+        PlayerPrefsManager.SetFAR((int)MathF.Round(farSlider.value, MidpointRounding.ToEven));
         LoadFOVSettings();
     }
 }

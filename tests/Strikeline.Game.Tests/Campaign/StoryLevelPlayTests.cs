@@ -75,7 +75,10 @@ public sealed class StoryLevelPlayTests
         host.Frames(2);
         Assert.Equal("Menus", host.activeSceneName);
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(3, PlayerPrefsManager.GetShowLevelsOrHomePref());
+        // The menu comes back on the level selection (asked for with "ShowLevelsOrHome" 3, which it then clears).
+        Assert.True(host.Find<LevelSelect>()!.gameObject.activeInHierarchy);
+        Assert.False(host.Find<MainMenu>(includeInactive: true)!.gameObject.activeSelf);
+        Assert.Equal(0, PlayerPrefsManager.GetShowLevelsOrHomePref());
         Assert.Equal(2, PlayerPrefsManager.GetCurrentLevelOfStoryOne());
     }
 
@@ -146,20 +149,6 @@ public sealed class StoryLevelPlayTests
         Assert.True(host.Click("OK"));
         host.Frames(2);
         Assert.Equal("Menus", host.activeSceneName);
-    }
-
-    [Fact]
-    public void The_menus_play_button_starts_level_one_of_episode_one()
-    {
-        using var host = GameHost.Headless();
-        host.prefs.SetInt("Language", 4);
-        host.Boot("Menus");
-        host.Frames(2);
-        Assert.True(host.Click("PLAY"));
-        host.Advance(1);
-        Assert.Equal(StoryStart.StoryOneScene, host.activeSceneName);
-        Assert.Equal((1, 1, 1), (PlayerPrefsManager.GetMode(), PlayerPrefsManager.GetMap(), PlayerPrefsManager.GetCurrentLevelOfStoryOne()));
-        Assert.Contains("Level loading: episode 1 level 1 from levels/e1-l01.json", host.log);
     }
 
     [Fact]

@@ -23,6 +23,8 @@ public class ContentCheckTests : IDisposable
     public void Dispose()
     {
         Environment.SetEnvironmentVariable("STRIKELINE_CONTENT", null);
+        // The content folder found while the variable pointed here must not outlive this test.
+        ProcessStatics.ResetAll();
         _content.Dispose();
     }
 
@@ -107,6 +109,7 @@ public class ContentCheckTests : IDisposable
         Edit(ConfigReader.FileName, root =>
         {
             root["storeBaseUrl"] = 5;
+            root["socialPageUrl"] = "file:///etc/passwd";
             root["ads"]!["behaviour"] = "sometimes";
             root["ads"]!["bannerAdId"] = 42;
             root["adz"] = new JsonObject();
@@ -116,12 +119,15 @@ public class ContentCheckTests : IDisposable
         var cfg = ConfigReader.Read(_content.File(ConfigReader.FileName), []);
 
         Assert.Equal(
-            ["config.json: storeBaseUrl", "config.json: ads.behaviour", "config.json: ads.bannerAdId", "config.json: adz"],
+            ["config.json: storeBaseUrl", "config.json: socialPageUrl", "config.json: ads.behaviour", "config.json: ads.bannerAdId", "config.json: adz"],
             faults.Select(f => $"{f.file}: {f.field}"));
-        Assert.Contains("unknown behaviour 'sometimes'", faults[1].message, StringComparison.Ordinal);
+        Assert.Contains("must be an http or https address", faults[1].message, StringComparison.Ordinal);
+        Assert.Contains("unknown behaviour 'sometimes'", faults[2].message, StringComparison.Ordinal);
         // Good fields, in and out of the section, are still the file's.
         Assert.Equal("com.strikeline.coverstrike", cfg.applicationIdentifier);
         Assert.Equal("https://store.example.com", cfg.storeBaseUrl);
+        Assert.Equal(new GameConfig().socialPageUrl, cfg.socialPageUrl);
+        Assert.Equal("https://store.example.com/store/apps/developer?id=Strikeline+Studio", cfg.moreGamesUrl);
         var ads = cfg.Section<AdsConfig>("ads");
         Assert.Equal(("fill", "local/interstitial/strikeline-1", "local/banner/strikeline-1"), (ads.behaviour, ads.interstitialAdId, ads.bannerAdId));
         Assert.Equal("cover-shooter", ads.requestKeyword);

@@ -80,7 +80,8 @@ public class SceneLoaderTests : IDisposable
         Assert.NotNull(probe.ao);
         Assert.Equal("LoaderFixture", host.activeSceneName);
 
-        host.Frames(5);
+        // The menu scene builds over several frames behind the overlay.
+        for (var i = 0; i < 120 && host.activeSceneName != "Menus"; i++) host.Frames(1);
         Assert.Equal("Menus", host.activeSceneName);
         Assert.True(probe.ao!.isDone);
         Assert.Equal("0%", probe.texts[0]);

@@ -10,6 +10,8 @@ public class ClickTests
         using var host = GameHost.Headless();
         // Straight into the menu, without the start-up screen's first-run profile: English must be chosen.
         host.prefs.SetInt("Language", 4);
+        // A profile with a name: otherwise the name entry window rightly covers the menu.
+        host.prefs.SetInt("IsPlayerNameSet", 3);
         host.Boot("Menus");
         host.Frames(2);
         var quit = host.FindAll<Button>().First(b => b.label == "QUIT");

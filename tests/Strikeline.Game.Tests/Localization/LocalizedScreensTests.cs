@@ -29,24 +29,49 @@ public class LocalizedScreensTests
         foreach (var message in new[] { "No video found! Try again later.",
                      "Please wait for the energy to fill. You don't have enough energy.", "Video Failed to load", "Doubled the reward",
                      "You Skipped the Level !", "Rewarded video can not loaded", "Level Completed !",
-                     "Win 2 PvP Matches as Anti-Terrorists to Play this mode." })
+                     "Win 2 PvP Matches as Anti-Terrorists to Play this mode.", MenuSceneLoad.ComingSoon, CoinOffer.ReceivedMessage })
         {
             dialog.ShowInformation(message);
             host.Frames(1);
             Check(host, language, seen, "information dialog");
             dialog.HideDialoges();
         }
+        foreach (var (key, values) in new[] { (TopBarScript.EnergyMessage, new[] { "10" }), (TopBarScript.EnergyWaitMessage, ["7", " 0 h 9 m 59 s "]) })
+        {
+            dialog.ShowFormatted(key, values);
+            host.Frames(1);
+            Check(host, language, seen, "information dialog");
+            Assert.Contains(values[0], dialog.infoText!.text);
+            dialog.HideDialoges();
+        }
 
         ads.AdvanceUntil(() => host.activeSceneName == "Menus", "the menu scene");
         host.Frames(2);
-        Check(host, language, seen, "menu");
+        // A first run: the home screen under the top bar, with the name entry open over it.
+        Check(host, language, seen, "home screen with the name entry");
+        // Its confirm button comes once the prompt has been typed.
+        host.Advance(2.5);
+        Check(host, language, seen, "name entry");
+        host.Find<NameManager>(includeInactive: true)!.namePanel!.SetActive(false);
+        host.Frames(1);
         Assert.True(host.Click("LanguageButton"));
         host.Frames(1);
         Check(host, language, seen, "language panel");
+        Assert.True(host.Click("LanguageOkButton"));
+        host.Frames(1);
 
-        // The labels that exist today, all seen in this language.
-        Assert.Superset(new HashSet<string> { "tactical cover shooter", "loading", "ok", "your privacy choices", "accept", "decline",
-            "headquarters", "quit", "language" }, seen);
+        // The settings screen's own way to the language panel.
+        Assert.True(host.Click("SettingsButton"));
+        host.Frames(1);
+        Assert.True(host.Click("SettingsLanguageButton"));
+        host.Frames(1);
+        Check(host, language, seen, "language panel from the settings");
+
+        // The labels of the screens localized today, all seen in this language.
+        Assert.Empty(new HashSet<string> { "tactical cover shooter", "loading", "ok", "your privacy choices", "accept", "decline",
+            "headquarters", "quit", "language", "campaign", "deathmatch", "armory", "operators", "settings", "rate us", "more games",
+            "community", "free 200 cash", "next operation", "continue", "mission {0}", "operator", "call sign", "cancel", "confirm",
+            "coming soon", "you received coins 200 cash" }.Except(seen));
     }
 
     private static void Check(GameHost host, Languages language, HashSet<string> seen, string screen)
@@ -60,7 +85,7 @@ public class LocalizedScreensTests
             var translated = entry?.wordTranslation.Any(t => t.country == language) == true;
             Assert.True(translated, $"{screen}: '{label.sourceText}' has no {language} translation; it shows '{label.myText!.text}'");
             Assert.Equal(language, label.currentLanguage);
-            Assert.Equal(LanguageManager.instance.GetMeaning(label.sourceText, language), label.myText!.text);
+            Assert.Equal(LanguageManager.instance.GetMeaning(label.sourceText, language, label.values), label.myText!.text);
             seen.Add(key);
         }
     }

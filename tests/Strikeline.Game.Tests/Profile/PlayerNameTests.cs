@@ -42,7 +42,7 @@ public class PlayerNameTests
 
         Assert.Equal("Menus", host.activeSceneName);
         var label = host.FindAll<Text>().Single(t => t.gameObject.name == "PlayerName");
-        Assert.Equal("GHOST " + new string('X', 13) + "…", label.text);
+        Assert.Equal("Ghost " + new string('X', 13) + "…", label.text);
         Assert.Equal(raw, host.prefs.GetString("PlayerName"));
     }
 }

@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using Strikeline.Engine;
+using Strikeline.Engine.Raylib;
+using Strikeline.Game;
+
+namespace Strikeline.Benchmarks;
+
+public static partial class Benchmarks
+{
+    // Each menu screen in turn, reached the way a player reaches it, against the bare window.
+    private static readonly (string screen, string[] clicks, bool preview)[] menuScreens =
+    [
+        ("home", [], true),
+        ("level selection", ["CAMPAIGN"], true),
+        ("armory", ["LOADOUT"], true),
+        ("operators", ["BACK", "BACK", "OPERATORS"], true),
+        ("settings", ["BACK", "SETTINGS"], false),
+        ("settings, controls", ["CONTROLS"], false),
+        ("home again", ["BACK"], true),
+    ];
+    // Seconds a screen settles (its typed texts finish) before it is measured, then measured.
+    private const double Settle = 2.0, Span = 2.0;
+
+    private static void MenuScreens()
+    {
+        var dir = TempDir();
+        using var backend = RaylibBackend.TryOpen(new WindowOptions(fpsCap: 10000, msaa: false), _ => { }, out var error);
+        if (backend is null)
+        {
+            Console.WriteLine($"   no window: {error}");
+            return;
+        }
+        var bare = BareFps(2.5);
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "ads-consent.json"), ConsentGiven);
+        backend.world = new WorldRenderer();
+        using var rt = Runtime.Create(dir, 1, backend);
+        GameSetup.Configure(rt);
+        // The first-run profile, as the start-up screen writes it.
+        SceneManager.LoadScene("Startup");
+        rt.EndFrame();
+        rt.Frame(1.0 / 60);
+        // BENCH_RESOLUTION=506|720|1080: the settings' 3D resolution choice.
+        if (int.TryParse(Environment.GetEnvironmentVariable("BENCH_RESOLUTION"), out var lines))
+        {
+            PlayerPrefsManager.SetResolution(lines);
+            RenderScale.Apply();
+            Console.WriteLine($"   3D drawn at {rt.worldRenderHeight} lines");
+        }
+        SceneManager.LoadScene("Menus");
+        rt.EndFrame();
+
+        var phase = -1;
+        var frames = 0;
+        var clicked = 0;
+        var bareNow = 0.0;
+        var measureFrom = 0.0;
+        var openMs = 0.0;
+        var results = new List<string>();
+        var sw = Stopwatch.StartNew();
+        backend.Run(rt, () =>
+        {
+            var t = sw.Elapsed.TotalSeconds;
+            if (phase < 0)
+            {
+                if (t < 1.0) return true; // warm-up: text and meshes upload
+                phase = 0;
+                sw.Restart();
+                return true;
+            }
+            // One click a frame: each needs the screen the previous one opened to have been drawn.
+            if (frames == 0 && clicked < menuScreens[phase].clicks.Length)
+            {
+                if (!ScriptActions.Click(rt, menuScreens[phase].clicks[clicked])) Console.WriteLine($"   could not click {menuScreens[phase].clicks[clicked]}");
+                clicked++;
+                if (clicked == menuScreens[phase].clicks.Length) frames = -1;
+                sw.Restart();
+                return true;
+            }
+            if (frames == -1)
+            {
+                openMs = backend.lastWorkMs;
+                frames = 0;
+            }
+            if (t < Settle) return true;
+            if (frames == 0)
+            {
+                // The bare window again, right before this screen: on a busy machine the two must share their moment.
+                bareNow = BareFps(1.0);
+                measureFrom = sw.Elapsed.TotalSeconds;
+            }
+            frames++;
+            if (t < measureFrom + Span) return true;
+            var fps = frames / (t - measureFrom);
+            var (name, _, preview) = menuScreens[phase];
+            results.Add($"   {name,-20} {fps,5:0} fps against {bareNow,4:0} bare  ratio {fps / bareNow:0.00} (target {(preview ? 0.3 : 0.5):0.0})  opening frame {openMs:0.0} ms");
+            phase++;
+            frames = 0;
+            clicked = 0;
+            sw.Restart();
+            return phase < menuScreens.Length;
+        });
+        Console.WriteLine($"   bare window (clear only): {bare:0} fps");
+        foreach (var r in results) Console.WriteLine(r);
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    /// <summary>Frames per second of a window that only clears, after a few frames to settle.</summary>
+    private static double BareFps(double seconds)
+    {
+        for (var i = 0; i < 30; i++) BareFrame.Draw();
+        var n = 0;
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < seconds)
+        {
+            BareFrame.Draw();
+            n++;
+        }
+        return n / sw.Elapsed.TotalSeconds;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Strikeline.Framework;
+
+/// <summary>
+/// The keys of play and the vertical-aim direction, as the player set them in the game's
+/// settings. The game writes them at start and whenever they change; the framework only reads.
+/// </summary>
+public static class InputBindings
+{
+    public static KeyCode duck = KeyCode.Space;
+    public static KeyCode duckAlternative = KeyCode.LeftShift;
+    public static KeyCode reload = KeyCode.R;
+    public static KeyCode slowMotion = KeyCode.Q;
+    /// <summary>Mouse up looks down (and the right stick likewise).</summary>
+    public static bool invertVertical;
+
+    static InputBindings() => ProcessStatics.Register(Reset);
+
+    public static void Reset()
+    {
+        duck = KeyCode.Space;
+        duckAlternative = KeyCode.LeftShift;
+        reload = KeyCode.R;
+        slowMotion = KeyCode.Q;
+        invertVertical = false;
+    }
+}

@@ -1,0 +1,121 @@
+namespace Strikeline.Game;
+
+/// <summary>The campaign character shop: one operator on the stage with price and lock; buy spends cash, select sends them into the levels.</summary>
+public sealed class CharacterSelection : Behaviour
+{
+    public GameData? gameData;
+    public TopBarScript? topBar;
+    public GameObject? charCamera;
+    public Transform? charCameraIns;
+    public Transform? charCameraViewPos;
+    public GameObject? cam;
+    public List<GameObject?> characters = new();
+    public int currentCharacterIndex;
+    public Text? characterPriceText;
+    public GameObject? lockImageOfChar;
+    public GameObject? selectCharacterButton;
+    public GameObject? buyButton;
+    public GameObject? rotHand;
+    public AudioSource? buttonAudioSource;
+    public GameObject? needCashDialoge;
+    public InfoDialoge? infoDialoge;
+    public GameObject? previousScreen;
+    public GameObject? charSelectionScreen;
+    /// <summary>Shows the character's name (the stage has no other caption).</summary>
+    public Text? characterNameText;
+    public List<string> characterNames = new();
+
+    private GameData data => gameData ?? GameData.current;
+
+    protected override void Awake() => charSelectionScreen = gameObject;
+
+    protected override void OnEnable()
+    {
+        foreach (var c in characters) c?.SetActive(false);
+        currentCharacterIndex = characters.Count == 0 ? 0 : Math.Clamp(PlayerPrefsManager.GetCurrentlySelectedAntiTerroristCharacter(), 0, characters.Count - 1);
+        ShowModel();
+        ReplaceCamera();
+        RefreshPrice();
+        topBar?.Initialization();
+        RefreshPrice();
+        CheckForLocks();
+        rotHand?.SetActive(true);
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var c in characters) c?.SetActive(false);
+        ShowcaseCamera.Remove(ref cam);
+    }
+
+    private void ShowModel()
+    {
+        if (currentCharacterIndex >= 0 && currentCharacterIndex < characters.Count) characters[currentCharacterIndex]?.SetActive(true);
+        if (characterNameText is not null && currentCharacterIndex >= 0 && currentCharacterIndex < characterNames.Count)
+            characterNameText.text = characterNames[currentCharacterIndex];
+    }
+
+    private void ReplaceCamera() => cam = ShowcaseCamera.Replace(cam, charCamera, charCameraIns, charCameraViewPos, transform);
+
+    private void RefreshPrice()
+    {
+        if (characterPriceText is not null) characterPriceText.text = ShopLock.PriceText(data.characterAntiTerroristPrices, currentCharacterIndex);
+    }
+
+    public void NextCharacter() => Step(() => currentCharacterIndex = Math.Min(currentCharacterIndex + 1, characters.Count - 1));
+    public void PreviousCharacter() => Step(() => currentCharacterIndex = Math.Max(currentCharacterIndex - 1, 0));
+    public void SelectCharacterByIndex(int i) => Step(() => currentCharacterIndex = i);
+
+    private void Step(Action move)
+    {
+        MenuSound.Play(buttonAudioSource);
+        if (currentCharacterIndex >= 0 && currentCharacterIndex < characters.Count) characters[currentCharacterIndex]?.SetActive(false);
+        move();
+        ShowModel();
+        ReplaceCamera();
+        CheckForLocks();
+        RefreshPrice();
+    }
+
+    public void SelectCharacter()
+    {
+        MenuSound.Play(buttonAudioSource);
+        PlayerPrefsManager.SetCurrentlySelectedAntiTerroristCharacter(currentCharacterIndex);
+    }
+
+    public void BuyCharacter()
+    {
+        MenuSound.Play(buttonAudioSource);
+        if (!ShopLock.IsSellable(data.characterAntiTerroristPrices, currentCharacterIndex)) return;
+        var price = data.characterAntiTerroristPrices[currentCharacterIndex];
+        if (PlayerPrefsManager.GetCash() < price)
+        {
+            needCashDialoge?.SetActive(true);
+            MenuAnalytics.Named(AnalyticsScript.CharCampaign_Unlock_Failed);
+            MenuAudio.Refuse();
+            Handheld.Vibrate();
+            return;
+        }
+        PlayerPrefsManager.SetUnlockAntiTerroristCharacter(currentCharacterIndex, 3);
+        PlayerPrefsManager.DeductCash(price);
+        CheckForLocks();
+        topBar?.Initialization();
+        MenuAudio.Buy();
+        MenuAnalytics.Named(AnalyticsScript.CharCampaign_Unlock_Success);
+    }
+
+    public void CheckForLocks() =>
+        ShopLock.Show(PlayerPrefsManager.GetUnlockAntiTerroristCharacter(currentCharacterIndex) == 3, lockImageOfChar, buyButton, characterPriceText, selectCharacterButton);
+
+    public void TakeMyReference(GameObject? screen) => previousScreen = screen;
+
+    public void GoToPreviousScreen()
+    {
+        charSelectionScreen?.SetActive(false);
+        previousScreen?.SetActive(true);
+    }
+
+    public void GetFreeCoins() => CoinOffer.Offer(buttonAudioSource, YesCharacterSelectionReward, NoCharacterSelectionReward);
+    public void YesCharacterSelectionReward() => CoinOffer.Pay(infoDialoge, topBar, needCashDialoge);
+    public void NoCharacterSelectionReward() => CoinOffer.NoVideo(infoDialoge, needCashDialoge);
+}

@@ -1,0 +1,117 @@
+namespace Strikeline.Game;
+
+/// <summary>
+/// The level selection's page switching on the desktop: episode and survival tabs, the level
+/// picked for the details panel, the done marks, and the play button that starts the pick.
+/// </summary>
+public sealed class LevelPages : Behaviour
+{
+    public LevelSelect? levelSelect;
+    public LevelObjective? objective;
+    public List<Image> tabs = new();
+    public GameObject? survivalPage;
+    public Text? episodeCaption;
+    public List<string> episodeNames = new();
+    public int selectedLevel = 1;
+    public int page = 1;
+
+    protected override void OnEnable()
+    {
+        // LevelSelect has just selected episode one.
+        page = 1;
+        survivalPage?.SetActive(false);
+        Refresh();
+        SelectLevel(Newest(1) - 1);
+    }
+
+    private static int Newest(int map)
+    {
+        var count = map == 2 ? PlayerPrefsManager.GetLevelsOfStory_Two() : PlayerPrefsManager.GetLevelsOfStory_One();
+        var buttons = map == 2 ? GameData.StoryTwoLevels : GameData.StoryOneLevels;
+        return Math.Clamp(count, 1, buttons);
+    }
+
+    public void ShowEpisode(int map)
+    {
+        if (levelSelect is null) return;
+        levelSelect.SetMap(map);
+        if (map == 2) levelSelect.storyTwo?.SetActive(true);
+        survivalPage?.SetActive(false);
+        page = map;
+        Refresh();
+        SelectLevel(Newest(map) - 1);
+    }
+
+    public void ShowSurvival()
+    {
+        if (levelSelect is null) return;
+        levelSelect.SetMap(1);
+        levelSelect.storyOne?.SetActive(false);
+        levelSelect.storyTwo?.SetActive(false);
+        survivalPage?.SetActive(true);
+        page = 3;
+        Refresh();
+        SelectLevel(LevelSelect.FirstSurvivalLevel - 1);
+    }
+
+    /// <summary>A level button: the details panel shows the level and PLAY will start it.</summary>
+    public void SelectLevel(int index)
+    {
+        selectedLevel = index + 1;
+        if (levelSelect is not null) levelSelect.levelCounter = selectedLevel;
+        objective?.SetObjectiveIndex(index);
+        // A survival run has no fixed reward: it pays for every kill.
+        if (selectedLevel >= LevelSelect.FirstSurvivalLevel && objective?.levelCashText is { } cash) cash.text = "Paid per kill";
+        MarkSelected();
+    }
+
+    public void Play()
+    {
+        if (levelSelect is null) return;
+        if (PlayerPrefsManager.GetMap() == 2) levelSelect.LoadLevel(selectedLevel);
+        else
+        {
+            MenuSound.Play(levelSelect.buttonAudioSource);
+            levelSelect.levelCounter = selectedLevel;
+            levelSelect.PlayLevel();
+        }
+    }
+
+    private void Refresh()
+    {
+        for (var i = 0; i < tabs.Count; i++)
+        {
+            tabs[i].outlineWidth = i == page - 1 ? 2.5f : 1f;
+            tabs[i].outlineColor = i == page - 1 ? UiTheme.amber : UiTheme.slateEdge;
+        }
+        if (episodeCaption is not null && page - 1 < episodeNames.Count) episodeCaption.text = episodeNames[page - 1];
+        if (levelSelect is null) return;
+        MarkDone(levelSelect.levelsOfStoryOne, PlayerPrefsManager.GetLevelsOfStory_One());
+        MarkDone(levelSelect.levelsOfStoryTwo, PlayerPrefsManager.GetLevelsOfStory_Two());
+    }
+
+    // A level below the newest unlocked one has been completed.
+    private static void MarkDone(List<GameObject> buttons, int count)
+    {
+        for (var i = 0; i < buttons.Count; i++)
+            buttons[i].transform.Find("Done")?.gameObject.SetActive(i + 1 < count);
+    }
+
+    private void MarkSelected()
+    {
+        if (levelSelect is null) return;
+        var list = page == 2 ? levelSelect.levelsOfStoryTwo : levelSelect.levelsOfStoryOne;
+        foreach (var l in levelSelect.levelsOfStoryOne.Concat(levelSelect.levelsOfStoryTwo)) Outline(l, false);
+        if (selectedLevel - 1 < list.Count && page != 3) Outline(list[selectedLevel - 1], true);
+        if (survivalPage is not null)
+            for (var i = 0; i < survivalPage.transform.childCount; i++)
+                Outline(survivalPage.transform.GetChild(i).gameObject, page == 3 && selectedLevel == LevelSelect.FirstSurvivalLevel + i);
+    }
+
+    private static void Outline(GameObject tile, bool on)
+    {
+        if (tile.GetComponent<Image>() is not { } img) return;
+        img.outlineWidth = on ? 3f : 1.5f;
+        img.outlineColor = on ? UiTheme.amber : UiTheme.slateEdge;
+    }
+}

@@ -1,0 +1,114 @@
+namespace Strikeline.Game;
+
+/// <summary>
+/// Keyboard and gamepad use of the menus: Tab and Shift+Tab step through the controls on screen,
+/// the arrows (and the d-pad or left stick) move to the nearest control that way, Enter, Space
+/// or the pad's A press it, left and right move a focused slider, Esc or B goes back. A ring
+/// marks the focused control until the mouse moves.
+/// </summary>
+public sealed class MenuNavigator : Behaviour
+{
+    public Image? ring;
+    public Selectable? current;
+    private float _stickRepeat;
+    private Vector2 _lastMouse;
+
+    protected override void Update()
+    {
+        var input = Runtime.current.input;
+        if (input.mousePosition != _lastMouse)
+        {
+            _lastMouse = input.mousePosition;
+            if (input.mouseDelta != Vector2.Zero) current = null;
+        }
+        if (Runtime.current.ui.focused is InputField) { Place(); return; }
+        if (FindObjectOfType<SettingsScreen>() is { isCapturing: true }) return;
+        var dialogOpen = FindObjectsOfType<InfoDialoge>().Any(d => d.infoDialogeMenu is { activeInHierarchy: true });
+
+        if (Input.GetKeyDown(KeyCode.Escape) && !dialogOpen) Back();
+
+        var dir = Vector2.Zero;
+        if (Input.GetKeyDown(KeyCode.UpArrow)) dir = new Vector2(0, -1);
+        else if (Input.GetKeyDown(KeyCode.DownArrow)) dir = new Vector2(0, 1);
+        else if (Input.GetKeyDown(KeyCode.LeftArrow)) dir = new Vector2(-1, 0);
+        else if (Input.GetKeyDown(KeyCode.RightArrow)) dir = new Vector2(1, 0);
+        var stick = input.leftStick;
+        _stickRepeat -= Time.unscaledDeltaTime;
+        if (dir == Vector2.Zero && stick.Length() > 0.6f && _stickRepeat <= 0)
+        {
+            dir = MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, MathF.Sign(stick.Y));
+            _stickRepeat = 0.22f;
+        }
+        if (stick.Length() < 0.3f) _stickRepeat = 0;
+
+        var visible = Runtime.current.ui.VisibleSelectables().Where(s => s is Button or Toggle or Slider or InputField).Distinct().ToList();
+        if (current is not null && !visible.Contains(current)) current = null;
+
+        if (Input.GetKeyDown(KeyCode.Tab) && visible.Count > 0)
+        {
+            var back = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+            var i = current is null ? (back ? 0 : -1) : visible.IndexOf(current);
+            current = visible[((i + (back ? -1 : 1)) % visible.Count + visible.Count) % visible.Count];
+        }
+        else if (dir != Vector2.Zero && visible.Count > 0)
+        {
+            if (current is Slider slider && dir.Y == 0)
+                slider.value += (slider.maxValue - slider.minValue) * 0.05f * dir.X;
+            else current = current is null ? visible[0] : Nearest(current, dir, visible) ?? current;
+        }
+
+        if (current is not null && !dialogOpen && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)))
+        {
+            switch (current)
+            {
+                case Button b: b.Press(); break;
+                case Toggle t: t.Press(); break;
+                case InputField f: Runtime.current.ui.SetFocus(f); break;
+            }
+        }
+        Place();
+    }
+
+    private static void Back()
+    {
+        MenuBack? best = null;
+        foreach (var b in FindObjectsOfType<MenuBack>())
+            if (best is null || b.priority > best.priority) best = b;
+        best?.onBack?.Invoke();
+    }
+
+    private static Rect RectOf(Selectable s) => (s.targetGraphic?.rectTransform ?? s.GetComponent<RectTransform>())?.canvasRect ?? default;
+
+    /// <summary>The control nearest in the direction, favouring those straight ahead.</summary>
+    public static Selectable? Nearest(Selectable from, Vector2 dir, IEnumerable<Selectable> all)
+    {
+        var a = RectOf(from).center;
+        Selectable? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var s in all)
+        {
+            if (s == from) continue;
+            var d = RectOf(s).center - a;
+            var along = Vector2.Dot(d, dir);
+            if (along <= 1f) continue;
+            var across = MathF.Abs(dir.X != 0 ? d.Y : d.X);
+            var score = along + across * 2.5f;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = s;
+            }
+        }
+        return best;
+    }
+
+    private void Place()
+    {
+        if (ring is null) return;
+        var show = current is not null;
+        if (ring.gameObject.activeSelf != show) ring.gameObject.SetActive(show);
+        if (!show) return;
+        var r = RectOf(current!);
+        ring.rectTransform.At(UiFactory.topLeft, new Vector2(r.x - 5, r.y - 5), new Vector2(r.width + 10, r.height + 10));
+    }
+}

@@ -1,0 +1,23 @@
+using System.Globalization;
+
+namespace Strikeline.Game;
+
+/// <summary>A weapon card's price line: the price, or OWNED once bought; refreshed whenever the card is shown or the shop changes.</summary>
+public sealed class WeaponCardLabel : Behaviour
+{
+    public int weapon;
+    public Text? price;
+
+    public void Set(int index, Text label)
+    {
+        weapon = index;
+        price = label;
+    }
+
+    protected override void Update()
+    {
+        if (price is null) return;
+        var text = PlayerPrefsManager.GetUnlockGun(weapon) == 3 ? "OWNED" : ShopLock.PriceAt(GameData.current.gunPrice, weapon).ToString("N0", CultureInfo.InvariantCulture);
+        if (price.text != text) price.text = text;
+    }
+}

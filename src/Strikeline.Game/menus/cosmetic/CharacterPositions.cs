@@ -1,0 +1,7 @@
+namespace Strikeline.Game;
+
+/// <summary>Authoring markers for character places: hidden as soon as they are shown.</summary>
+public sealed class CharacterPositions : Behaviour
+{
+    protected override void OnEnable() => gameObject.SetActive(false);
+}

@@ -1,0 +1,168 @@
+using System.Globalization;
+using Strikeline.Framework;
+
+namespace Strikeline.Game;
+
+/// <summary>The level selection screen: tabs, the level grids with locks, the survival page and the mission details.</summary>
+public static class LevelScreenBuilder
+{
+    public static readonly string[] episodeNames = ["OPERATION IRON DAWN", "OPERATION BLACK TIDE", "SURVIVAL"];
+
+    public static LevelSelect Build(MenuRefs refs)
+    {
+        var screen = UiFactory.Node(refs.screens, "LevelSelection");
+        var select = screen.gameObject.AddComponent<LevelSelect>();
+        screen.gameObject.AddComponent<PanelFade>();
+        var pages = screen.gameObject.AddComponent<LevelPages>();
+        select.gameData = GameData.current;
+        select.topBar = refs.topBar;
+        select.buttonAudioSource = refs.click;
+        select.infoDialoge = refs.info;
+        select.Loading = refs.loading;
+        select.loadingRadial = refs.loadingRadial;
+        select.loadingText = refs.loadingText;
+        select.characters.AddRange(refs.stage.characters);
+        select.charCamera = refs.stage.charCamera;
+        select.charCameraIns = refs.stage.charCameraIns;
+        // The operator stands in the gap between the grid and the details.
+        var view = new GameObject("LevelsCameraViewPos");
+        view.transform.position = refs.stage.charCameraViewPos.position + new Vector3(0.62f, 0, 0);
+        select.charCameraViewPos = view.transform;
+        pages.levelSelect = select;
+        StageWindow.Between(screen.transform, 632, 404);
+        pages.episodeNames.AddRange(episodeNames);
+
+        Back(screen.transform, () => { MenuSound.Play(refs.click); select.HideAllCharacters(); screen.gameObject.SetActive(false); refs.home.gameObject.SetActive(true); });
+
+        // Tabs.
+        var tabs = UiFactory.Node(screen.transform, "Tabs").At(UiFactory.topLeft, new Vector2(172, 94), new Vector2(700, 48));
+        (string label, Action act)[] tabDefs = [("EPISODE 1", () => pages.ShowEpisode(1)), ("EPISODE 2", () => pages.ShowEpisode(2)), ("SURVIVAL", pages.ShowSurvival)];
+        for (var i = 0; i < tabDefs.Length; i++)
+        {
+            var b = UiFactory.Place(UiFactory.Button(tabs.transform, "Tab" + (i + 1), tabDefs[i].label, tabDefs[i].act, primary: false), UiFactory.topLeft, new Vector2(i * 150, 0), new Vector2(140, 48));
+            b.GetComponentInChildren<Text>()!.fontSize = 19;
+            pages.tabs.Add(b.GetComponent<Image>()!);
+        }
+        var chooser = UiFactory.Label(screen.transform, "StorySelection", "Choose an operation", 16, TextAnchor.MiddleLeft, UiTheme.textMuted);
+        chooser.rectTransform.At(UiFactory.topLeft, new Vector2(632, 94), new Vector2(240, 48));
+        select.storySelection = chooser.gameObject;
+
+        // The grid panel.
+        var gridPanel = MenuWidgets.Card(screen.transform, "LevelGrid", alpha: 0.9f);
+        gridPanel.rectTransform.At(UiFactory.topLeft, new Vector2(32, 154), new Vector2(600, 520));
+        var caption = UiFactory.Label(gridPanel.transform, "Episode", episodeNames[0], 22, TextAnchor.MiddleLeft, UiTheme.amber, bold: true);
+        caption.rectTransform.At(UiFactory.topLeft, new Vector2(26, 12), new Vector2(540, 34));
+        pages.episodeCaption = caption;
+        var one = UiFactory.Node(gridPanel.transform, "StoryOne");
+        var two = UiFactory.Node(gridPanel.transform, "StoryTwo");
+        select.storyOne = one.gameObject;
+        select.storyTwo = two.gameObject;
+        for (var i = 0; i < GameData.StoryOneLevels; i++) select.levelsOfStoryOne.Add(LevelButton(one.transform, i, select, pages));
+        for (var i = 0; i < GameData.StoryTwoLevels; i++) select.levelsOfStoryTwo.Add(LevelButton(two.transform, i, select, pages));
+        two.gameObject.SetActive(false);
+        pages.survivalPage = SurvivalPage(gridPanel.transform, pages);
+
+        pages.objective = Details(screen.transform, refs, select, pages);
+        screen.gameObject.AddComponent<MenuBack>().onBack = () => { select.HideAllCharacters(); screen.gameObject.SetActive(false); refs.home.gameObject.SetActive(true); };
+        screen.gameObject.SetActive(false);
+        return select;
+    }
+
+    internal static void Back(Transform parent, Action onClick) =>
+        MenuWidgets.IconButton(parent, "BackButton", "BACK", MenuSprites.arrowLeft, onClick, false, UiFactory.topLeft, new Vector2(32, 94), new Vector2(128, 48), 20);
+
+    private static GameObject LevelButton(Transform parent, int i, LevelSelect select, LevelPages pages)
+    {
+        const float w = 100, h = 82, gap = 12;
+        var col = i % 5;
+        var row = i / 5;
+        var tile = UiFactory.Panel(parent, "Level" + (i + 1), UiTheme.slateLight, 10f);
+        tile.rectTransform.At(UiFactory.topLeft, new Vector2(26 + col * (w + gap), 58 + row * (h + gap)), new Vector2(w, h));
+        tile.outlineWidth = 1.5f;
+        tile.outlineColor = UiTheme.slateEdge;
+        var b = tile.gameObject.AddComponent<Button>();
+        b.targetGraphic = tile;
+        var index = i;
+        b.onClick.AddListener(() => { MenuSound.Play(select.buttonAudioSource); pages.SelectLevel(index); });
+        var n = UiFactory.Label(tile.transform, "Label", (i + 1).ToString(CultureInfo.InvariantCulture), 34, bold: true);
+        n.wrap = false;
+        // Child 1 is the lock overlay.
+        var locked = UiFactory.Panel(tile.transform, "Lock", UiTheme.backdrop, 10f);
+        locked.outlineWidth = 1f;
+        locked.outlineColor = UiTheme.slateEdge;
+        locked.raycastTarget = false;
+        MenuWidgets.Icon(locked.transform, "Padlock", MenuSprites.padlock, UiTheme.textMuted, UiFactory.center, new Vector2(0, -6), 30);
+        var small = UiFactory.Label(locked.transform, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 15, color: UiTheme.textMuted, bold: true);
+        small.rectTransform.At(UiFactory.bottom, new Vector2(0, -4), new Vector2(60, 20));
+        var done = MenuWidgets.Icon(tile.transform, "Done", MenuSprites.check, UiTheme.amber, UiFactory.topRight, new Vector2(-6, 6), 22);
+        done.gameObject.SetActive(false);
+        return tile.gameObject;
+    }
+
+    private static GameObject SurvivalPage(Transform parent, LevelPages pages)
+    {
+        var page = UiFactory.Node(parent, "Survival");
+        string[] names = ["COMPOUND", "RAIL YARD AT NIGHT", "HARBOUR FORTRESS"];
+        for (var i = 0; i < 3; i++)
+        {
+            var card = UiFactory.Panel(page.transform, "Survival" + (i + 1), UiTheme.slateLight, 12f);
+            card.rectTransform.At(UiFactory.topLeft, new Vector2(26, 58 + i * 148), new Vector2(548, 136));
+            card.outlineWidth = 1.5f;
+            card.outlineColor = UiTheme.slateEdge;
+            var b = card.gameObject.AddComponent<Button>();
+            b.targetGraphic = card;
+            var index = LevelSelect.FirstSurvivalLevel - 1 + i;
+            b.onClick.AddListener(() => pages.SelectLevel(index));
+            UiFactory.Label(card.transform, "Wave", "SURVIVAL " + (i + 1).ToString(CultureInfo.InvariantCulture), 16, TextAnchor.MiddleLeft, UiTheme.amber, bold: true)
+                .rectTransform.At(UiFactory.topLeft, new Vector2(24, 16), new Vector2(300, 24));
+            UiFactory.Label(card.transform, "Label", names[i], 30, TextAnchor.MiddleLeft, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(24, 42), new Vector2(500, 40));
+            UiFactory.Label(card.transform, "Detail", "Endless waves · paid per kill · never locked", 17, TextAnchor.MiddleLeft, UiTheme.textMuted)
+                .rectTransform.At(UiFactory.topLeft, new Vector2(24, 86), new Vector2(500, 30));
+        }
+        page.gameObject.SetActive(false);
+        return page.gameObject;
+    }
+
+    private static LevelObjective Details(Transform parent, MenuRefs refs, LevelSelect select, LevelPages pages)
+    {
+        var panel = MenuWidgets.Card(parent, "LevelObjective", alpha: 0.92f);
+        panel.rectTransform.At(UiFactory.topRight, new Vector2(-32, 154), new Vector2(372, 520));
+        var objective = panel.gameObject.AddComponent<LevelObjective>();
+        objective.gameData = GameData.current;
+        var mission = UiFactory.Label(panel.transform, "MissionCounter", "", 30, TextAnchor.MiddleLeft, bold: true);
+        mission.rectTransform.At(UiFactory.topLeft, new Vector2(24, 18), new Vector2(330, 40));
+        objective.missionCounterText = mission;
+        UiFactory.Panel(panel.transform, "Accent", UiTheme.amber, 2f).rectTransform.At(UiFactory.topLeft, new Vector2(24, 62), new Vector2(80, 4));
+        var text = UiFactory.Label(panel.transform, "Objective", "", 19, TextAnchor.UpperLeft, UiTheme.textLight);
+        text.rectTransform.At(UiFactory.topLeft, new Vector2(24, 80), new Vector2(326, 118));
+        var typer = text.gameObject.AddComponent<TypewriterText>();
+        typer.playOnEnable = false;
+        typer.charactersPerSecond = 60f;
+        objective.objectiveText = typer;
+
+        Text Stat(string name, Sprite icon, string caption, float y)
+        {
+            var row = UiFactory.Panel(panel.transform, name + "Row", UiTheme.slateLight with { a = 0.6f }, 8f);
+            row.rectTransform.At(UiFactory.topLeft, new Vector2(24, y), new Vector2(326, 40));
+            row.raycastTarget = false;
+            MenuWidgets.Icon(row.transform, "Icon", icon, UiTheme.amber, new Vector2(0, 0.5f), new Vector2(10, 0), 22);
+            if (caption.Length > 0) UiFactory.Label(row.transform, "Caption", caption, 16, TextAnchor.MiddleLeft, UiTheme.textMuted, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(42, 0), new Vector2(140, 40));
+            var v = UiFactory.Label(row.transform, name, "", 20, TextAnchor.MiddleRight, bold: true);
+            v.rectTransform.At(UiFactory.topRight, new Vector2(-14, 0), new Vector2(caption.Length > 0 ? 140 : 270, 40));
+            if (caption.Length == 0) v.alignment = TextAnchor.MiddleLeft;
+            v.wrap = false;
+            return v;
+        }
+        objective.expText = Stat("Exp", MenuSprites.star, "", 206);
+        objective.levelCashText = Stat("Cash", MenuSprites.coin, "", 252);
+        objective.energyCost = Stat("Energy", MenuSprites.bolt, "ENERGY COST", 298);
+
+        MenuWidgets.IconButton(panel.transform, "PlayButton", "PLAY", MenuSprites.play, pages.Play, true, UiFactory.bottom, new Vector2(0, -94), new Vector2(326, 66), 30);
+        var loadout = UiFactory.Place(UiFactory.Button(panel.transform, "LoadoutButton", "LOADOUT", () => { MenuSound.Play(refs.click); select.HideAllCharacters(); select.CharacterSelection(); }, primary: false), UiFactory.bottomLeft, new Vector2(24, -24), new Vector2(158, 54));
+        loadout.GetComponentInChildren<Text>()!.fontSize = 20;
+        var difficulty = UiFactory.Place(UiFactory.Button(panel.transform, "DifficultyButton", "DIFFICULTY", () => { MenuSound.Play(refs.click); refs.difficultyDialog.SetActive(true); }, primary: false), UiFactory.bottomRight, new Vector2(-24, -24), new Vector2(158, 54));
+        difficulty.GetComponentInChildren<Text>()!.fontSize = 20;
+        MenuWidgets.IconButton(parent, "FreeCashButton", "FREE 200 CASH", MenuSprites.video, select.GetFreeCoins, false, UiFactory.topRight, new Vector2(-32, 94), new Vector2(250, 48), 19);
+        return objective;
+    }
+}

@@ -1,0 +1,90 @@
+namespace Strikeline.Game;
+
+/// <summary>
+/// Pictures of models for the interface (the weapon cards), drawn from the same meshes the stage
+/// shows: a small software rasteriser with a depth buffer, flat light from the upper left and
+/// the meshes' vertex colours, seen from the side and fitted to the picture.
+/// </summary>
+public static class ModelPicture
+{
+    /// <summary>A side view (looking along −x, model forward +z to the right) of <paramref name="mesh"/>.</summary>
+    public static Sprite SideView(string name, Mesh mesh, int width, int height, float margin = 0.08f)
+    {
+        var rgba = new byte[width * height * 4];
+        var depth = new float[width * height];
+        Array.Fill(depth, float.NegativeInfinity);
+        if (mesh.vertexCount == 0) return new Sprite(name, width, height, rgba);
+
+        // Screen x = model z, screen y = model y (up), depth = model x (towards the viewer).
+        float minZ = float.MaxValue, maxZ = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        foreach (var v in mesh.vertices)
+        {
+            minZ = MathF.Min(minZ, v.Z); maxZ = MathF.Max(maxZ, v.Z);
+            minY = MathF.Min(minY, v.Y); maxY = MathF.Max(maxY, v.Y);
+        }
+        var spanZ = MathF.Max(1e-4f, maxZ - minZ);
+        var spanY = MathF.Max(1e-4f, maxY - minY);
+        var usableW = width * (1 - 2 * margin);
+        var usableH = height * (1 - 2 * margin);
+        var k = MathF.Min(usableW / spanZ, usableH / spanY);
+        var ox = (width - spanZ * k) / 2f;
+        var oy = (height - spanY * k) / 2f;
+        Vector2 Project(Vector3 v) => new(ox + (v.Z - minZ) * k, height - (oy + (v.Y - minY) * k));
+
+        var light = Vector3.Normalize(new Vector3(0.55f, 0.7f, -0.45f));
+        var tris = mesh.triangles;
+        for (var t = 0; t + 2 < tris.Length; t += 3)
+        {
+            var a = mesh.vertices[tris[t]];
+            var b = mesh.vertices[tris[t + 1]];
+            var c = mesh.vertices[tris[t + 2]];
+            var n = Vector3.Cross(b - a, c - a);
+            if (n.LengthSquared() < 1e-12f) continue;
+            n = Vector3.Normalize(n);
+            // Both faces of thin parts are seen; light the side that faces the viewer (+x).
+            if (n.X < 0) n = -n;
+            var baseColor = mesh.colors is { } cols && cols.Length == mesh.vertexCount
+                ? Average(cols[tris[t]], cols[tris[t + 1]], cols[tris[t + 2]])
+                : new Color(0.6f, 0.6f, 0.6f);
+            var shade = 0.38f + 0.62f * MathF.Max(0f, Vector3.Dot(n, light));
+            var rim = MathF.Pow(1f - MathF.Abs(n.X), 3f) * 0.18f;
+            var col = new Color(baseColor.r * shade + rim, baseColor.g * shade + rim, baseColor.b * shade + rim);
+            Fill(Project(a), Project(b), Project(c), a.X, b.X, c.X, col, rgba, depth, width, height);
+        }
+        return new Sprite(name, width, height, rgba);
+    }
+
+    private static Color Average(Color a, Color b, Color c) => new((a.r + b.r + c.r) / 3f, (a.g + b.g + c.g) / 3f, (a.b + b.b + c.b) / 3f);
+
+    private static void Fill(Vector2 p0, Vector2 p1, Vector2 p2, float d0, float d1, float d2, Color col, byte[] rgba, float[] depth, int w, int h)
+    {
+        var area = Edge(p0, p1, p2);
+        if (MathF.Abs(area) < 1e-6f) return;
+        var minX = Math.Max(0, (int)MathF.Floor(MathF.Min(p0.X, MathF.Min(p1.X, p2.X))));
+        var maxX = Math.Min(w - 1, (int)MathF.Ceiling(MathF.Max(p0.X, MathF.Max(p1.X, p2.X))));
+        var minY = Math.Max(0, (int)MathF.Floor(MathF.Min(p0.Y, MathF.Min(p1.Y, p2.Y))));
+        var maxY = Math.Min(h - 1, (int)MathF.Ceiling(MathF.Max(p0.Y, MathF.Max(p1.Y, p2.Y))));
+        var r = (byte)(Mathf.Clamp01(col.r) * 255);
+        var g = (byte)(Mathf.Clamp01(col.g) * 255);
+        var b = (byte)(Mathf.Clamp01(col.b) * 255);
+        for (var y = minY; y <= maxY; y++)
+            for (var x = minX; x <= maxX; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var w0 = Edge(p1, p2, p) / area;
+                var w1 = Edge(p2, p0, p) / area;
+                var w2 = Edge(p0, p1, p) / area;
+                if (w0 < 0 || w1 < 0 || w2 < 0) continue;
+                var z = w0 * d0 + w1 * d1 + w2 * d2;
+                var i = y * w + x;
+                if (z <= depth[i]) continue;
+                depth[i] = z;
+                rgba[i * 4] = r;
+                rgba[i * 4 + 1] = g;
+                rgba[i * 4 + 2] = b;
+                rgba[i * 4 + 3] = 255;
+            }
+    }
+
+    private static float Edge(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+}

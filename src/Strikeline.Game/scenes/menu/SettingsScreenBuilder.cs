@@ -1,0 +1,99 @@
+namespace Strikeline.Game;
+
+/// <summary>The settings screen: audio, graphics and controls pages on one card.</summary>
+public static class SettingsScreenBuilder
+{
+    public static Settings Build(MenuRefs refs)
+    {
+        var screen = UiFactory.Node(refs.screens, "Settings");
+        UiFactory.Backdrop(screen.transform);
+        var settings = screen.gameObject.AddComponent<Settings>();
+        screen.gameObject.AddComponent<PanelFade>();
+        var extra = screen.gameObject.AddComponent<SettingsScreen>();
+        var sliders = screen.gameObject.AddComponent<SlidersScript>();
+        settings.buttonAudioSource = refs.click;
+        settings.bgMusicAudioSource = refs.music;
+        extra.click = refs.click;
+
+        LevelScreenBuilder.Back(screen.transform, extra.Back);
+        UiFactory.Label(screen.transform, "Title", "SETTINGS", 30, TextAnchor.MiddleLeft, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(176, 94), new Vector2(300, 48));
+
+        var card = MenuWidgets.Card(screen.transform, "SettingsCard", alpha: 0.96f);
+        card.rectTransform.At(UiFactory.center, new Vector2(0, 38), new Vector2(940, 520));
+        string[] tabNames = ["AUDIO", "GRAPHICS", "CONTROLS"];
+        for (var i = 0; i < tabNames.Length; i++)
+        {
+            var index = i;
+            var tab = UiFactory.Place(UiFactory.Button(card.transform, "Tab" + tabNames[i], tabNames[i], () => { MenuSound.Play(refs.click); extra.ShowPage(index); }, primary: false),
+                UiFactory.topLeft, new Vector2(24 + i * 170, 20), new Vector2(160, 48));
+            tab.GetComponentInChildren<Text>()!.fontSize = 20;
+            extra.tabs.Add(tab.GetComponent<Image>()!);
+        }
+        const float w = 892;
+        var left = UiFactory.topLeft;
+
+        // Audio.
+        var audio = UiFactory.Node(card.transform, "AudioPage");
+        settings.AmbientSound = MenuWidgets.Switch(audio.transform, "SoundToggle", "Sound effects", left, new Vector2(24, 92), w, _ => settings.Set_AmbientSound());
+        settings.AmbientMusic = MenuWidgets.Switch(audio.transform, "MusicToggle", "Music", left, new Vector2(24, 152), w, _ => settings.Set_AmbientMusic());
+        var (music, musicText) = MenuWidgets.SliderRow(audio.transform, "MusicVolume", "Music volume", 0f, 1f, left, new Vector2(24, 222), w);
+        music.onValueChanged.AddListener(extra.OnMusicVolume);
+        var (effects, effectsText) = MenuWidgets.SliderRow(audio.transform, "EffectsVolume", "Effects volume", 0f, 1f, left, new Vector2(24, 282), w);
+        effects.onValueChanged.AddListener(extra.OnEffectsVolume);
+        (extra.musicVolume, extra.musicVolumeText, extra.effectsVolume, extra.effectsVolumeText) = (music, musicText, effects, effectsText);
+
+        // Graphics.
+        var graphics = UiFactory.Node(card.transform, "GraphicsPage");
+        var quality = MenuWidgets.Segmented(graphics.transform, "Quality", "Quality", ["LOW", "MEDIUM", "HIGH"], left, new Vector2(24, 92), w,
+            i => settings.SetQualityLevel(i switch { 0 => 0, 1 => 3, _ => 5 }));
+        (settings.lowQualityToggle, settings.midQualityToggle, settings.highQualityToggle) = (quality[0], quality[1], quality[2]);
+        var res = MenuWidgets.Segmented(graphics.transform, "Resolution", "3D resolution", ["506p", "720p", "1080p"], left, new Vector2(24, 152), w,
+            i => settings.SetResolution(i switch { 0 => 506, 1 => 720, _ => 1080 }));
+        (settings.lowResToggle, settings.medResToggle, settings.highResToggle) = (res[0], res[1], res[2]);
+        extra.frameCaps = MenuWidgets.Segmented(graphics.transform, "FrameCap", "Frame cap", ["OFF", "30", "60", "120", "144"], left, new Vector2(24, 212), w, extra.OnFrameCap);
+        extra.fullScreen = MenuWidgets.Switch(graphics.transform, "FullScreenToggle", "Full screen", left, new Vector2(24, 276), w, extra.OnFullScreen);
+        settings.amplifyColor = MenuWidgets.Switch(graphics.transform, "ColorToggle", "Vivid colour", left, new Vector2(24, 336), w, _ => settings.Set_AmplifyColor());
+        var applying = UiFactory.Label(graphics.transform, "DummyLoading", "APPLYING…", 18, TextAnchor.MiddleRight, UiTheme.amber, bold: true);
+        applying.rectTransform.At(UiFactory.topRight, new Vector2(-28, 404), new Vector2(300, 30));
+        applying.gameObject.SetActive(false);
+        settings.dummyLoading = applying.gameObject;
+
+        // Controls.
+        var controls = UiFactory.Node(card.transform, "ControlsPage");
+        var (sens, sensText) = MenuWidgets.SliderRow(controls.transform, "Sensitivity", "Aim sensitivity", 0.3f, 3f, left, new Vector2(24, 86), w);
+        sens.onValueChanged.AddListener(_ => sliders.OnChangeSensitivity());
+        var (far, farText) = MenuWidgets.SliderRow(controls.transform, "ViewingDistance", "Viewing distance", 30f, 200f, left, new Vector2(24, 140), w);
+        far.onValueChanged.AddListener(_ => sliders.OnChangeFOV());
+        (sliders.sensitivitySlider, sliders.sensitivityLabel, sliders.farSlider, sliders.farLabel, sliders.source) = (sens, sensText, far, farText, refs.click);
+        extra.invertAim = MenuWidgets.Switch(controls.transform, "InvertAimToggle", "Invert vertical aim", left, new Vector2(24, 198), w, extra.OnInvertAim);
+        for (var i = 0; i < KeyBindings.actions.Count; i++)
+        {
+            var action = i;
+            var col = i % 2;
+            var row = i / 2;
+            var holder = UiFactory.Panel(controls.transform, "Key" + KeyBindings.actions[i].id, UiTheme.slateLight with { a = 0.55f }, 8f);
+            holder.rectTransform.At(left, new Vector2(24 + col * 452, 262 + row * 60), new Vector2(440, 52));
+            holder.raycastTarget = false;
+            UiFactory.Label(holder.transform, "Label", KeyBindings.actions[i].label, 20, TextAnchor.MiddleLeft).rectTransform.At(UiFactory.topLeft, new Vector2(16, 0), new Vector2(240, 52));
+            var key = UiFactory.Place(UiFactory.Button(holder.transform, "Bind" + KeyBindings.actions[i].id, "", () => extra.StartCapture(action), primary: false), new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(170, 40));
+            var keyText = key.GetComponentInChildren<Text>()!;
+            keyText.fontSize = 18;
+            keyText.wrap = false;
+            extra.keyLabels.Add(keyText);
+        }
+        UiFactory.Place(UiFactory.Button(controls.transform, "ResetKeysButton", "RESET KEYS", extra.ResetKeys, primary: false), left, new Vector2(24, 396), new Vector2(200, 48))
+            .GetComponentInChildren<Text>()!.fontSize = 19;
+
+        extra.pages.AddRange([audio.gameObject, graphics.gameObject, controls.gameObject]);
+        UiFactory.Place(UiFactory.Button(card.transform, "DifficultyButton", "DIFFICULTY", () => { MenuSound.Play(refs.click); refs.difficultyDialog.SetActive(true); }, primary: false),
+            UiFactory.topRight, new Vector2(-24, 20), new Vector2(200, 48)).GetComponentInChildren<Text>()!.fontSize = 20;
+
+        UiFactory.Place(LanguagePanel.OpenButton(card.transform, refs.languages, "SettingsLanguageButton"), UiFactory.topRight, new Vector2(-240, 20), new Vector2(160, 48))
+            .GetComponentInChildren<Text>()!.fontSize = 20;
+
+        var back = screen.gameObject.AddComponent<MenuBack>();
+        back.onBack = () => { if (!extra.isCapturing) extra.Back(); };
+        screen.gameObject.SetActive(false);
+        return settings;
+    }
+}
