@@ -11,7 +11,8 @@ var runs = args.Length > 0 && int.TryParse(args[0], out var r) ? Math.Max(1, r) 
 // Two warm-up matches: the first measured match still ran slower after one (the JIT's later tiers).
 Run("warm-up", 98, 0);
 Run("warm-up", 99, 10);
-foreach (var (label, squad, target) in new[] { ("5v5 dockyard", 0, 200), ("10v10 dockyard", 10, 100) })
+var shipped = Environment.GetEnvironmentVariable("BENCH_ARENA") ?? "PvPScene_Docks";
+foreach (var (label, squad, target) in new[] { ($"{shipped} as shipped", 0, 200), ("10v10 dockyard", 10, 100) })
 {
     var ratios = new List<double>();
     for (var i = 0; i < runs; i++) ratios.Add(Run(label, i + 1, squad));
@@ -31,7 +32,8 @@ static double Run(string label, int seed, int squad)
         PlayerPrefsManager.SetPvPType(1);
         PlayerPrefsManager.SetGameDifficulty(1);
         FrameworkOptions.autoAim = true;
-        var scene = "PvPScene_Docks";
+        // BENCH_ARENA plays another arena at its own size (the 10v10 setting stays on the dockyard).
+        var scene = Environment.GetEnvironmentVariable("BENCH_ARENA") ?? "PvPScene_Docks";
         if (squad > 0)
         {
             var arena = Wide(squad);

@@ -14,7 +14,7 @@ public static class ArenaFiles
     public const string Folder = "arenas";
 
     public static readonly IReadOnlyList<string> pieceKinds =
-        ["building", "wall", "crate", "barrier", "sandbags", "container", "car", "barrel", "rock", "tree"];
+        ["building", "wall", "ruin", "crate", "barrier", "sandbags", "container", "car", "barrel", "rock", "tree"];
 
     public static readonly IReadOnlyList<string> spawnListNames =
         ["playerAntiTerroristSpawnPoints", "antiTerroristSpawnPoints", "playerTerroristSpawnPoints", "terroristSpawnPoints"];
@@ -248,7 +248,7 @@ public static class ArenaFiles
     private static Vector2 DefaultSize(string? kind) => kind switch
     {
         "building" => new Vector2(4, 5),
-        "wall" => new Vector2(6, 0.5f),
+        "wall" or "ruin" => new Vector2(6, 0.5f),
         "container" => new Vector2(6, 2.4f),
         "barrier" or "sandbags" => new Vector2(2.5f, 1),
         _ => new Vector2(1, 1),
@@ -256,7 +256,7 @@ public static class ArenaFiles
 
     private static float DefaultHeight(string? kind, ArenaDefinition a) => kind switch
     {
-        "wall" => a.wallHeight,
+        "wall" or "ruin" => a.wallHeight,
         "building" => 1,
         "container" => 2.6f,
         "tree" => 5,

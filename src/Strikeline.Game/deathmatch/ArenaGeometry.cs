@@ -61,6 +61,8 @@ public static class ArenaGeometry
                 break;
             case "wall":
                 return Block(parent, "Wall", at + new Vector3(0, p.height / 2, 0), p.yaw, new Vector3(p.size.X, p.height, p.size.Y), p.color ?? a.wallColor, solid);
+            case "ruin":
+                return Ruin(parent, at, p.yaw, p.size, p.height, p.color ?? a.wallColor, solid);
             case "container":
                 go = Container(parent, at, p.yaw, p.size, p.height, p.color ?? Color.FromHex(0x2F6E9E));
                 break;
@@ -105,6 +107,47 @@ public static class ArenaGeometry
                 return go;
         }
         if (solid) go.AddComponent<BoxCollider>().FitMesh();
+        return go;
+    }
+
+    /// <summary>
+    /// A broken wall: stretches of brickwork of uneven height up to <paramref name="height"/>, with
+    /// rubble at its foot; each stretch has its own collider, so a shot passes over a low one.
+    /// </summary>
+    private static GameObject Ruin(Transform parent, Vector3 at, float yaw, Vector2 size, float height, Color color, bool solid)
+    {
+        var go = new GameObject("Ruin", parent);
+        go.transform.localPosition = at;
+        go.transform.localRotation = VectorMath.Euler(0, yaw, 0);
+        var b = new MeshBuilder();
+        var pieces = Math.Max(2, (int)MathF.Round(size.X / 0.7f));
+        var step = size.X / pieces;
+        // The same wall always breaks the same way: heights come from its place, not from the game's random numbers.
+        var seed = (uint)(MathF.Abs(at.X * 73.1f + at.Z * 37.7f) * 10f) | 1u;
+        for (var i = 0; i < pieces; i++)
+        {
+            seed = seed * 1664525u + 1013904223u;
+            var h = height * (0.45f + 0.55f * ((seed >> 8) & 0xFFFF) / 65535f);
+            if (i == 0 || i == pieces - 1) h = Math.Max(h, height * 0.8f);
+            var x = -size.X / 2 + step * (i + 0.5f);
+            b.color = Color.Lerp(color, Color.black, ((seed >> 4) & 7) * 0.02f);
+            b.Box(new Vector3(x, h / 2, 0), new Vector3(step + 0.01f, h, size.Y));
+            if (solid)
+            {
+                var part = new GameObject("Stretch", go.transform);
+                part.transform.localPosition = new Vector3(x, h / 2, 0);
+                part.AddComponent<BoxCollider>().size = new Vector3(step, h, size.Y);
+            }
+            if (((seed >> 12) & 3) == 0)
+            {
+                b.color = Color.Lerp(color, Color.black, 0.2f);
+                b.Box(new Vector3(x + step * 0.3f, 0.12f, size.Y * 0.9f), new Vector3(0.35f, 0.24f, 0.3f));
+            }
+        }
+        go.AddComponent<MeshFilter>().mesh = b.ToMesh("Ruin");
+        var r = go.AddComponent<MeshRenderer>();
+        r.material = ArtMaterials.vertexColored;
+        r.staticBatch = true;
         return go;
     }
 

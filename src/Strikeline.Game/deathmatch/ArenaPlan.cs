@@ -110,7 +110,7 @@ public static class ArenaPlan
     private static Color Paint(ArenaPiece p, ArenaDefinition a) => p.kind switch
     {
         "building" => Color.Lerp(p.color ?? Color.FromHex(0xC2B59B), Color.black, 0.15f),
-        "wall" => p.color ?? a.wallColor,
+        "wall" or "ruin" => p.color ?? a.wallColor,
         "container" => p.color ?? Color.FromHex(0x2F6E9E),
         "crate" => Color.FromHex(0x9A7042),
         "barrier" => Color.FromHex(0xA5A39C),

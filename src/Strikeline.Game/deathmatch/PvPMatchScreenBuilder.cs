@@ -46,6 +46,8 @@ public static class PvPMatchScreenBuilder
         (c.loading, c.loadingRadial, c.loadingText) = PvPUi.LoadingOverlay(root);
 
         hud.nameTags = canvas.gameObject.AddComponent<PvPNameTags>();
+        hud.nameTags.keepClear.Add(c.countDownText!.rectTransform);
+        hud.nameTags.keepClear.Add(respawn.rectTransform);
         return hud;
     }
 

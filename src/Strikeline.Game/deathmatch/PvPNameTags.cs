@@ -23,6 +23,8 @@ public sealed class PvPNameTags : Behaviour
 
     /// <summary>Set while a panel covers the view (pause, board, outcome): labels are drawn over every panel, so none then.</summary>
     public bool hidden;
+    /// <summary>Screen texts no name may be drawn over while they show (the countdown, the respawn line).</summary>
+    public List<RectTransform> keepClear = new();
 
     /// <summary>How many labels the last frame drew (tests).</summary>
     public int drawnCount { get; private set; }
@@ -52,6 +54,8 @@ public sealed class PvPNameTags : Behaviour
 
         var ui = Runtime.current.ui;
         _placed.Clear();
+        foreach (var r in keepClear)
+            if (r && r.gameObject.activeInHierarchy) _placed.Add(ui.CanvasToWindow(r.canvasRect));
         foreach (var (c, label, d) in _candidates)
         {
             var head = c.transform.position + label.offset;

@@ -314,7 +314,7 @@ public sealed class PvPMenusScene : ISceneBuilder
             UiFactory.Label(card.transform, "Title", a.title.ToUpperInvariant(), 28, bold: true).rectTransform.At(UiFactory.top, new Vector2(0, y), new Vector2(width - 20, 40));
             UiFactory.Label(card.transform, "Size", $"{a.sizeLabel}  ·  FIRST TO {a.maxKillInMatch}", 20, color: UiTheme.amber, bold: true)
                 .rectTransform.At(UiFactory.top, new Vector2(0, y + 40), new Vector2(width - 20, 30));
-            var about = UiFactory.Label(card.transform, "About", a.description, 16, color: UiTheme.textMuted);
+            var about = UiFactory.Label(card.transform, "About", a.description, 16, TextAnchor.UpperCenter, UiTheme.textMuted);
             about.rectTransform.At(UiFactory.top, new Vector2(0, y + 74), new Vector2(width - 40, 420 - y - 80));
             var button = card.gameObject.AddComponent<Button>();
             button.targetGraphic = card;
