@@ -100,10 +100,13 @@ public static class PlayerPrefsManager
     public static int GetCash() => PlayerPrefs.GetInt(Cash);
 
     /// <summary>Pays <paramref name="amount"/>: adds it to the balance, it does not replace it.</summary>
-    public static void SetCash(int amount) => PlayerPrefs.SetInt(Cash, GetCash() + amount);
+    public static void SetCash(int amount) => PlayerPrefs.SetInt(Cash, Saturated((long)GetCash() + amount));
 
     /// <summary>Takes a price off the balance; the shops check the balance before they call it.</summary>
-    public static void DeductCash(int price) => PlayerPrefs.SetInt(Cash, GetCash() - price);
+    public static void DeductCash(int price) => PlayerPrefs.SetInt(Cash, Saturated((long)GetCash() - price));
+
+    // A balance at the edge of the integer range stays there instead of wrapping to the other sign.
+    private static int Saturated(long v) => (int)Math.Clamp(v, int.MinValue, int.MaxValue);
 
     public static int GetEnemyKilled() => PlayerPrefs.GetInt(EnemyKilled);
 
