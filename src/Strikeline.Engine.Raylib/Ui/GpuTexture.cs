@@ -22,6 +22,8 @@ internal static class GpuTexture
             };
             var texture = Rl.LoadTextureFromImage(image);
             Rl.SetTextureFilter(texture, filter);
+            // Interface pictures are never tiled: filtering at an edge must not reach round to the other side.
+            Rl.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }
     }

@@ -24,6 +24,9 @@ internal sealed class StaticUiCache : IDisposable
     public bool overlay;
 
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    // An overlay is laid on only where the interface draws: in runs of 64-pixel tiles it touches.
+    const int Tile = 64;
+    readonly List<(int x, int y, int w, int h)> runs = [];
 
     public bool TryDraw(UiDrawList list, int width, int height, Action<UiDrawList> draw)
     {
@@ -52,14 +55,59 @@ internal sealed class StaticUiCache : IDisposable
                 Rl.EndBlendMode();
             Rl.EndTextureMode();
             valid = true;
+            if (overlay)
+                FindRuns(list, width, height);
         }
         // Render textures are stored bottom-up: draw with a flipped source.
-        if (overlay)
-            Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rl.DrawTextureRec(target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
-        if (overlay)
-            Rl.EndBlendMode();
+        if (!overlay)
+        {
+            Rl.DrawTextureRec(target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+            return true;
+        }
+        Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // The texture's rows run bottom-up: window row y is texture row height - y.
+        foreach (var (x, y, w, h) in runs)
+            Rl.DrawTextureRec(target.Texture, new Rectangle(x, height - y - h, w, -h), new Vector2(x, y), Raylib_cs.Color.White);
+        Rl.EndBlendMode();
         return true;
+    }
+
+    /// <summary>The tiles any command of the list touches, joined into runs along each row.</summary>
+    void FindRuns(UiDrawList list, int width, int height)
+    {
+        var cols = (width + Tile - 1) / Tile;
+        var rows = (height + Tile - 1) / Tile;
+        var used = new bool[cols * rows];
+        foreach (var c in list.commands)
+        {
+            if (c.kind is not (UiDrawKind.Image or UiDrawKind.Text))
+                continue;
+            // Outlines and text shadows reach a little past the rectangle.
+            var pad = c.outlineWidth + 3f;
+            var x0 = Math.Clamp((int)MathF.Floor((c.rect.x - pad) / Tile), 0, cols - 1);
+            var x1 = Math.Clamp((int)MathF.Floor((c.rect.xMax + pad) / Tile), 0, cols - 1);
+            var y0 = Math.Clamp((int)MathF.Floor((c.rect.y - pad) / Tile), 0, rows - 1);
+            var y1 = Math.Clamp((int)MathF.Floor((c.rect.yMax + pad) / Tile), 0, rows - 1);
+            if (c.rect.xMax + pad < 0 || c.rect.yMax + pad < 0 || c.rect.x - pad > width || c.rect.y - pad > height)
+                continue;
+            for (var ty = y0; ty <= y1; ty++)
+                for (var tx = x0; tx <= x1; tx++)
+                    used[ty * cols + tx] = true;
+        }
+        runs.Clear();
+        for (var ty = 0; ty < rows; ty++)
+        {
+            var tx = 0;
+            while (tx < cols)
+            {
+                if (!used[ty * cols + tx]) { tx++; continue; }
+                var start = tx;
+                while (tx < cols && used[ty * cols + tx]) tx++;
+                var x = start * Tile;
+                var y = ty * Tile;
+                runs.Add((x, y, Math.Min(tx * Tile, width) - x, Math.Min(y + Tile, height) - y));
+            }
+        }
     }
 
     bool EnsureTarget(int width, int height)

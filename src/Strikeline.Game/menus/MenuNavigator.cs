@@ -23,6 +23,10 @@ public sealed class MenuNavigator : Behaviour
         }
         if (Runtime.current.ui.focused is InputField) { Place(); return; }
         if (FindObjectOfType<SettingsScreen>() is { isCapturing: true }) return;
+        // Nothing to steer while the next scene loads (going back would stop the load's routine).
+        if (Runtime.current.sceneLoadPending) { current = null; Place(); return; }
+        // A full-screen ad or the consent form owns the keys while it is up.
+        if (Strikeline.Engine.Ads.AdsService.installed is { } ads && (ads.adOnScreen is not null || ads.consent.isFormOnScreen)) { current = null; Place(); return; }
         var dialogOpen = FindObjectsOfType<InfoDialoge>().Any(d => d.infoDialogeMenu is { activeInHierarchy: true });
 
         if (Input.GetKeyDown(KeyCode.Escape) && !dialogOpen) Back();

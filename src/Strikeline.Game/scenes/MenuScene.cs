@@ -15,7 +15,9 @@ public sealed class MenuScene : ISceneBuilder
         var refs = new MenuRefs { stage = new MenuStage() };
         foreach (var p in refs.stage.Build()) yield return p * 0.5f;
 
+        // The sounds and the music loop are made in code on first use: a chunk of their own.
         Audio(refs);
+        yield return 0.55f;
         var canvas = UiFactory.Canvas("MenuCanvas");
         refs.screens = canvas.transform;
         var top = UiFactory.Canvas("TopBarCanvas", 5);

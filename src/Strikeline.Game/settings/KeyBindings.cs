@@ -5,9 +5,9 @@ namespace Strikeline.Game;
 /// <summary>The rebindable keys of play: their names, defaults and the keys a player may not take.</summary>
 public static class KeyBindings
 {
-    public sealed record Action(string id, string label, KeyCode defaultKey);
+    public sealed record PlayAction(string id, string label, KeyCode defaultKey);
 
-    public static readonly IReadOnlyList<Action> actions =
+    public static readonly IReadOnlyList<PlayAction> actions =
     [
         new("Duck", "Duck behind cover", KeyCode.Space),
         new("DuckAlt", "Duck (second key)", KeyCode.LeftShift),
@@ -21,7 +21,7 @@ public static class KeyBindings
             or KeyCode.Mouse0 or KeyCode.Mouse1 or KeyCode.Mouse2;
 
     /// <summary>The key of an action: the player's choice when it is a valid key, else the default.</summary>
-    public static KeyCode KeyOf(Action a)
+    public static KeyCode KeyOf(PlayAction a)
     {
         var stored = PlayerPrefsManager.GetKeyBinding(a.id);
         return Enum.IsDefined(typeof(KeyCode), stored) && !IsReserved((KeyCode)stored) ? (KeyCode)stored : a.defaultKey;
@@ -31,7 +31,7 @@ public static class KeyBindings
     /// Binds <paramref name="key"/> to <paramref name="a"/>; an action that had the key gets this
     /// action's old key, so no two actions share one. False for a reserved key.
     /// </summary>
-    public static bool Bind(Action a, KeyCode key)
+    public static bool Bind(PlayAction a, KeyCode key)
     {
         if (IsReserved(key)) return false;
         var old = KeyOf(a);

@@ -109,7 +109,8 @@ public sealed class MenuStage
     private static void Atmosphere()
     {
         RenderSettings.skybox = sky;
-        RenderSettings.fog = true;
+        // The stage is a few metres deep: no fog to pay for per pixel.
+        RenderSettings.fog = false;
         RenderSettings.fogColor = Color.FromHex(0x0B0F14);
         RenderSettings.fogStartDistance = 9f;
         RenderSettings.fogEndDistance = 30f;
@@ -125,15 +126,17 @@ public sealed class MenuStage
     /// <summary>A round platform with an amber rim light, on a dark concrete floor.</summary>
     private static void Platform(Transform parent, Vector3 at, float radius)
     {
+        // The platform goes first and the floor last, and the floor stops at the wall: on software
+        // GL every pixel shaded twice is a cost, and the depth test then spares what is hidden.
         var b = new MeshBuilder();
-        b.color = Color.FromHex(0x1A2029);
-        b.Plane(at, 40f, 40f);
         b.color = Color.FromHex(0x2B333D);
         b.Cylinder(at + new Vector3(0, PlatformHeight / 2, 0), radius, PlatformHeight, 40);
         b.color = Color.FromHex(0xF2A93B);
         b.Cylinder(at + new Vector3(0, PlatformHeight - 0.01f, 0), radius + 0.04f, 0.04f, 40);
         b.color = Color.FromHex(0x39424D);
         b.Cylinder(at + new Vector3(0, PlatformHeight + 0.005f, 0), radius - 0.12f, 0.02f, 40);
+        b.color = Color.FromHex(0x1A2029);
+        b.Plane(at + new Vector3(0, 0, 2.0f), 26f, 12.6f);
         Add(parent, "Platform", b.ToMesh("menu-platform"));
     }
 

@@ -122,7 +122,8 @@ public static class ShopScreenBuilder
         shop.charCameraIns = refs.stage.charCameraIns;
         shop.charCameraViewPos = refs.stage.charCameraViewPos;
         StageWindow.Spot(screen.transform, 200, 200);
-        shop.characterNames.AddRange(CharacterLooks.antiTerrorists.Select(l => l.name.ToUpperInvariant()));
+        // The call sign the catalogue's template is named by, and the look.
+        shop.characterNames.AddRange(CharacterLooks.antiTerrorists.Select((l, i) => CharacterFactory.antiTerroristCallSigns[i].ToUpperInvariant() + "  ·  " + l.name.ToUpperInvariant()));
 
         LevelScreenBuilder.Back(screen.transform, () => { MenuSound.Play(refs.click); shop.GoToPreviousScreen(); });
         UiFactory.Label(screen.transform, "Title", "OPERATORS", 30, TextAnchor.MiddleLeft, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(176, 94), new Vector2(300, 48));
@@ -135,6 +136,7 @@ public static class ShopScreenBuilder
         var name = UiFactory.Label(panel.transform, "CharacterName", "", 30, bold: true);
         name.rectTransform.At(UiFactory.top, new Vector2(0, 8), new Vector2(520, 40));
         name.wrap = false;
+        name.bestFit = true;
         shop.characterNameText = name;
         var pricePanel = UiFactory.Panel(panel.transform, "PricePanel", UiTheme.slateLight with { a = 0.7f }, 10f);
         pricePanel.rectTransform.At(UiFactory.bottomLeft, new Vector2(24, -20), new Vector2(230, 60));
