@@ -13,25 +13,24 @@ public class WindowedLevelTests : IDisposable
     }
 
     [Fact]
-    public void Level_one_shows_its_cut_scene_a_fight_the_bullet_camera_and_the_result_panel()
+    public void Level_one_shows_its_cut_scene_a_fight_and_the_result_panel()
     {
         // A first start writes the first-run profile (Normal difficulty, the pistol).
         var (bootCode, bootOutput) = WindowedStartupTests.RunGame(_dir, "wait 0.5\nquit\n", "--headless");
         Assert.True(bootCode == 0, bootOutput);
 
-        var shots = new[] { "cutscene", "fight", "bullet", "result" }.Select(n => Path.Combine(_dir, n + ".png")).ToArray();
+        // The bullet camera is not in the script: in the window the frames' lengths vary, so
+        // whether the last shot is a bullet-camera shot varies too (its conditions are tested headless).
+        var shots = new[] { "cutscene", "fight", "result" }.Select(n => Path.Combine(_dir, n + ".png")).ToArray();
         var script = $"""
             wait 2.5
             screenshot {shots[0]}
             wait-log ActiveEnemySight
             wait 3
             screenshot {shots[1]}
-            wait-log Bullet camera: following the last bullet
-            wait 0.3
-            screenshot {shots[2]}
             wait-log Level completed: episode 1 level 1
             wait 1
-            screenshot {shots[3]}
+            screenshot {shots[2]}
             expect-pref LevelsOfStory_One 2
             click NEXT
             wait 1
