@@ -38,7 +38,7 @@ internal sealed class AutoAim
         foreach (var charge in Explosive.armed)
         {
             var at = charge.transform.position + VectorMath.up * 0.5f;
-            if (!Character.LivingFoes(me).Any(f => Vector3.Distance(f.transform.position, charge.transform.position) < charge.radius * 0.6f)) continue;
+            if (!charge.isTarget && !Character.LivingFoes(me).Any(f => Vector3.Distance(f.transform.position, charge.transform.position) < charge.radius * 0.6f)) continue;
             if (Visible(eye, at, charge.transform, me)) return at;
         }
         foreach (var foe in Character.LivingFoes(me))
