@@ -132,7 +132,6 @@ public static class LevelFiles
                 if (index[e][i] is { } entry && seen.Add(entry.file))
                     LoadFile(contentDir, entry.file, Label(e + 1, i + 1), faults);
         CheckCatalogueLists(contentDir, faults);
-        SurvivalMaps.Check(contentDir, faults);
         return faults;
     }
 

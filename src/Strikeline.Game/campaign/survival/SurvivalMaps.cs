@@ -77,9 +77,13 @@ public static class SurvivalMaps
     }
 
     /// <summary>Every fault of the survival index and its maps.</summary>
-    public static void Check(string contentDir, List<LevelFault> faults)
+    public static IReadOnlyList<LevelFault> Check(string contentDir)
     {
-        for (var n = FirstLevel; n < FirstLevel + Count; n++) Load(contentDir, n, faults);
+        var faults = new List<LevelFault>();
+        var index = ReadIndex(contentDir, faults);
+        for (var i = 0; i < index.Count; i++)
+            if (index[i] is { } entry) LevelFiles.LoadFile(contentDir, entry.file, LevelFiles.Label(1, FirstLevel + i), faults);
+        return faults;
     }
 
     /// <summary>Turns a built level into a survival run: spawn points from its waves, the pool's templates, no clock.</summary>

@@ -47,23 +47,23 @@ public static class ThemeDressing
                 break;
             case Style.Forest:
                 Scatter(props, rng, left, right, back, front, 40, (x, z) => Tree(rng, x, z, pine: rng.Chance(0.6f)));
-                Scatter(props, rng, left, right, back, front, 10, (x, z) => Rock(rng, x, z, 1f, 2.5f));
+                Scatter(props, rng, left, right, back, front, 10, (x, z) => Rock(rng, x, z, 1f, 2.5f), clearance: 2.5f);
                 break;
             case Style.Jungle:
                 Scatter(props, rng, left, right, back, front, 60, (x, z) => Tree(rng, x, z, pine: false, tall: 1.6f));
-                Scatter(props, rng, left, right, back, front, 5, (x, z) => Hut(rng, theme, x, z));
+                Scatter(props, rng, left, right, back, front, 5, (x, z) => Hut(rng, theme, x, z), clearance: 4f);
                 break;
             case Style.Harbour:
                 Harbour(props, rng, theme, left, right, back, front);
                 break;
             case Style.Mountain:
-                Scatter(props, rng, left, right, back, front, 16, (x, z) => Rock(rng, x, z, 3f, 7f));
+                Scatter(props, rng, left, right, back, front, 16, (x, z) => Rock(rng, x, z, 3f, 7f), clearance: 5.5f);
                 Scatter(props, rng, left, right, back, front, 30, (x, z) => Tree(rng, x, z, pine: true));
                 Peaks(props, rng, left, right, front, C(0xE8ECF0));
                 break;
             case Style.Canyon:
                 CanyonWalls(props, rng, theme, left, right, back, front);
-                Scatter(props, rng, left, right, back, front, 10, (x, z) => Rock(rng, x, z, 1.5f, 3.5f));
+                Scatter(props, rng, left, right, back, front, 10, (x, z) => Rock(rng, x, z, 1.5f, 3.5f), clearance: 3f);
                 break;
             case Style.Airfield:
                 Airfield(props, rng, theme, left, right, back, front);
@@ -75,7 +75,13 @@ public static class ThemeDressing
     public static void Build(LevelTheme theme, LevelDefinition def, Transform parent)
     {
         var dressing = new GameObject("Dressing", parent);
-        foreach (var p in Layout(theme, def)) LevelProps.Build(p, dressing.transform);
+        foreach (var p in Layout(theme, def))
+        {
+            // Dressing stands outside the fight: nothing walks into it or takes cover behind it,
+            // so it carries no colliders (fewer shapes for the physics to sort, too).
+            var go = LevelProps.Build(p, dressing.transform);
+            foreach (var c in go.GetComponentsInChildren<Collider>()) EngineObject.Destroy(c);
+        }
     }
 
     /// <summary>The ground box the fight uses: route, stops, waves, cut-scene targets and the level's own props near them.</summary>
@@ -221,7 +227,7 @@ public static class ThemeDressing
     private static void Peaks(List<LevelProp> props, Dice rng, float left, float right, float front, Color snow)
     {
         for (var x = left - 30; x < right + 30; x += rng.Range(14, 22))
-            props.Add(new LevelProp { kind = "rock", position = new(x, -2, front + 30 + rng.Range(0, 20)), size = rng.Range(9, 16), variant = rng.Int(0, 5) });
+            props.Add(new LevelProp { kind = "rock", position = new(x, 0, front + 30 + rng.Range(0, 20)), size = rng.Range(7, 10), variant = rng.Int(0, 5) });
         props.Add(new LevelProp { kind = "ground", position = new((left + right) / 2, 0, front + 20), box = new(right - left + 80, 0, 30), variant = (int)GroundKind.Snow });
         _ = snow;
     }
@@ -248,8 +254,12 @@ public static class ThemeDressing
     };
 
     // Objects scattered on both flanks and behind the far end, never inside the footprint.
-    private static void Scatter(List<LevelProp> props, Dice rng, float left, float right, float back, float front, int count, Func<float, float, LevelProp> make)
+    private static void Scatter(List<LevelProp> props, Dice rng, float left, float right, float back, float front, int count, Func<float, float, LevelProp> make, float clearance = 1.5f)
     {
+        // Keep the whole object, not just its centre, out of the footprint.
+        left -= clearance;
+        right += clearance;
+        front += clearance;
         for (var i = 0; i < count; i++)
         {
             var band = rng.Int(0, 2);
