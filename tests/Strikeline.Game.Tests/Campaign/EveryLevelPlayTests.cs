@@ -39,4 +39,21 @@ public sealed class EveryLevelPlayTests
             $"after {played} s: stop {progress?.index} of {progress?.covers.Count}, {progress?.currentActiveEnemies.Count} enemies left, " +
             $"player at {LevelHost.Gsm(host).player?.transform.position}\n" + string.Join("\n", host.log.TakeLast(12)));
     }
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void At_impossible_without_input_the_player_dies_in_every_level(int episode, int level)
+    {
+        using var host = LevelHost.Start(episode, level);
+        PlayerPrefsManager.SetGameDifficulty(3);
+        // Past the cut-scene the way a player does: skip when offered, else play at its end.
+        for (var t = 0; t < 120 && LevelHost.Gsm(host).player is null; t++)
+        {
+            host.Advance(0.25);
+            if (!host.Click("SKIP")) host.Click("PLAY");
+        }
+        LevelHost.PlayUntilOutcome(host, maxSeconds: 600);
+        Assert.Contains(host.log, l => l == $"Level failed: episode {episode} level {level}" || l == $"Time over: episode {episode} level {level}");
+        Assert.DoesNotContain($"Level completed: episode {episode} level {level}", host.log);
+    }
 }

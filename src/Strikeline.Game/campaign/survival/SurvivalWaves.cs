@@ -32,7 +32,9 @@ public static class SurvivalWaves
         if (val == covers.Count && covers.Count > 0)
         {
             progress.index = 0;
-            covers[0].TakeNextCover();
+            // The character stands at the last stop; released from there it steps past that
+            // stop's own route point (against its cover) and walks the circuit back to stop 0.
+            covers[^1].TakeNextCover();
             progress.inCover = false;
             Advance(progress, 0);
         }
