@@ -52,8 +52,10 @@ internal sealed class AutoAim
     {
         foreach (var charge in Explosive.armed)
         {
+            // Aim at the charge's own shape: half a metre up is a barrel's middle but above a mine.
             var at = charge.transform.position + VectorMath.up * 0.5f;
-            if (!Character.LivingFoes(me).Any(f => Vector3.Distance(f.transform.position, charge.transform.position) < charge.radius * 0.6f)) continue;
+            if (charge.GetComponent<Collider>() is { enabled: true } shape) at = shape.ClosestPoint(at);
+            if (!charge.isTarget && !Character.LivingFoes(me).Any(f => Vector3.Distance(f.transform.position, charge.transform.position) < charge.radius * 0.6f)) continue;
             if (Seen(eye, at, charge.transform, me, camera)) return (at, null);
         }
         foreach (var foe in Character.LivingFoes(me))

@@ -22,6 +22,8 @@ public sealed class Explosive : Behaviour
 
     /// <summary>Blow up as soon as the object is shown (an explosion authored hidden and switched on).</summary>
     public bool detonateOnEnable;
+    /// <summary>The charge is itself a foe (a hostile vehicle): the aim assist aims at it with nobody near.</summary>
+    public bool isTarget;
     public bool exploded;
 
     public event Action<Explosive>? detonated;

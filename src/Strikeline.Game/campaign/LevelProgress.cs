@@ -26,6 +26,9 @@ public sealed class LevelProgress : Behaviour, ILevelProgressHooks
     public int remainingTotalEnemies;
     public GameObject? player;
     public bool isLastEnemy;
+    /// <summary>Survival: the spawn points of each stop, and the templates every spawn draws from.</summary>
+    public List<SurvivalEnemyWave> enemyIns = new();
+    public List<GameObject> enemyTemplates = new();
 
     bool ILevelProgressHooks.isLastEnemy => isLastEnemy;
     GameObject? ILevelProgressHooks.lastEnemy => lastEnemy;
@@ -66,6 +69,11 @@ public sealed class LevelProgress : Behaviour, ILevelProgressHooks
 
     public void AdvanceWave(int val)
     {
+        if (mode == GameMode.SurvivalMode)
+        {
+            SurvivalWaves.Advance(this, val);
+            return;
+        }
         if (val < enemy.Count)
             foreach (var e in enemy[val].enemyWave)
             {

@@ -28,7 +28,7 @@ public abstract class StoryLevelsScene : ISceneBuilder
         loader.mapNumber = episode;
         loader.infoDialoge = gsm.infoDialoge;
         loader.menuSceneName = gsm.canvasSceneName;
-        var count = LevelFiles.LevelCount(episode);
+        var count = LevelFiles.LevelCount(episode) + (episode == 1 ? SurvivalMaps.Count : 0);
         for (var n = 1; n <= count; n++)
         {
             var level = new GameObject($"Level{n}", loaderGo.transform);
@@ -41,7 +41,10 @@ public abstract class StoryLevelsScene : ISceneBuilder
         if (map is not (1 or 2) || wanted < 1 || wanted > count) yield break;
 
         var faults = new List<LevelFault>();
-        var def = LevelFiles.Load(ContentPaths.root, episode, wanted, faults);
+        var survival = SurvivalMaps.IsSurvival(episode, wanted) ? SurvivalMaps.Load(ContentPaths.root, wanted, faults) : null;
+        var spawnPoints = new List<List<Vector3>>();
+        if (survival is { } survivalMap) SurvivalMaps.Prepare(survivalMap.def, out spawnPoints);
+        var def = survival?.def ?? (SurvivalMaps.IsSurvival(episode, wanted) ? null : LevelFiles.Load(ContentPaths.root, episode, wanted, faults));
         if (def is null)
         {
             foreach (var f in faults) Debug.LogWarning("level content: " + f);
@@ -50,6 +53,7 @@ public abstract class StoryLevelsScene : ISceneBuilder
         }
         Debug.Log($"Level loading: {LevelFiles.Label(episode, wanted)} from {def.file}");
         foreach (var p in LevelBuilder.Build(def, loader.levels[wanted - 1])) yield return 0.1f + 0.85f * p;
+        if (survival is { } chosen) SurvivalMaps.Arm(loader.levels[wanted - 1], chosen.entry, spawnPoints);
     }
 }
 

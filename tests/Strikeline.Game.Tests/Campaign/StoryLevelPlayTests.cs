@@ -157,7 +157,7 @@ public sealed class StoryLevelPlayTests
         using var host = LevelHost.Start(1, 2);
         host.Frames(2);
         var loader = host.Find<LevelLoader>()!;
-        Assert.Equal(25, loader.levels.Count);
+        Assert.Equal(GameData.StoryOneLevels + SurvivalMaps.Count, loader.levels.Count);
         var built = loader.levels.Where(l => l.transform.childCount > 0).ToList();
         Assert.Equal([loader.levels[1]], built);
         Assert.True(loader.levels[1].activeSelf);

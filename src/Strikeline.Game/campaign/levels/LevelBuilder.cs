@@ -13,13 +13,16 @@ public static class LevelBuilder
     {
         var t = root.transform;
         var env = new GameObject("Enviroment", t);
-        Atmosphere(def.environment, env.transform);
+        var sun = Atmosphere(def.environment, env.transform);
+        var theme = LevelThemes.Find(def.environment.theme);
+        if (theme is not null) LevelThemes.Apply(theme, sun);
         var ground = PropBuilder.Ground(Vector3.Zero, def.environment.size, Enum.Parse<GroundKind>(def.environment.ground), env.transform);
         var floor = ground.AddComponent<BoxCollider>();
         floor.size = new Vector3(def.environment.size, 1, def.environment.size);
         floor.center = new Vector3(0, -0.5f, 0);
         yield return 0.2f;
         foreach (var p in def.props) LevelProps.Build(p, env.transform);
+        if (theme is not null) ThemeDressing.Build(theme, def, env.transform);
         yield return 0.5f;
 
         var start = new GameObject("PlayerStart", t);
@@ -52,10 +55,15 @@ public static class LevelBuilder
             for (var e = 0; e < stopDef.wave.Count; e++)
             {
                 var ed = stopDef.wave[e];
-                var enemy = EngineObject.Instantiate(EnemyKinds.Template(ed.kind), ed.position, VectorMath.Euler(0, ed.yaw, 0));
+                GameObject enemy;
+                if (VehicleKinds.IsVehicle(ed.kind)) enemy = VehicleKinds.Build(ed, waveGo.transform);
+                else
+                {
+                    enemy = EngineObject.Instantiate(EnemyKinds.Template(ed.kind), ed.position, VectorMath.Euler(0, ed.yaw, 0));
+                    enemy.transform.SetParent(waveGo.transform);
+                    enemy.AddComponent<EnemyShout>();
+                }
                 enemy.name = $"Enemy{s + 1}_{e + 1}";
-                enemy.transform.SetParent(waveGo.transform);
-                enemy.AddComponent<EnemyShout>();
                 wave.enemyWave.Add(enemy);
             }
             progress.enemy.Add(wave);
@@ -73,7 +81,7 @@ public static class LevelBuilder
         yield return 1f;
     }
 
-    private static void Atmosphere(LevelEnvironment e, Transform parent)
+    private static Light Atmosphere(LevelEnvironment e, Transform parent)
     {
         var sky = e.sky switch
         {
@@ -93,7 +101,9 @@ public static class LevelBuilder
         RenderSettings.ambientGroundLight = night ? new Color(0.16f, 0.16f, 0.2f) : new Color(0.4f, 0.36f, 0.3f);
         var sun = new GameObject("Sun", parent);
         sun.transform.rotation = VectorMath.Euler(e.sunPitch, e.sunYaw, 0);
-        sun.AddComponent<Light>().intensity = night ? 0.55f : e.sky == "dusk" ? 0.85f : 1.05f;
+        var light = sun.AddComponent<Light>();
+        light.intensity = night ? 0.55f : e.sky == "dusk" ? 0.85f : 1.05f;
+        return light;
     }
 
     private static void CutScene(LevelCutScene cut, LevelManager manager, Transform parent)
@@ -128,6 +138,7 @@ public static class LevelBuilder
         var director = cam.AddComponent<SCLevel01>();
         director.lookAtObjects.Add(target.transform);
         director.speed = 4f;
+        if (cut.looks.Count > 0) CutSceneCues.Add(cam, director, cut.looks, parent);
 
         manager.storyPath = mover;
         manager.storyCamera = cam;

@@ -24,6 +24,8 @@ public sealed class LevelEnvironment
     public float fogEnd = 180f;
     public float sunPitch = 48f;
     public float sunYaw = -35f;
+    /// <summary>An environment theme (<see cref="LevelThemes"/>): its sky, light and set dressing; empty for the plain sky.</summary>
+    public string theme = "";
 }
 
 /// <summary>The level's clock; off, the level is played without a time limit.</summary>
@@ -49,6 +51,8 @@ public sealed class LevelEnemy
     public string kind = "rifleman";
     public Vector3 position;
     public float yaw;
+    /// <summary>A vehicle's drive, from its post on; empty for a vehicle that stands.</summary>
+    public List<Vector3> path = new();
 }
 
 /// <summary>The opening camera flight: along a path, looking at a point, optionally unskippable.</summary>
@@ -60,6 +64,15 @@ public sealed class LevelCutScene
     public List<Vector3> path = new();
     public Vector3 lookAt;
     public List<LevelProp> objects = new();
+    /// <summary>Further points the camera turns to, each from its second of the flight on.</summary>
+    public List<LevelLookCue> looks = new();
+}
+
+/// <summary>From <see cref="time"/> seconds into the cut-scene the camera looks at <see cref="at"/>.</summary>
+public sealed class LevelLookCue
+{
+    public Vector3 at;
+    public float time;
 }
 
 /// <summary>A piece of set dressing or cover. Which of the optional values count depends on the kind.</summary>

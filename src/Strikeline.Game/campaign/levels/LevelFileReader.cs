@@ -14,7 +14,7 @@ public static class LevelFileReader
 
     public static readonly IReadOnlyList<string> skies = ["day", "dusk", "desert", "overcast", "night"];
     public static readonly IReadOnlyList<string> grounds = Enum.GetNames<GroundKind>();
-    public static readonly IReadOnlyList<string> propKinds = ["sandbags", "barrier", "crate", "metalCrate", "car", "barrel", "building", "tree", "rock", "ground", "box", "tank"];
+    public static readonly IReadOnlyList<string> propKinds = new[] { "sandbags", "barrier", "crate", "metalCrate", "car", "barrel", "building", "tree", "rock", "ground", "box", "tank" }.Concat(ScriptedProps.kinds).ToArray();
 
     private static readonly JsonDocumentOptions options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -59,7 +59,7 @@ public static class LevelFileReader
     {
         if (j.Object(root, "", "environment", true) is not { } e) return;
         const string p = "environment";
-        j.OnlyKnown(e, p, "sky", "ground", "size", "fogStart", "fogEnd", "sunPitch", "sunYaw");
+        j.OnlyKnown(e, p, "sky", "ground", "size", "fogStart", "fogEnd", "sunPitch", "sunYaw", "theme");
         env.sky = j.Text(e, p, "sky", env.sky, required: true, oneOf: skies.ToArray());
         env.ground = j.Text(e, p, "ground", env.ground, required: true, oneOf: grounds.ToArray());
         env.size = j.Number(e, p, "size", env.size, min: 20, max: 1000);
@@ -68,6 +68,7 @@ public static class LevelFileReader
         if (env.fogEnd <= env.fogStart) j.Fault($"{p}.fogEnd", "must be beyond fogStart");
         env.sunPitch = j.Number(e, p, "sunPitch", env.sunPitch, min: 5, max: 90);
         env.sunYaw = j.Number(e, p, "sunYaw", env.sunYaw, min: -360, max: 360);
+        env.theme = j.Text(e, p, "theme", "", oneOf: LevelThemes.names.ToArray());
     }
 
     private static void ReadClock(LevelJson j, JsonElement root, LevelClock clock)
@@ -96,10 +97,12 @@ public static class LevelFileReader
                 var enemy = new LevelEnemy();
                 if (j.IsObject(wave[i], ep))
                 {
-                    j.OnlyKnown(wave[i], ep, "kind", "position", "yaw");
-                    enemy.kind = j.Text(wave[i], ep, "kind", enemy.kind, required: true, oneOf: EnemyKinds.names.ToArray());
+                    j.OnlyKnown(wave[i], ep, "kind", "position", "yaw", "path");
+                    enemy.kind = j.Text(wave[i], ep, "kind", enemy.kind, required: true, oneOf: EnemyKinds.names.Concat(VehicleKinds.names).ToArray());
                     enemy.position = j.Vector(wave[i], ep, "position", Vector3.Zero, required: true);
                     enemy.yaw = j.Number(wave[i], ep, "yaw", 180f);
+                    if (j.Array(wave[i], ep, "path", false) is { } drive)
+                        for (var k = 0; k < drive.Count; k++) enemy.path.Add(j.Vector(drive[k], $"{ep}.path[{k}]", Vector3.Zero));
                 }
                 stop.wave.Add(enemy);
             }
@@ -137,7 +140,7 @@ public static class LevelFileReader
     private static LevelCutScene ReadCutScene(LevelJson j, JsonElement c)
     {
         const string p = "cutScene";
-        j.OnlyKnown(c, p, "mustWatch", "skipTime", "speed", "path", "lookAt", "objects");
+        j.OnlyKnown(c, p, "mustWatch", "skipTime", "speed", "path", "lookAt", "objects", "looks");
         var cut = new LevelCutScene
         {
             mustWatch = j.Bool(c, p, "mustWatch", false),
@@ -148,6 +151,18 @@ public static class LevelFileReader
         if (j.Array(c, p, "path", true, 2) is { } path)
             for (var i = 0; i < path.Count; i++) cut.path.Add(j.Vector(path[i], $"{p}.path[{i}]", Vector3.Zero));
         ReadProps(j, c, p, "objects", cut.objects);
+        if (j.Array(c, p, "looks", false) is { } looks)
+            for (var i = 0; i < looks.Count; i++)
+            {
+                var lp = $"{p}.looks[{i}]";
+                if (!j.IsObject(looks[i], lp)) continue;
+                j.OnlyKnown(looks[i], lp, "at", "time");
+                cut.looks.Add(new LevelLookCue
+                {
+                    at = j.Vector(looks[i], lp, "at", Vector3.Zero, required: true),
+                    time = j.Number(looks[i], lp, "time", 0f, required: true, min: 0f, max: 600f),
+                });
+            }
         return cut;
     }
 
@@ -216,6 +231,21 @@ public static class LevelFileReader
                     prop.size = j.Number(el, p, "size", 3f, min: 0.3f, max: 20f);
                     prop.height = j.Number(el, p, "height", 5f, min: 0.5f, max: 40f);
                     prop.color = j.Colour(el, p, "color", Color.FromHex(0xC9CDD2));
+                    break;
+                case "explosiveBarrel" or "mine" or "scriptedShooter":
+                    j.OnlyKnown(el, p, "kind", "position", "yaw", "variant");
+                    prop.variant = j.Integer(el, p, "variant", 0, min: 0, max: 7);
+                    break;
+                case "fuelTank":
+                    j.OnlyKnown(el, p, "kind", "position", "yaw");
+                    break;
+                case "storageTank" or "hangar" or "plane":
+                    j.OnlyKnown(el, p, "kind", "position", "yaw", "size", "height", "width", "depth", "color");
+                    prop.size = j.Number(el, p, "size", 3f, min: 0.5f, max: 20f);
+                    prop.height = j.Number(el, p, "height", 6f, min: 1f, max: 40f);
+                    prop.width = j.Number(el, p, "width", 16f, min: 2f, max: 80f);
+                    prop.depth = j.Number(el, p, "depth", 14f, min: 2f, max: 80f);
+                    prop.color = j.Colour(el, p, "color", Color.FromHex(0x8C9488));
                     break;
                 case "box":
                     j.OnlyKnown(el, p, "kind", "position", "yaw", "box", "color", "solid");

@@ -11,6 +11,7 @@ public static class LevelProps
 
     public static GameObject Build(LevelProp p, Transform parent)
     {
+        if (ScriptedProps.TryBuild(p, parent) is { } scripted) return scripted;
         var at = p.position;
         GameObject go;
         switch (p.kind)

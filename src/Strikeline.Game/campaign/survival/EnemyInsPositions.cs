@@ -1,0 +1,7 @@
+namespace Strikeline.Game;
+
+/// <summary>Spawn points wired in a scene for the simpler survival controller.</summary>
+public sealed class EnemyInsPositions
+{
+    public List<Transform> enemyInsPoint = new();
+}

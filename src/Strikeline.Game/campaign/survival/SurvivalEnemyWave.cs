@@ -1,0 +1,7 @@
+namespace Strikeline.Game;
+
+/// <summary>The spawn points of one cover stop of a survival map.</summary>
+public sealed class SurvivalEnemyWave
+{
+    public List<Transform> enemyPos = new();
+}
