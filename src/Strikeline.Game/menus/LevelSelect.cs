@@ -142,12 +142,12 @@ public sealed class LevelSelect : Behaviour
     }
 
     /// <summary>
-    /// Whether the episode's level files hold the level. The survival runs (26 to 28) have none
-    /// yet: rather than a loading screen that ends in a refusal, the player is told they are coming.
+    /// Whether the level exists: a story level of its episode or one of episode one's survival runs.
+    /// Rather than a loading screen that ends in a refusal, the player is told it is coming.
     /// </summary>
     private bool Playable(int map, int level)
     {
-        if (map is not (1 or 2) || level <= LevelFiles.LevelCount(map)) return true;
+        if (map is not (1 or 2) || level <= LevelFiles.LevelCount(map) || SurvivalMaps.IsSurvival(map, level)) return true;
         Debug.Log($"menus: episode {map} has no level {level} yet");
         infoDialoge?.ShowInformation(MenuSceneLoad.ComingSoon);
         return false;

@@ -146,17 +146,9 @@ public class LevelSelectTests
         Assert.True(m.host.Click("PLAY"));
         m.host.Frames(3);
         Assert.Equal(1, m.prefs.GetInt("Map"));
-        if (level <= LevelFiles.LevelCount(1))
-        {
-            Assert.Equal(level, m.prefs.GetInt("CurrentLevelOfStoryOne"));
-            Assert.Equal("StoryOne_Levels", MenuSceneLoad.lastRequested);
-            return;
-        }
-        // No level file holds the run yet: no loading screen that would end in a refusal.
-        Assert.Null(MenuSceneLoad.lastRequested);
-        Assert.Equal(MenuSceneLoad.ComingSoon, m.InfoText());
-        Assert.False(m.Get<LevelSelect>().Loading!.activeSelf);
-        Assert.NotEqual(level, m.prefs.GetInt("CurrentLevelOfStoryOne"));
+        // Survival runs are levels 26 to 28 of episode one's scene, never locked.
+        Assert.Equal(level, m.prefs.GetInt("CurrentLevelOfStoryOne"));
+        Assert.Equal("StoryOne_Levels", MenuSceneLoad.lastRequested);
     }
 
     [Theory]

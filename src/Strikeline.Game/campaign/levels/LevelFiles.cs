@@ -123,11 +123,11 @@ public static class LevelFiles
     /// entry for every level of their episode.
     /// </summary>
     /// <summary>
-    /// The level faults in the content check's terms (file under content/, level and field). The
+    /// The level and survival-map faults in the content check's terms (file under content/, level and field). The
     /// catalogue's per-level lists are left to the catalogue's own check, which reports them too.
     /// </summary>
     public static IEnumerable<ContentFault> Validate(string contentDir) =>
-        CheckAll(contentDir).Where(f => f.file != CatalogueReader.FileName).Select(f => new ContentFault(
+        CheckAll(contentDir).Concat(SurvivalMaps.Check(contentDir)).Where(f => f.file != CatalogueReader.FileName).Select(f => new ContentFault(
             f.file.Contains('/') ? f.file : "levels/" + f.file,
             f.level.Length > 0 ? $"{f.level}: {f.field}" : f.field, f.message));
 
