@@ -40,6 +40,8 @@ public static partial class Benchmarks
         SceneManager.LoadScene("Startup");
         rt.EndFrame();
         rt.Frame(1.0 / 60);
+        // BENCH_LANGUAGE_SEEN=1: a player who has seen the language panel, so its button no longer pulses.
+        if (Environment.GetEnvironmentVariable("BENCH_LANGUAGE_SEEN") == "1") PlayerPrefsManager.SetShowLanguage(3);
         // BENCH_RESOLUTION=506|720|1080: the settings' 3D resolution choice.
         if (int.TryParse(Environment.GetEnvironmentVariable("BENCH_RESOLUTION"), out var lines))
         {
