@@ -23,6 +23,10 @@ public sealed class CommandLine
     public bool touch;
     /// <summary>--level E:N: the episode and level to start in.</summary>
     public (int episode, int level)? level;
+    /// <summary>--gallery DIR: where the level pictures and their contact sheet go.</summary>
+    public string? galleryDir;
+    /// <summary>Test aid (--gallery-limit N): picture only the first N levels.</summary>
+    public int? galleryLimit;
 
     public const string Usage = """
         Usage: strikeline [options]
@@ -49,6 +53,9 @@ public sealed class CommandLine
           --level E:N       start level N of episode E (writes "Map" and the episode's
                             current level, then loads the episode's level scene)
           --touch           show the on-screen touch buttons in levels
+          --gallery DIR     in the window, picture every story level and survival map
+                            (e1-l01.png ...) into DIR, plus the contact sheet gallery.png;
+                            the profile is a throwaway one unless --data-dir is given
           --help            this text
         """;
 
@@ -87,6 +94,15 @@ public sealed class CommandLine
                     c.level = (e, n);
                     break;
                 }
+                case "--gallery":
+                    c.galleryDir = Value();
+                    if (string.IsNullOrWhiteSpace(c.galleryDir)) { error = "--gallery needs a directory for the pictures"; return c; }
+                    break;
+                case "--gallery-limit":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var limit) || limit < 1)
+                    { error = "--gallery-limit needs a number of levels, at least 1"; return c; }
+                    c.galleryLimit = limit;
+                    break;
                 case "--script":
                     c.scriptPath = Value();
                     if (c.scriptPath is null) { error = "--script needs a file"; return c; }
@@ -122,6 +138,8 @@ public sealed class CommandLine
                     return c;
             }
         }
+        if (c.galleryDir is not null && c.headless) error = "--gallery needs the window to take its pictures; it cannot run with --headless";
+        else if (c.galleryDir is not null && c.scriptPath is not null) error = "--gallery runs on its own; it cannot be combined with --script";
         return c;
     }
 

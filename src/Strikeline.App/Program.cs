@@ -44,6 +44,19 @@ public static class Program
             }
         }
 
+        string? throwawayData = null;
+        if (cl.galleryDir is not null)
+        {
+            try { Directory.CreateDirectory(cl.galleryDir); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"strikeline: cannot make the gallery directory '{cl.galleryDir}': {e.Message}");
+                return BadUsage;
+            }
+            // Picturing every level rewrites the current level and map; keep that out of the player's own profile.
+            if (cl.dataDir is null) cl.dataDir = throwawayData = Path.Combine(Path.GetTempPath(), "strikeline-gallery-" + Guid.NewGuid().ToString("N"));
+        }
+
         // The one place that picks the backend; the runtime keeps it for its whole life.
         IPlatform platform = cl.headless
             ? new HeadlessPlatform()
@@ -62,6 +75,8 @@ public static class Program
         finally
         {
             (platform as IDisposable)?.Dispose();
+            if (throwawayData is not null)
+                try { Directory.Delete(throwawayData, true); } catch (IOException) { }
         }
     }
 
@@ -77,6 +92,12 @@ public static class Program
         Strikeline.Framework.FrameworkOptions.autoAim = cl.autoAim;
         Strikeline.Framework.FrameworkOptions.touchControls = cl.touch;
         if (window is not null) WindowSetup.Attach(window, rt);
+        if (cl.galleryDir is not null && window is not null)
+        {
+            var levels = GalleryRun.AllLevels();
+            var gallery = new GalleryRun(cl.galleryDir, window, cl.galleryLimit is { } n ? levels.Take(n).ToList() : levels, Console.WriteLine);
+            return rt.loop.Run(gallery.BeforeFrame) ?? 0;
+        }
         if (!BootFirstScene(rt, cl)) return BadUsage;
 
         // Without a script the game plays until it quits or the window closes (headless: servers of tests, soak runs).

@@ -54,6 +54,20 @@ public class CommandLineTests : IDisposable
         Assert.DoesNotContain("   at ", err); // no stack trace
     }
 
+    [Theory]
+    [InlineData("--gallery", "--gallery needs a directory for the pictures")]
+    [InlineData("--gallery --headless", "--gallery needs a directory for the pictures")]
+    [InlineData("--headless --gallery /tmp/sl-gallery-never", "--gallery needs the window to take its pictures; it cannot run with --headless")]
+    [InlineData("--gallery /tmp/sl-gallery-never --headless", "--gallery needs the window to take its pictures; it cannot run with --headless")]
+    [InlineData("--gallery /tmp/sl-gallery-never --script run.script", "--gallery runs on its own; it cannot be combined with --script")]
+    public void Gallery_without_a_directory_or_a_window_is_refused(string args, string message)
+    {
+        var (code, err) = Run(args.Split(' '));
+        Assert.Equal(2, code);
+        Assert.Contains(message, err);
+        Assert.False(Directory.Exists("/tmp/sl-gallery-never"), "a refused gallery must not make its directory");
+    }
+
     [Fact]
     public void Malformed_script_lines_are_reported_with_their_numbers()
     {

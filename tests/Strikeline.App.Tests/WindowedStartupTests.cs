@@ -33,20 +33,26 @@ public class WindowedStartupTests : IDisposable
     {
         var scriptPath = Path.Combine(dataDir, "window.script");
         File.WriteAllText(scriptPath, script);
+        return RunArgs(environment, new[] { "--data-dir", dataDir, "--script", scriptPath }.Concat(extra).ToArray());
+    }
+
+    /// <summary>Runs the game in the window with exactly <paramref name="args"/>.</summary>
+    internal static (int code, string output) RunArgs(IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
         // Now and then the virtual display's GL driver takes the process down while the window
         // opens, before the game has said a word: that start is tried once more.
-        var (code, output, quick) = Start(environment, dataDir, scriptPath, extra);
+        var (code, output, quick) = Start(environment, args);
         if (code != 0 && quick && output.Trim().Length == 0)
-            (code, output, _) = Start(environment, dataDir, scriptPath, extra);
+            (code, output, _) = Start(environment, args);
         return (code, output);
     }
 
-    private static (int code, string output, bool quick) Start(IReadOnlyDictionary<string, string> environment, string dataDir, string scriptPath, string[] extra)
+    private static (int code, string output, bool quick) Start(IReadOnlyDictionary<string, string> environment, string[] args)
     {
         var started = Stopwatch.StartNew();
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var (k, v) in environment) psi.Environment[k] = v;
-        foreach (var a in new[] { GameDll(), "--data-dir", dataDir, "--script", scriptPath }.Concat(extra)) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { GameDll() }.Concat(args)) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

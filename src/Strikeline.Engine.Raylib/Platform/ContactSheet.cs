@@ -1,0 +1,56 @@
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using Rl = Raylib_cs.Raylib;
+
+namespace Strikeline.Engine.Raylib;
+
+/// <summary>
+/// Lays pictures out as labelled thumbnails on one sheet, so a whole set of screenshots can be
+/// looked at at once. Works on image files only; the default font needs an open window.
+/// </summary>
+public static class ContactSheet
+{
+    public const int ThumbWidth = 320;
+    public const int ThumbHeight = 180;
+    private const int Gap = 8;
+    private const int LabelHeight = 52;
+    private const int FontSize = 20;
+    private const int LineStep = 22;
+
+    /// <summary>Writes the sheet of <paramref name="pictures"/> (file, label) to <paramref name="outPath"/>; a missing picture leaves a grey tile.</summary>
+    public static bool Compose(IReadOnlyList<(string path, string label)> pictures, int columns, string outPath, out string error)
+    {
+        error = "";
+        if (pictures.Count == 0) { error = "no pictures"; return false; }
+        columns = Math.Clamp(columns, 1, pictures.Count);
+        var rows = (pictures.Count + columns - 1) / columns;
+        var cellH = ThumbHeight + LabelHeight;
+        var sheet = Rl.GenImageColor(Gap + columns * (ThumbWidth + Gap), Gap + rows * (cellH + Gap), new RlColor(24, 26, 30, 255));
+        try
+        {
+            for (var i = 0; i < pictures.Count; i++)
+            {
+                var x = Gap + i % columns * (ThumbWidth + Gap);
+                var y = Gap + i / columns * (cellH + Gap);
+                var (path, label) = pictures[i];
+                var picture = File.Exists(path) ? Rl.LoadImage(path) : default;
+                if (picture.Width > 0 && picture.Height > 0)
+                {
+                    Rl.ImageResize(ref picture, ThumbWidth, ThumbHeight);
+                    Rl.ImageDraw(ref sheet, picture, new Rectangle(0, 0, ThumbWidth, ThumbHeight), new Rectangle(x, y, ThumbWidth, ThumbHeight), RlColor.White);
+                }
+                else Rl.ImageDrawRectangle(ref sheet, x, y, ThumbWidth, ThumbHeight, new RlColor(70, 70, 70, 255));
+                if (picture.Width > 0) Rl.UnloadImage(picture);
+                var line = 0;
+                foreach (var text in label.Split('\n'))
+                    Rl.ImageDrawText(ref sheet, text, x + 4, y + ThumbHeight + 6 + line++ * LineStep, FontSize, new RlColor(235, 225, 200, 255));
+            }
+            if (!Rl.ExportImage(sheet, outPath) || !File.Exists(outPath)) { error = $"cannot write {outPath}"; return false; }
+            return true;
+        }
+        finally
+        {
+            Rl.UnloadImage(sheet);
+        }
+    }
+}
