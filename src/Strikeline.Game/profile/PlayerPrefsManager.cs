@@ -97,7 +97,20 @@ public static class PlayerPrefsManager
     public static float GetSensitivity(float whenUnset) => PlayerPrefs.GetFloat(Sensitivity, whenUnset);
     public static void SetSensitivity(float value) => PlayerPrefs.SetFloat(Sensitivity, value);
 
-    public static int GetFAR() => PlayerPrefs.GetInt(Far);
+    /// <summary>
+    /// The viewing distance in metres. A stored value the settings could never have written (none
+    /// at all, zero or below the sliders' least) would put the far clip at the camera and blank the
+    /// whole 3D view, so it reads as the first-run distance; one past the sliders' most, as that most.
+    /// </summary>
+    public static int GetFAR()
+    {
+        var far = PlayerPrefs.GetInt(Far);
+        return far < MinimumFar ? FirstRunFar : Math.Min(far, MaximumFar);
+    }
+
+    public const int FirstRunFar = 60;
+    public const int MinimumFar = 30;
+    public const int MaximumFar = 300;
     public static void SetFAR(int value) => PlayerPrefs.SetInt(Far, value);
 
     public static string GetPlayerName() => PlayerPrefs.GetString(PlayerName);

@@ -54,7 +54,7 @@ public sealed class Splash : Behaviour
         PlayerPrefsManager.SetCurrentlySelectedAntiTerroristCharacter(0);
         PlayerPrefsManager.SetCurrentlySelectedTerroristCharacter(0);
         PlayerPrefsManager.SetSensitivity(1.3f);
-        PlayerPrefsManager.SetFAR(60);
+        PlayerPrefsManager.SetFAR(PlayerPrefsManager.FirstRunFar);
         PlayerPrefsManager.SetEnergyPurchased(3);
         PlayerPrefsManager.SetEnergy(10);
         PlayerPrefsManager.SetEnemyKilled(0);

@@ -27,7 +27,6 @@ public class PlayerPrefsManagerTests : IDisposable
         { "Quality", PlayerPrefsManager.SetQuality, PlayerPrefsManager.GetQuality },
         { "Resolution", PlayerPrefsManager.SetResolution, PlayerPrefsManager.GetResolution },
         { "GameDifficulty", PlayerPrefsManager.SetGameDifficulty, PlayerPrefsManager.GetGameDifficulty },
-        { "FAR", PlayerPrefsManager.SetFAR, PlayerPrefsManager.GetFAR },
         { "IsPlayerNameSet", PlayerPrefsManager.SetIsPlayerNameSet, PlayerPrefsManager.GetIsPlayerNameSet },
         { "Map", PlayerPrefsManager.SetSMap, PlayerPrefsManager.GetMap },
         { "Mode", PlayerPrefsManager.SetMode, PlayerPrefsManager.GetMode },
@@ -53,6 +52,24 @@ public class PlayerPrefsManagerTests : IDisposable
 
         Assert.Equal(7, get());
         Assert.Equal(new[] { $"{key}=Int:7" }, Fixtures.Snapshot(_host));
+    }
+
+    [Theory]
+    // stored (null: never written), read
+    [InlineData(null, 60)]
+    [InlineData(0, 60)]
+    [InlineData(-5, 60)]
+    [InlineData(29, 60)]
+    [InlineData(30, 30)]
+    [InlineData(150, 150)]
+    [InlineData(100000, 300)]
+    public void A_viewing_distance_that_would_blank_the_view_reads_as_a_usable_one(int? stored, int read)
+    {
+        // A far clip at the camera shows nothing but the sky: a profile without the first run, or
+        // an edited one, must still draw the world.
+        if (stored is int v) PlayerPrefsManager.SetFAR(v);
+        Assert.Equal(read, PlayerPrefsManager.GetFAR());
+        if (stored is int kept) Assert.Equal(new[] { $"FAR=Int:{kept}" }, Fixtures.Snapshot(_host));
     }
 
     public static TheoryData<string, string, Action<int>, Func<int>> selectionPairs => new()
