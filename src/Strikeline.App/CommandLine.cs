@@ -32,8 +32,8 @@ public sealed class CommandLine
         Usage: strikeline [options]
 
           --script FILE     run automation steps from FILE (wait, click, key, hold, mouse,
-                            mouse-click, screenshot, expect-pref, expect-scene, expect-log,
-                            wait-log, quit; key names in the README)
+                            mouse-click, screenshot, contact-sheet, expect-pref,
+                            expect-scene, expect-log, wait-log, quit; key names in the README)
           --headless        run without a window (scripts, servers of tests)
           --data-dir DIR    keep the profile, log and analytics in DIR
                             (default $XDG_DATA_HOME/strikeline or ~/.local/share/strikeline)

@@ -101,9 +101,14 @@ public static class Program
         if (!BootFirstScene(rt, cl)) return BadUsage;
 
         // Without a script the game plays until it quits or the window closes (headless: servers of tests, soak runs).
-        var runner = script is null ? null : new ScriptRunner(script, rt, window is null ? null : window.RequestScreenshot, Console.WriteLine);
+        var runner = script is null ? null : new ScriptRunner(script, rt, window is null ? null : window.RequestScreenshot, Console.WriteLine,
+            window is null ? null : ScriptContactSheet);
         return rt.loop.Run(runner is null ? null : runner.BeforeFrame) ?? 0;
     }
+
+    /// <summary>A script's contact sheet: four columns of large thumbnails, each labelled with its file's name.</summary>
+    private static string? ScriptContactSheet(IReadOnlyList<string> shots, string path) =>
+        ContactSheet.Compose(shots.Select(s => (s, Path.GetFileNameWithoutExtension(s))).ToList(), 4, path, 480, out var error) ? null : error;
 
     private static bool OpenWindow(RaylibBackend window, Runtime rt)
     {

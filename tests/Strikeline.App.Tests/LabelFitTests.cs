@@ -43,6 +43,17 @@ public class LabelFitTests
         Assert.True(smallest.ratio >= 0.6f, $"{smallest.what} shrinks to {smallest.ratio:P0}");
     }
 
+    /// <summary>A button's label box stays inside the button: a box that sticks out lets a long translation spill over the edge or the icon.</summary>
+    private static void AssertInsideItsButton(string screen, LocalizationText label)
+    {
+        var button = label.transform.parent?.gameObject.GetComponent<Button>();
+        if (button is null) return;
+        var inner = label.myText!.rectTransform.canvasRect;
+        var outer = button.GetComponent<RectTransform>()!.canvasRect;
+        Assert.True(inner.x >= outer.x - 0.5f && inner.x + inner.width <= outer.x + outer.width + 0.5f,
+            $"{screen}: the label box of '{label.sourceText}' ({inner.x:0}..{inner.x + inner.width:0}) sticks out of its button ({outer.x:0}..{outer.x + outer.width:0})");
+    }
+
     /// <summary>The localized labels drawn on each screen: start-up with the consent form, the information dialog, the menu's home with its name entry, and the language panel.</summary>
     private static IEnumerable<(string screen, UiDrawCommand cmd)> Screens(int profileValue)
     {
@@ -58,7 +69,9 @@ public class LabelFitTests
         {
             host.Frames(1);
             host.runtime.ui.BuildDrawList();
-            var localized = host.FindAll<LocalizationText>().Where(l => l.isActiveAndEnabled).Select(l => l.myText!.text).ToHashSet();
+            var labels = host.FindAll<LocalizationText>().Where(l => l.isActiveAndEnabled).ToList();
+            var localized = labels.Select(l => l.myText!.text).ToHashSet();
+            foreach (var label in labels) AssertInsideItsButton(screen, label);
             foreach (var cmd in host.runtime.ui.drawList.commands)
                 if (cmd.kind == UiDrawKind.Text && localized.Contains(cmd.text)) list.Add((screen, cmd));
         }

@@ -18,32 +18,37 @@ public static class ContactSheet
     private const int LineStep = 22;
 
     /// <summary>Writes the sheet of <paramref name="pictures"/> (file, label) to <paramref name="outPath"/>; a missing picture leaves a grey tile.</summary>
-    public static bool Compose(IReadOnlyList<(string path, string label)> pictures, int columns, string outPath, out string error)
+    public static bool Compose(IReadOnlyList<(string path, string label)> pictures, int columns, string outPath, out string error) =>
+        Compose(pictures, columns, outPath, ThumbWidth, out error);
+
+    /// <summary>As above with thumbnails <paramref name="thumbWidth"/> wide (16:9).</summary>
+    public static bool Compose(IReadOnlyList<(string path, string label)> pictures, int columns, string outPath, int thumbWidth, out string error)
     {
+        var thumbHeight = thumbWidth * 9 / 16;
         error = "";
         if (pictures.Count == 0) { error = "no pictures"; return false; }
         columns = Math.Clamp(columns, 1, pictures.Count);
         var rows = (pictures.Count + columns - 1) / columns;
-        var cellH = ThumbHeight + LabelHeight;
-        var sheet = Rl.GenImageColor(Gap + columns * (ThumbWidth + Gap), Gap + rows * (cellH + Gap), new RlColor(24, 26, 30, 255));
+        var cellH = thumbHeight + LabelHeight;
+        var sheet = Rl.GenImageColor(Gap + columns * (thumbWidth + Gap), Gap + rows * (cellH + Gap), new RlColor(24, 26, 30, 255));
         try
         {
             for (var i = 0; i < pictures.Count; i++)
             {
-                var x = Gap + i % columns * (ThumbWidth + Gap);
+                var x = Gap + i % columns * (thumbWidth + Gap);
                 var y = Gap + i / columns * (cellH + Gap);
                 var (path, label) = pictures[i];
                 var picture = File.Exists(path) ? Rl.LoadImage(path) : default;
                 if (picture.Width > 0 && picture.Height > 0)
                 {
-                    Rl.ImageResize(ref picture, ThumbWidth, ThumbHeight);
-                    Rl.ImageDraw(ref sheet, picture, new Rectangle(0, 0, ThumbWidth, ThumbHeight), new Rectangle(x, y, ThumbWidth, ThumbHeight), RlColor.White);
+                    Rl.ImageResize(ref picture, thumbWidth, thumbHeight);
+                    Rl.ImageDraw(ref sheet, picture, new Rectangle(0, 0, thumbWidth, thumbHeight), new Rectangle(x, y, thumbWidth, thumbHeight), RlColor.White);
                 }
-                else Rl.ImageDrawRectangle(ref sheet, x, y, ThumbWidth, ThumbHeight, new RlColor(70, 70, 70, 255));
+                else Rl.ImageDrawRectangle(ref sheet, x, y, thumbWidth, thumbHeight, new RlColor(70, 70, 70, 255));
                 if (picture.Width > 0) Rl.UnloadImage(picture);
                 var line = 0;
                 foreach (var text in label.Split('\n'))
-                    Rl.ImageDrawText(ref sheet, text, x + 4, y + ThumbHeight + 6 + line++ * LineStep, FontSize, new RlColor(235, 225, 200, 255));
+                    Rl.ImageDrawText(ref sheet, text, x + 4, y + thumbHeight + 6 + line++ * LineStep, FontSize, new RlColor(235, 225, 200, 255));
             }
             if (!Rl.ExportImage(sheet, outPath) || !File.Exists(outPath)) { error = $"cannot write {outPath}"; return false; }
             return true;

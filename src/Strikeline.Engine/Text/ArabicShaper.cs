@@ -12,12 +12,13 @@ public static class ArabicShaper
 {
     /// <param name="keepDiacritics">Keep the vowel marks (harakat, tanween, shadda, sukun).</param>
     /// <param name="easternDigits">Show 0-9 as Eastern Arabic digits (Urdu text gets the Urdu digit forms).</param>
-    public static string Shape(string text, bool keepDiacritics = false, bool easternDigits = true)
+    /// <param name="urdu">The text is Urdu (its digit forms); null guesses from its letters, which a short line may lack.</param>
+    public static string Shape(string text, bool keepDiacritics = false, bool easternDigits = true, bool? urdu = null)
     {
         if (string.IsNullOrEmpty(text)) return text ?? "";
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
-            lines[i] = ShapeLine(lines[i], keepDiacritics, easternDigits);
+            lines[i] = ShapeLine(lines[i], keepDiacritics, easternDigits, urdu);
         return string.Join('\n', lines);
     }
 
@@ -29,9 +30,9 @@ public static class ArabicShaper
         return false;
     }
 
-    private static string ShapeLine(string line, bool keepDiacritics, bool easternDigits)
+    private static string ShapeLine(string line, bool keepDiacritics, bool easternDigits, bool? isUrdu)
     {
-        var urdu = IsUrdu(line);
+        var urdu = isUrdu ?? IsUrdu(line);
         var logical = new StringBuilder(line.Length);
         foreach (var c in line)
         {

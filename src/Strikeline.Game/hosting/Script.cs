@@ -39,7 +39,7 @@ public sealed class Script
                         errors.Add($"line {n}: wait needs a number of seconds, got '{ScriptFile.Printable(rest)}'");
                     else steps.Add(new ScriptStep(n, cmd, rest));
                     break;
-                case "click" or "screenshot" or "expect-scene" or "expect-log" or "wait-log":
+                case "click" or "screenshot" or "contact-sheet" or "expect-scene" or "expect-log" or "wait-log":
                     if (rest.Length == 0) errors.Add($"line {n}: {cmd} needs an argument");
                     else steps.Add(new ScriptStep(n, cmd, rest));
                     break;

@@ -6,7 +6,9 @@ namespace Strikeline.Game;
 /// Runs a script against a game process, one step check per frame. Exit codes: 0 done,
 /// 3 an expectation failed (or a click found no button in time).
 /// </summary>
-public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Action<bool, string>>? screenshot, Action<string> say)
+/// <param name="contactSheet">Lays the given pictures out on one sheet at the path; returns why it could not, or null.</param>
+public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Action<bool, string>>? screenshot, Action<string> say,
+    Func<IReadOnlyList<string>, string, string?>? contactSheet = null)
 {
     public const int ExpectationFailed = 3;
     private const double ClickPatience = 3.0;
@@ -18,6 +20,8 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
     private double _logWaited;
     private bool _shotPending;
     private KeyCode[]? _held;
+    // The screenshots taken since the last contact sheet, in order.
+    private readonly List<string> _shots = new();
 
     /// <summary>Call before each frame with its real duration; returns an exit code when the run should end.</summary>
     public int? BeforeFrame(double dt)
@@ -87,9 +91,24 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
                     screenshot(path, (ok, message) =>
                     {
                         _shotPending = false;
+                        if (ok) _shots.Add(path);
                         say(ok ? $"script: screenshot {path}" : $"script line {step.line}: screenshot failed: {message}");
                     });
                     return null;
+                case "contact-sheet":
+                {
+                    _index++;
+                    if (contactSheet is null)
+                    {
+                        say($"script line {step.line}: contact-sheet refused: a headless run has no screenshots");
+                        continue;
+                    }
+                    var sheet = Path.GetFullPath(step.argument);
+                    var error = contactSheet(_shots.ToArray(), sheet);
+                    say(error is null ? $"script: contact sheet {sheet} of {_shots.Count} screenshots" : $"script line {step.line}: contact-sheet failed: {error}");
+                    _shots.Clear();
+                    continue;
+                }
                 case "expect-pref":
                 {
                     var actual = rt.prefs.TryGet(step.argument, out var v) ? v : (PrefValue?)null;

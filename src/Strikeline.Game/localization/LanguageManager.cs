@@ -77,7 +77,19 @@ public sealed class LanguageManager : Behaviour
             if (t.country == targetLanguage) { found = t; break; }
         if (found is null) return Fill(table.faultyWords.Contains(lowered) ? key : lowered, values);
         var meaning = Fill(found.meaning, values);
-        return IsRightToLeft(targetLanguage) ? ArabicShaper.Shape(meaning, keepDiacritics: false, easternDigits: true) : meaning;
+        return IsRightToLeft(targetLanguage) ? ArabicShaper.Shape(meaning, keepDiacritics: false, easternDigits: true, urdu: targetLanguage == Languages.Urdu) : meaning;
+    }
+
+    /// <summary>The stored meaning as written in the table (not shaped), or null when the key or its translation is missing.</summary>
+    public string? StoredMeaning(string key, Languages language)
+    {
+        var lowered = (key ?? "").ToLower(CultureInfo.CurrentCulture);
+        if (Table() is not { } table) return null;
+        foreach (var w in table.GetDB())
+            if (w.word == lowered)
+                foreach (var t in w.wordTranslation)
+                    if (t.country == language) return t.meaning;
+        return null;
     }
 
     /// <summary>The text with "{0}", "{1}"... replaced by the values (a plain replace: a stray brace in a translation is harmless).</summary>

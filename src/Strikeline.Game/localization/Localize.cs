@@ -5,7 +5,7 @@ namespace Strikeline.Game;
 /// <c>Localize.Screen(canvas.transform, playerNameLabel, cashLabel)</c> places the language
 /// manager if the scene has none and makes every label under the root follow the language,
 /// except the ones passed (names, numbers) and labels that are empty or hold no letters when
-/// built (they are filled at run time). Every key needs an entry in
+/// built (they are filled at run time: figures, which get the reader's digits). Every key needs an entry in
 /// content/LanguageDB/LanguageDatabase.json, or the label shows its key lower-cased.
 /// </summary>
 public static class Localize
@@ -15,8 +15,16 @@ public static class Localize
         EnsureManager();
         var skip = new HashSet<Text>(keepAsIs, ReferenceEqualityComparer.Instance);
         foreach (var text in root.GetComponentsInChildren<Text>(true))
-            if (!skip.Contains(text) && text.GetComponent<FixedText>() is null && HasLetters(text.text)) Label(text);
+        {
+            if (skip.Contains(text) || text.GetComponent<FixedText>() is not null) continue;
+            if (HasLetters(text.text)) Label(text);
+            else Figures(text);
+        }
     }
+
+    /// <summary>A label of figures filled at run time: written in the reader's digits.</summary>
+    public static LocalDigits Figures(Text text) =>
+        text.GetComponent<LocalDigits>() ?? text.gameObject.AddComponent<LocalDigits>();
 
     /// <summary>One label; its current text is its key. Returns the component.</summary>
     public static LocalizationText Label(Text text) =>

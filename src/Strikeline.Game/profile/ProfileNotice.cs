@@ -23,16 +23,37 @@ public sealed class ProfileNotice : Behaviour
         $"Progress is not being saved: {(string.IsNullOrEmpty(reason) ? "the profile cannot be written" : reason)}. " +
         "You can keep playing, but nothing will be kept after you quit.";
 
+    /// <summary>The message as one key, the reason filled in as a phrase of its own in the reader's language.</summary>
+    public const string MessageKey = "Progress is not being saved: {0}. You can keep playing, but nothing will be kept after you quit.";
+    public const string UnknownReason = "the profile cannot be written";
+    public const string FolderNotCreated = "the data folder cannot be created";
+
     protected override void Awake() => strip?.SetActive(false);
+
+    private static void Show(Text label, string? reason)
+    {
+        var localized = Localize.Label(label);
+        var manager = LanguageManager.existing;
+        var language = (Languages)(PlayerPrefsManager.GetLanguage() - 1);
+        var phrase = manager?.StoredMeaning(ReasonKey(reason), language);
+        // A reason the table does not know stays as the profile layer said it, in English.
+        localized.SetKey(MessageKey, phrase ?? (string.IsNullOrEmpty(reason) ? UnknownReason : reason));
+    }
+
+    /// <summary>The table key of a reason; the folder's path is in the log, not in the player's message.</summary>
+    public static string ReasonKey(string? reason) =>
+        string.IsNullOrEmpty(reason) ? UnknownReason
+        : reason.StartsWith("the data folder ", StringComparison.Ordinal) && reason.EndsWith(" cannot be created", StringComparison.Ordinal) ? FolderNotCreated
+        : reason;
 
     // Checked every frame: a disk can fill up mid-run as well as at start.
     protected override void Update()
     {
         if (shown || !PlayerPrefs.isVolatile) return;
         shown = true;
-        var message = Message(Runtime.current.prefs.openProblem);
-        Debug.Notice(message);
-        if (messageText is not null) messageText.text = message;
+        var reason = Runtime.current.prefs.openProblem;
+        Debug.Notice(Message(reason));
+        if (messageText is not null) Show(messageText, reason);
         strip?.SetActive(true);
     }
 
@@ -56,6 +77,7 @@ public sealed class ProfileNotice : Behaviour
         UiFactory.Place(UiFactory.Button(strip.transform, "ProfileNoticeOk", "OK", notice.Dismiss),
             UiFactory.topRight, new Vector2(-18, 12), new Vector2(130, 52));
 
+        Localize.Screen(strip.transform, text);
         notice.strip = strip.gameObject;
         notice.messageText = text;
         strip.gameObject.SetActive(false);

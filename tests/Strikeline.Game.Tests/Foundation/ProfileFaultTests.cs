@@ -88,8 +88,11 @@ public class ProfileFaultTests : IDisposable
         Assert.Contains(host.log, l => l.Contains("in-memory profile", StringComparison.Ordinal));
         var notice = host.Find<ProfileNotice>()!;
         Assert.True(notice.strip!.activeSelf);
-        Assert.Equal(ProfileNotice.Message(host.runtime.prefs.openProblem), notice.messageText!.text);
-        Assert.Contains("cannot be created", notice.messageText.text, StringComparison.Ordinal);
+        Assert.Contains("cannot be created", host.runtime.prefs.openProblem, StringComparison.Ordinal);
+        Assert.Contains(host.log, l => l.Contains(ProfileNotice.Message(host.runtime.prefs.openProblem), StringComparison.Ordinal));
+        // The player reads it in their language, the folder's path left to the log.
+        Assert.Equal("Progress is not being saved: the data folder cannot be created. You can keep playing, but nothing will be kept after you quit.",
+            notice.messageText!.text);
         Assert.Equal(100, PlayerPrefsManager.GetCash());
 
         host.Advance(3.2);
