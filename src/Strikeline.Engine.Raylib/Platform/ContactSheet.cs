@@ -41,8 +41,11 @@ public static class ContactSheet
                 var picture = File.Exists(path) ? Rl.LoadImage(path) : default;
                 if (picture.Width > 0 && picture.Height > 0)
                 {
-                    Rl.ImageResize(ref picture, thumbWidth, thumbHeight);
-                    Rl.ImageDraw(ref sheet, picture, new Rectangle(0, 0, thumbWidth, thumbHeight), new Rectangle(x, y, thumbWidth, thumbHeight), RlColor.White);
+                    // Kept in proportion (an 800x600 window is not 16:9), centred in its tile.
+                    var fit = MathF.Min((float)thumbWidth / picture.Width, (float)thumbHeight / picture.Height);
+                    int w = Math.Max(1, (int)(picture.Width * fit)), h = Math.Max(1, (int)(picture.Height * fit));
+                    Rl.ImageResize(ref picture, w, h);
+                    Rl.ImageDraw(ref sheet, picture, new Rectangle(0, 0, w, h), new Rectangle(x + (thumbWidth - w) / 2, y + (thumbHeight - h) / 2, w, h), RlColor.White);
                 }
                 else Rl.ImageDrawRectangle(ref sheet, x, y, thumbWidth, thumbHeight, new RlColor(70, 70, 70, 255));
                 if (picture.Width > 0) Rl.UnloadImage(picture);
