@@ -50,6 +50,9 @@ public static class SettingsScreenBuilder
         var res = MenuWidgets.Segmented(graphics.transform, "Resolution", "3D resolution", ["506p", "720p", "1080p"], left, new Vector2(24, 152), w,
             i => settings.SetResolution(i switch { 0 => 506, 1 => 720, _ => 1080 }));
         (settings.lowResToggle, settings.medResToggle, settings.highResToggle) = (res[0], res[1], res[2]);
+        // "720p" reads the same in every language.
+        foreach (var t in res)
+            foreach (var label in t.GetComponentsInChildren<Text>(true)) label.gameObject.AddComponent<FixedText>();
         extra.frameCaps = MenuWidgets.Segmented(graphics.transform, "FrameCap", "Frame cap", ["OFF", "30", "60", "120", "144"], left, new Vector2(24, 212), w, extra.OnFrameCap);
         extra.fullScreen = MenuWidgets.Switch(graphics.transform, "FullScreenToggle", "Full screen", left, new Vector2(24, 276), w, extra.OnFullScreen);
         settings.amplifyColor = MenuWidgets.Switch(graphics.transform, "ColorToggle", "Vivid colour", left, new Vector2(24, 336), w, _ => settings.Set_AmplifyColor());
@@ -93,6 +96,8 @@ public static class SettingsScreenBuilder
 
         var back = screen.gameObject.AddComponent<MenuBack>();
         back.onBack = () => { if (!extra.isCapturing) extra.Back(); };
+        // Every caption follows the language; figures and key names are filled at run time.
+        Localize.Screen(screen.transform);
         screen.gameObject.SetActive(false);
         return settings;
     }

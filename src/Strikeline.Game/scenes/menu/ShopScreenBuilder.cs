@@ -104,6 +104,8 @@ public static class ShopScreenBuilder
 
         gear.needCashDialoge = MenuDialogsBuilder.NeedCash(refs, "GunNeedCash", gear.GetFreeCoins);
         screen.gameObject.AddComponent<MenuBack>().onBack = gear.GoToPreviousScreen;
+        // Captions, buttons and the weapon cards' names follow the language; prices and stat figures are filled at run time.
+        Localize.Screen(screen.transform);
         screen.gameObject.SetActive(false);
         return gear;
     }
@@ -123,7 +125,8 @@ public static class ShopScreenBuilder
         shop.charCameraViewPos = refs.stage.charCameraViewPos;
         StageWindow.Spot(screen.transform, 200, 200);
         // The call sign the catalogue's template is named by, and the look.
-        shop.characterNames.AddRange(CharacterLooks.antiTerrorists.Select((l, i) => CharacterFactory.antiTerroristCallSigns[i].ToUpperInvariant() + "  ·  " + l.name.ToUpperInvariant()));
+        shop.characterNames.AddRange(CharacterLooks.antiTerrorists.Select(l => "{0}  ·  " + l.name.ToUpperInvariant()));
+        shop.characterCallSigns.AddRange(CharacterFactory.antiTerroristCallSigns.Select(c => c.ToUpperInvariant()));
 
         LevelScreenBuilder.Back(screen.transform, () => { MenuSound.Play(refs.click); shop.GoToPreviousScreen(); });
         UiFactory.Label(screen.transform, "Title", "OPERATORS", 30, TextAnchor.MiddleLeft, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(176, 94), new Vector2(300, 48));
@@ -153,6 +156,7 @@ public static class ShopScreenBuilder
 
         shop.needCashDialoge = MenuDialogsBuilder.NeedCash(refs, "CharNeedCash", shop.GetFreeCoins);
         screen.gameObject.AddComponent<MenuBack>().onBack = shop.GoToPreviousScreen;
+        Localize.Screen(screen.transform);
         screen.gameObject.SetActive(false);
         return shop;
     }
