@@ -46,10 +46,10 @@ public static class ShopScreenBuilder
             pic.sprite = ModelPicture.SideView("card-weapon-" + i, WeaponModels.Get(i).mesh, 224, 112);
             pic.preserveAspect = true;
             pic.raycastTarget = false;
-            pic.rectTransform.At(UiFactory.top, new Vector2(0, 12), new Vector2(108, 60));
+            pic.rectTransform.At(UiFactory.top, new Vector2(0, 8), new Vector2(108, 52));
+            // Two lines: a long name in another language wraps before it shrinks.
             var name = UiFactory.Label(card.transform, "Name", WeaponModels.names[i].ToUpperInvariant(), 12, color: UiTheme.textLight, bold: true);
-            name.rectTransform.At(UiFactory.bottom, new Vector2(0, -26), new Vector2(114, 18));
-            name.wrap = false;
+            name.rectTransform.At(UiFactory.bottom, new Vector2(0, -24), new Vector2(114, 30));
             name.bestFit = true;
             var price = UiFactory.Label(card.transform, "Price", "", 13, color: UiTheme.amber, bold: true);
             price.rectTransform.At(UiFactory.bottom, new Vector2(0, -6), new Vector2(114, 18));
