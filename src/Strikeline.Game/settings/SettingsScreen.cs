@@ -79,7 +79,7 @@ public sealed class SettingsScreen : Behaviour
 
     /// <summary>Where the sign goes differs by language ("%50" in Turkish, "50 %" in German).</summary>
     public const string PercentKey = "{0}%";
-    public const string PressAKey = "PRESS A KEY…";
+    public const string PressAKey = "Press a key…";
 
     private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -48,7 +48,7 @@ public static class MenuWidgets
         text.wrap = false;
         var iconSize = Math.Min(size.Y * 0.5f, 30f);
         // The label keeps clear of the icon: a longer translation shrinks inside this box instead of running under it.
-        const float iconLeft = 18f, gap = 8f, right = 12f;
+        const float iconLeft = 18f, gap = 6f, right = 8f;
         var left = iconLeft + iconSize + gap;
         text.rectTransform.anchoredPosition = new Vector2((left - right) / 2f, 0);
         text.rectTransform.sizeDelta = new Vector2(-(left + right), 0);

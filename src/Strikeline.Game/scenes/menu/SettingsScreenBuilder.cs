@@ -77,8 +77,8 @@ public static class SettingsScreenBuilder
             var holder = UiFactory.Panel(controls.transform, "Key" + KeyBindings.actions[i].id, UiTheme.slateLight with { a = 0.55f }, 8f);
             holder.rectTransform.At(left, new Vector2(24 + col * 452, 262 + row * 60), new Vector2(440, 52));
             holder.raycastTarget = false;
-            UiFactory.Label(holder.transform, "Label", KeyBindings.actions[i].label, 20, TextAnchor.MiddleLeft).rectTransform.At(UiFactory.topLeft, new Vector2(16, 0), new Vector2(230, 52));
-            var key = UiFactory.Place(UiFactory.Button(holder.transform, "Bind" + KeyBindings.actions[i].id, "", () => extra.StartCapture(action), primary: false), new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(170, 40));
+            UiFactory.Label(holder.transform, "Label", KeyBindings.actions[i].label, 20, TextAnchor.MiddleLeft).rectTransform.At(UiFactory.topLeft, new Vector2(16, 0), new Vector2(222, 52));
+            var key = UiFactory.Place(UiFactory.Button(holder.transform, "Bind" + KeyBindings.actions[i].id, "", () => extra.StartCapture(action), primary: false), new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(180, 40));
             var keyText = key.GetComponentInChildren<Text>()!;
             keyText.fontSize = 18;
             keyText.wrap = false;
