@@ -85,6 +85,18 @@ public class LocalizedShopScreensTests
             Check($"settings, {key} bound");
         }
 
+        // A language chosen from the settings reaches the settings at once and the shops when next shown.
+        var other = profileValue % LanguageDatabase.LanguageCount + 1;
+        language = (Languages)(other - 1);
+        host.Find<LanguageSelectManager>(includeInactive: true)!.SetLanguage(other);
+        Check("settings after a change of language");
+        screen.Back();
+        Assert.True(host.Click("ArmoryButton"));
+        Check("armory after a change of language");
+        gear.GoToPreviousScreen();
+        Assert.True(host.Click("OperatorsButton"));
+        Check("operators after a change of language");
+
         // The walk above reached every state: the labels its screens add are all among those checked.
         string[] expected =
         [
