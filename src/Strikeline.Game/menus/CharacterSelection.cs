@@ -23,7 +23,9 @@ public sealed class CharacterSelection : Behaviour
     public GameObject? charSelectionScreen;
     /// <summary>Shows the character's name (the stage has no other caption).</summary>
     public Text? characterNameText;
+    /// <summary>Per character, the key of its name; its place "{0}" takes the call sign, which reads the same in every language.</summary>
     public List<string> characterNames = new();
+    public List<string> characterCallSigns = new();
 
     private GameData data => gameData ?? GameData.current;
 
@@ -51,8 +53,9 @@ public sealed class CharacterSelection : Behaviour
     private void ShowModel()
     {
         if (currentCharacterIndex >= 0 && currentCharacterIndex < characters.Count) characters[currentCharacterIndex]?.SetActive(true);
-        if (characterNameText is not null && currentCharacterIndex >= 0 && currentCharacterIndex < characterNames.Count)
-            characterNameText.text = characterNames[currentCharacterIndex];
+        if (currentCharacterIndex >= 0 && currentCharacterIndex < characterNames.Count)
+            LabelText.Key(characterNameText, characterNames[currentCharacterIndex],
+                currentCharacterIndex < characterCallSigns.Count ? characterCallSigns[currentCharacterIndex] : "");
     }
 
     private void ReplaceCamera() => cam = ShowcaseCamera.Replace(cam, charCamera, charCameraIns, charCameraViewPos, transform);

@@ -5,6 +5,8 @@ namespace Strikeline.Game;
 /// <summary>A weapon card's price line: the price, or OWNED once bought; refreshed whenever the card is shown or the shop changes.</summary>
 public sealed class WeaponCardLabel : Behaviour
 {
+    public const string Owned = "OWNED";
+
     public int weapon;
     public Text? price;
 
@@ -17,7 +19,7 @@ public sealed class WeaponCardLabel : Behaviour
     protected override void Update()
     {
         if (price is null) return;
-        var text = PlayerPrefsManager.GetUnlockGun(weapon) == 3 ? "OWNED" : ShopLock.PriceAt(GameData.current.gunPrice, weapon).ToString("N0", CultureInfo.InvariantCulture);
-        if (price.text != text) price.text = text;
+        if (PlayerPrefsManager.GetUnlockGun(weapon) == 3) LabelText.Key(price, Owned);
+        else LabelText.Plain(price, ShopLock.PriceAt(GameData.current.gunPrice, weapon).ToString("N0", CultureInfo.InvariantCulture));
     }
 }

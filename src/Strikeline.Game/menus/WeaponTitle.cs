@@ -14,7 +14,6 @@ public sealed class WeaponTitle : Behaviour
     {
         if (label is null || _gear is null) return;
         var i = Math.Clamp(_gear.currentGunIndex, 0, WeaponModels.Count - 1);
-        var text = WeaponModels.names[i].ToUpperInvariant();
-        if (label.text != text) label.text = text;
+        LabelText.Key(label, WeaponModels.names[i].ToUpperInvariant());
     }
 }

@@ -58,7 +58,10 @@ public static class KeyBindings
         InputBindings.invertVertical = PlayerPrefsManager.GetInvertVerticalAim() == 3;
     }
 
-    /// <summary>A key's name for the settings screen ("Space", "Left Shift", "R").</summary>
+    /// <summary>A key whose name is the letter, digit or F-number printed on it, the same in every language.</summary>
+    public static bool IsKeyCap(KeyCode k) => k is >= KeyCode.A and <= KeyCode.Alpha9 or >= KeyCode.F1 and <= KeyCode.F12;
+
+    /// <summary>A key's name for the settings screen ("Space", "Left Shift", "R"); a name that is a word is a table key.</summary>
     public static string NameOf(KeyCode k) => k switch
     {
         >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(k - KeyCode.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -68,10 +71,14 @@ public static class KeyBindings
         KeyCode.RightControl => "Right Ctrl",
         KeyCode.LeftAlt => "Left Alt",
         KeyCode.RightAlt => "Right Alt",
-        KeyCode.UpArrow => "Up",
-        KeyCode.DownArrow => "Down",
-        KeyCode.LeftArrow => "Left",
-        KeyCode.RightArrow => "Right",
+        KeyCode.UpArrow => "Up arrow",
+        KeyCode.DownArrow => "Down arrow",
+        KeyCode.LeftArrow => "Left arrow",
+        KeyCode.RightArrow => "Right arrow",
+        // Named apart from a screen's "DELETE" or "HOME" button, which other languages word differently.
+        KeyCode.Delete => "Delete key",
+        KeyCode.Home => "Home key",
+        KeyCode.End => "End key",
         _ => k.ToString(),
     };
 }

@@ -73,11 +73,15 @@ public sealed class SettingsScreen : Behaviour
 
     private void ShowVolumes()
     {
-        if (musicVolumeText is not null) musicVolumeText.text = Percent(DesktopSettings.MusicVolume());
-        if (effectsVolumeText is not null) effectsVolumeText.text = Percent(DesktopSettings.EffectsVolume());
+        LabelText.Key(musicVolumeText, PercentKey, Percent(DesktopSettings.MusicVolume()));
+        LabelText.Key(effectsVolumeText, PercentKey, Percent(DesktopSettings.EffectsVolume()));
     }
 
-    private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+    /// <summary>Where the sign goes differs by language ("%50" in Turkish, "50 %" in German).</summary>
+    public const string PercentKey = "{0}%";
+    public const string PressAKey = "Press a key…";
+
+    private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void OnInvertAim(bool on)
     {
@@ -116,7 +120,13 @@ public sealed class SettingsScreen : Behaviour
     private void ShowKeys()
     {
         for (var i = 0; i < keyLabels.Count && i < KeyBindings.actions.Count; i++)
-            keyLabels[i].text = i == capturing ? "PRESS A KEY…" : KeyBindings.NameOf(KeyBindings.KeyOf(KeyBindings.actions[i]));
+        {
+            var key = KeyBindings.KeyOf(KeyBindings.actions[i]);
+            if (i == capturing) LabelText.Key(keyLabels[i], PressAKey);
+            // A letter, digit or F-key reads as printed on the key cap; a key named by a word is translated.
+            else if (KeyBindings.IsKeyCap(key)) LabelText.Plain(keyLabels[i], KeyBindings.NameOf(key));
+            else LabelText.Key(keyLabels[i], KeyBindings.NameOf(key));
+        }
     }
 
     // After the menu navigation has looked at the keys, so Esc here cancels only the capture.

@@ -8,6 +8,9 @@ namespace Strikeline.Game;
 /// </summary>
 public sealed class SlidersScript : Behaviour
 {
+    /// <summary>The viewing distance in metres; the unit is written the way each language writes it.</summary>
+    public const string DistanceKey = "{0} m";
+
     public AudioSource? source;
     public Slider? sensitivitySlider;
     public Slider? farSlider;
@@ -54,7 +57,7 @@ public sealed class SlidersScript : Behaviour
     public void LoadFOVSettings()
     {
         var far = PlayerPrefsManager.GetFAR();
-        if (farLabel is not null) farLabel.text = far.ToString(System.Globalization.CultureInfo.InvariantCulture) + " m";
+        LabelText.Key(farLabel, DistanceKey, far.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (Camera.main is { } cam) cam.farClipPlane = far;
     }
 

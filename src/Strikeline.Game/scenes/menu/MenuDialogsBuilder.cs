@@ -152,6 +152,7 @@ public static class MenuDialogsBuilder
         var back = root.AddComponent<MenuBack>();
         back.priority = 50;
         back.onBack = () => root.SetActive(false);
+        Localize.Screen(root.transform);
         return root;
     }
 }

@@ -47,9 +47,9 @@ public static class MenuWidgets
         text.fontSize = fontSize;
         text.wrap = false;
         var iconSize = Math.Min(size.Y * 0.5f, 30f);
-        // The label keeps to the room right of the icon, so a long translation shrinks instead of spilling over it.
-        var left = 18 + iconSize + 6;
-        const float right = 12f;
+        // The label keeps clear of the icon: a longer translation shrinks inside this box instead of running under it.
+        const float iconLeft = 18f, gap = 6f, right = 8f;
+        var left = iconLeft + iconSize + gap;
         text.rectTransform.anchoredPosition = new Vector2((left - right) / 2f, 0);
         text.rectTransform.sizeDelta = new Vector2(-(left + right), 0);
         Icon(b.transform, "Icon", icon, primary ? UiTheme.textOnAmber : UiTheme.amber, new Vector2(0f, 0.5f), new Vector2(18, 0), iconSize);
@@ -94,7 +94,8 @@ public static class MenuWidgets
     public static List<Toggle> Segmented(Transform parent, string name, string label, string[] options, Vector2 anchor, Vector2 pos, float width, Action<int> chosen)
     {
         var row = UiFactory.Node(parent, name).At(anchor, pos, new Vector2(width, 52));
-        UiFactory.Label(row.transform, "Label", label, 22, TextAnchor.MiddleLeft).rectTransform.At(UiFactory.topLeft, new Vector2(18, 0), new Vector2(220, 52));
+        // Clear of the choices, so a caption aligned right (Arabic, Urdu) does not touch them.
+        UiFactory.Label(row.transform, "Label", label, 22, TextAnchor.MiddleLeft).rectTransform.At(UiFactory.topLeft, new Vector2(18, 0), new Vector2(206, 52));
         var group = row.gameObject.AddComponent<ToggleGroup>();
         var list = new List<Toggle>();
         var segW = (width - 240) / options.Length;
@@ -106,9 +107,10 @@ public static class MenuWidgets
             var t = seg.gameObject.AddComponent<Toggle>();
             t.targetGraphic = seg;
             t.group = group;
+            // The light label under the amber face of the chosen option, the dark one on it.
+            UiFactory.Label(seg.transform, "Label", options[i], 20, bold: true).wrap = false;
             var on = UiFactory.Panel(seg.transform, "On", UiTheme.amber, 8f);
             on.raycastTarget = false;
-            UiFactory.Label(seg.transform, "Label", options[i], 20, bold: true).wrap = false;
             var onLabel = UiFactory.Label(on.transform, "Label", options[i], 20, color: UiTheme.textOnAmber, bold: true);
             onLabel.wrap = false;
             t.graphic = on;
@@ -122,7 +124,7 @@ public static class MenuWidgets
     public static (Slider slider, Text value) SliderRow(Transform parent, string name, string label, float min, float max, Vector2 anchor, Vector2 pos, float width, bool wholeNumbers = false)
     {
         var row = UiFactory.Node(parent, name).At(anchor, pos, new Vector2(width, 52));
-        UiFactory.Label(row.transform, "Label", label, 22, TextAnchor.MiddleLeft).rectTransform.At(UiFactory.topLeft, new Vector2(18, 0), new Vector2(220, 52));
+        UiFactory.Label(row.transform, "Label", label, 22, TextAnchor.MiddleLeft).rectTransform.At(UiFactory.topLeft, new Vector2(18, 0), new Vector2(206, 52));
         var value = UiFactory.Label(row.transform, "Value", "", 20, TextAnchor.MiddleRight, UiTheme.amber, bold: true);
         value.rectTransform.At(new Vector2(1f, 0f), new Vector2(-8, 0), new Vector2(90, 52));
         var area = UiFactory.Panel(row.transform, "Slider", new Color(0, 0, 0, 0.001f), 0f);

@@ -50,6 +50,9 @@ public static class SettingsScreenBuilder
         var res = MenuWidgets.Segmented(graphics.transform, "Resolution", "3D resolution", ["506p", "720p", "1080p"], left, new Vector2(24, 152), w,
             i => settings.SetResolution(i switch { 0 => 506, 1 => 720, _ => 1080 }));
         (settings.lowResToggle, settings.medResToggle, settings.highResToggle) = (res[0], res[1], res[2]);
+        // "720p" reads the same in every language.
+        foreach (var t in res)
+            foreach (var label in t.GetComponentsInChildren<Text>(true)) label.gameObject.AddComponent<FixedText>();
         extra.frameCaps = MenuWidgets.Segmented(graphics.transform, "FrameCap", "Frame cap", ["OFF", "30", "60", "120", "144"], left, new Vector2(24, 212), w, extra.OnFrameCap);
         extra.fullScreen = MenuWidgets.Switch(graphics.transform, "FullScreenToggle", "Full screen", left, new Vector2(24, 276), w, extra.OnFullScreen);
         settings.amplifyColor = MenuWidgets.Switch(graphics.transform, "ColorToggle", "Vivid colour", left, new Vector2(24, 336), w, _ => settings.Set_AmplifyColor());
@@ -74,15 +77,19 @@ public static class SettingsScreenBuilder
             var holder = UiFactory.Panel(controls.transform, "Key" + KeyBindings.actions[i].id, UiTheme.slateLight with { a = 0.55f }, 8f);
             holder.rectTransform.At(left, new Vector2(24 + col * 452, 262 + row * 60), new Vector2(440, 52));
             holder.raycastTarget = false;
-            UiFactory.Label(holder.transform, "Label", KeyBindings.actions[i].label, 20, TextAnchor.MiddleLeft).rectTransform.At(UiFactory.topLeft, new Vector2(16, 0), new Vector2(240, 52));
-            var key = UiFactory.Place(UiFactory.Button(holder.transform, "Bind" + KeyBindings.actions[i].id, "", () => extra.StartCapture(action), primary: false), new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(170, 40));
+            UiFactory.Label(holder.transform, "Label", KeyBindings.actions[i].label, 20, TextAnchor.MiddleLeft).rectTransform.At(UiFactory.topLeft, new Vector2(16, 0), new Vector2(222, 52));
+            var key = UiFactory.Place(UiFactory.Button(holder.transform, "Bind" + KeyBindings.actions[i].id, "", () => extra.StartCapture(action), primary: false), new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(180, 40));
             var keyText = key.GetComponentInChildren<Text>()!;
             keyText.fontSize = 18;
             keyText.wrap = false;
+            keyText.rectTransform.sizeDelta = new Vector2(-16, 0);
             extra.keyLabels.Add(keyText);
         }
-        UiFactory.Place(UiFactory.Button(controls.transform, "ResetKeysButton", "RESET KEYS", extra.ResetKeys, primary: false), left, new Vector2(24, 396), new Vector2(200, 48))
-            .GetComponentInChildren<Text>()!.fontSize = 19;
+        var reset = UiFactory.Place(UiFactory.Button(controls.transform, "ResetKeysButton", "RESET KEYS", extra.ResetKeys, primary: false), left, new Vector2(24, 396), new Vector2(240, 48))
+            .GetComponentInChildren<Text>()!;
+        reset.fontSize = 19;
+        reset.wrap = false;
+        reset.rectTransform.sizeDelta = new Vector2(-20, 0);
 
         extra.pages.AddRange([audio.gameObject, graphics.gameObject, controls.gameObject]);
         UiFactory.Place(UiFactory.Button(card.transform, "DifficultyButton", "DIFFICULTY", () => { MenuSound.Play(refs.click); refs.difficultyDialog.SetActive(true); }, primary: false),
@@ -93,6 +100,8 @@ public static class SettingsScreenBuilder
 
         var back = screen.gameObject.AddComponent<MenuBack>();
         back.onBack = () => { if (!extra.isCapturing) extra.Back(); };
+        // Every caption follows the language; figures and key names are filled at run time.
+        Localize.Screen(screen.transform);
         screen.gameObject.SetActive(false);
         return settings;
     }

@@ -46,10 +46,10 @@ public static class ShopScreenBuilder
             pic.sprite = ModelPicture.SideView("card-weapon-" + i, WeaponModels.Get(i).mesh, 224, 112);
             pic.preserveAspect = true;
             pic.raycastTarget = false;
-            pic.rectTransform.At(UiFactory.top, new Vector2(0, 12), new Vector2(108, 60));
+            pic.rectTransform.At(UiFactory.top, new Vector2(0, 8), new Vector2(108, 52));
+            // Two lines: a long name in another language wraps before it shrinks.
             var name = UiFactory.Label(card.transform, "Name", WeaponModels.names[i].ToUpperInvariant(), 12, color: UiTheme.textLight, bold: true);
-            name.rectTransform.At(UiFactory.bottom, new Vector2(0, -26), new Vector2(114, 18));
-            name.wrap = false;
+            name.rectTransform.At(UiFactory.bottom, new Vector2(0, -24), new Vector2(114, 30));
             name.bestFit = true;
             var price = UiFactory.Label(card.transform, "Price", "", 13, color: UiTheme.amber, bold: true);
             price.rectTransform.At(UiFactory.bottom, new Vector2(0, -6), new Vector2(114, 18));
@@ -104,6 +104,8 @@ public static class ShopScreenBuilder
 
         gear.needCashDialoge = MenuDialogsBuilder.NeedCash(refs, "GunNeedCash", gear.GetFreeCoins);
         screen.gameObject.AddComponent<MenuBack>().onBack = gear.GoToPreviousScreen;
+        // Captions, buttons and the weapon cards' names follow the language; prices and stat figures are filled at run time.
+        Localize.Screen(screen.transform);
         screen.gameObject.SetActive(false);
         return gear;
     }
@@ -123,7 +125,8 @@ public static class ShopScreenBuilder
         shop.charCameraViewPos = refs.stage.charCameraViewPos;
         StageWindow.Spot(screen.transform, 200, 200);
         // The call sign the catalogue's template is named by, and the look.
-        shop.characterNames.AddRange(CharacterLooks.antiTerrorists.Select((l, i) => CharacterFactory.antiTerroristCallSigns[i].ToUpperInvariant() + "  ·  " + l.name.ToUpperInvariant()));
+        shop.characterNames.AddRange(CharacterLooks.antiTerrorists.Select(l => "{0}  ·  " + l.name.ToUpperInvariant()));
+        shop.characterCallSigns.AddRange(CharacterFactory.antiTerroristCallSigns.Select(c => c.ToUpperInvariant()));
 
         LevelScreenBuilder.Back(screen.transform, () => { MenuSound.Play(refs.click); shop.GoToPreviousScreen(); });
         UiFactory.Label(screen.transform, "Title", "OPERATORS", 30, TextAnchor.MiddleLeft, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(176, 94), new Vector2(300, 48));
@@ -153,6 +156,7 @@ public static class ShopScreenBuilder
 
         shop.needCashDialoge = MenuDialogsBuilder.NeedCash(refs, "CharNeedCash", shop.GetFreeCoins);
         screen.gameObject.AddComponent<MenuBack>().onBack = shop.GoToPreviousScreen;
+        Localize.Screen(screen.transform);
         screen.gameObject.SetActive(false);
         return shop;
     }

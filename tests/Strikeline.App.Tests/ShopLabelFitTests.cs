@@ -1,0 +1,115 @@
+using Strikeline.Engine.Raylib.Text;
+using Strikeline.Framework;
+using Strikeline.Game;
+
+namespace Strikeline.App.Tests;
+
+/// <summary>
+/// The armory, the operators shop and the settings in every language, measured with the real
+/// fonts: every localized label fits its box at no less than half its size (the smallest the
+/// renderer shrinks to), in every state those screens show.
+/// </summary>
+public class ShopLabelFitTests
+{
+    [Fact]
+    public void Every_shop_and_settings_label_fits_its_box_in_every_language()
+    {
+        var problems = new List<string>();
+        var tight = new List<string>();
+        using var fonts = new FontLibrary(_ => { });
+        using var rasterizer = new TextRasterizer(fonts);
+        for (var value = 1; value <= LanguageDatabase.LanguageCount; value++)
+        {
+            var language = (Languages)(value - 1);
+            foreach (var (screen, cmd) in Screens(value).DistinctBy(s => (s.cmd.text, s.cmd.rect, s.cmd.fontSize, s.cmd.wrap)))
+            {
+                var maxWidth = cmd.wrap ? Math.Max(1, (int)MathF.Floor(cmd.rect.width)) : 0;
+                bool Fits(float size)
+                {
+                    var (w, h) = rasterizer.Measure(cmd.text, size, maxWidth, cmd.bold);
+                    return w <= cmd.rect.width + 0.5f && h <= cmd.rect.height + 0.5f;
+                }
+                if (!Fits(cmd.fontSize / 2))
+                {
+                    problems.Add($"{language} {screen}: '{cmd.text}' does not fit {cmd.rect.width}x{cmd.rect.height} even at {cmd.fontSize / 2}px");
+                    continue;
+                }
+                var size = cmd.fontSize;
+                while (!Fits(size)) size -= 1;
+                if (size / cmd.fontSize < MinRatio) tight.Add($"{language} {screen}: '{cmd.text}' shrinks to {size / cmd.fontSize:P0}");
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        // Every label still reads at a good size.
+        Assert.True(tight.Count == 0, string.Join("\n", tight));
+    }
+
+    private const float MinRatio = 0.6f;
+
+    private static IEnumerable<(string screen, UiDrawCommand cmd)> Screens(int profileValue)
+    {
+        using var host = GameHost.Headless();
+        // A returning player who answered the consent form: nothing covers the screens.
+        File.WriteAllText(Path.Combine(host.dataDir, AdsConfig.ConsentRecordFile), "{\"accepted\":true,\"utc\":\"2026-01-01T00:00:00Z\"}");
+        host.Boot();
+        host.Frames(1);
+        host.prefs.SetInt("Language", profileValue);
+        host.prefs.SetInt("Cash", 0);
+        host.prefs.SetInt("UnlockGun4", 3);
+        host.Boot("Menus");
+        host.Frames(2);
+        if (host.Find<NameManager>(includeInactive: true)?.namePanel is { activeSelf: true } names) names.SetActive(false);
+
+        var list = new List<(string, UiDrawCommand)>();
+        void Collect(string screen)
+        {
+            host.Frames(1);
+            host.runtime.ui.BuildDrawList();
+            var localized = host.FindAll<LocalizationText>().Where(l => l.isActiveAndEnabled).Select(l => l.myText!.text).ToHashSet();
+            foreach (var cmd in host.runtime.ui.drawList.commands)
+                if (cmd.kind == UiDrawKind.Text && localized.Contains(cmd.text)) list.Add((screen, cmd));
+        }
+
+        Assert.True(host.Click("ArmoryButton"));
+        var gear = host.Find<GearSelection>()!;
+        for (var i = 0; i < WeaponModels.Count; i++)
+        {
+            gear.SelectCharacterByIndex(i);
+            Collect("armory");
+        }
+        gear.BuyCharacter();
+        Collect("not enough cash");
+        gear.needCashDialoge!.SetActive(false);
+        gear.GoToPreviousScreen();
+
+        Assert.True(host.Click("OperatorsButton"));
+        var shop = host.Find<CharacterSelection>()!;
+        for (var i = 0; i < shop.characters.Count; i++)
+        {
+            shop.SelectCharacterByIndex(i);
+            Collect("operators");
+        }
+        shop.GoToPreviousScreen();
+
+        Assert.True(host.Click("SettingsButton"));
+        var settings = host.Find<SettingsScreen>()!;
+        for (var page = 0; page < settings.pages.Count; page++)
+        {
+            settings.ShowPage(page);
+            Collect("settings");
+        }
+        host.Find<Settings>()!.SetQualityLevel(3);
+        settings.ShowPage(1);
+        Collect("settings, applying");
+        settings.ShowPage(2);
+        settings.StartCapture(0);
+        Collect("settings, waiting for a key");
+        foreach (var key in Enum.GetValues<KeyCode>().Where(k => !KeyBindings.IsReserved(k) && !KeyBindings.IsKeyCap(k)))
+        {
+            KeyBindings.Bind(KeyBindings.actions[0], key);
+            settings.ShowPage(2);
+            Collect("settings, key names");
+        }
+        return list;
+    }
+}
