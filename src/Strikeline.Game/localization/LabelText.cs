@@ -22,6 +22,7 @@ public static class LabelText
         if (text is null) return;
         // A label that showed a key earlier must not turn the figure back into that key when shown again.
         if (text.GetComponent<LocalizationText>() is { } label) label.enabled = false;
-        if (text.text != value) text.text = value;
+        Localize.Figures(text);
+        if (text.text != value && text.text != LocalDigits.For(value, LocalDigits.reader)) text.text = value;
     }
 }

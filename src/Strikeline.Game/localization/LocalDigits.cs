@@ -9,26 +9,33 @@ public sealed class LocalDigits : Behaviour
 {
     public Text? myText;
     private string? _shown;
-    private bool _localized;
     private int _language = -1;
 
     protected override void Awake() => myText ??= GetComponent<Text>();
 
     protected override void LateUpdate()
     {
-        // A localized label writes its figures itself, in the shaped line.
-        if (myText is null || _localized || (_localized = GetComponent<LocalizationText>() is not null)) return;
+        // A label showing a key writes its figures itself, in the shaped line.
+        if (myText is null || GetComponent<LocalizationText>() is { enabled: true }) return;
         var language = PlayerPrefsManager.GetLanguage();
         if (ReferenceEquals(myText.text, _shown) && language == _language) return;
         _language = language;
-        var local = For(myText.text, (Languages)(language - 1));
+        var local = For(myText.text, reader);
         if (local != myText.text) myText.text = local;
         _shown = myText.text;
     }
 
-    /// <summary>The text with every digit (of any of the three sets) written in the language's set.</summary>
+    /// <summary>The profile's language (outside 1..16 it reads as no language, with 0-9).</summary>
+    public static Languages reader => (Languages)(PlayerPrefsManager.GetLanguage() - 1);
+
+    /// <summary>
+    /// The text with every digit (of any of the three sets) written in the language's set. Text
+    /// with letters in it (a key cap such as F4, a name) is not a figure and stays as it is.
+    /// </summary>
     public static string For(string text, Languages language)
     {
+        foreach (var c in text)
+            if (char.IsLetter(c)) return text;
         var zero = language switch { Languages.Arabic => '\u0660', Languages.Urdu => '\u06F0', _ => '0' };
         var chars = text.ToCharArray();
         var changed = false;

@@ -13,6 +13,8 @@ public class FigureDigitsTests
     [InlineData("١٢٥٠", Languages.English, "1250")]
     [InlineData("۱۲", Languages.Arabic, "١٢")]
     [InlineData("$ 1,000", Languages.German, "$ 1,000")]
+    [InlineData("$ 1,000", Languages.Arabic, "$ ١,٠٠٠")]
+    [InlineData("F4", Languages.Arabic, "F4")]
     public void Digits_are_written_in_the_languages_own_set(string text, Languages language, string expected) =>
         Assert.Equal(expected, LocalDigits.For(text, language));
 
