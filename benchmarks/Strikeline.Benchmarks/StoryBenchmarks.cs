@@ -20,9 +20,15 @@ public static partial class Benchmarks
         FrameworkOptions.autoAim = true;
     }
 
-    /// <summary>Level 1 of episode one in the window, measured mid-fight (after 14 s), against a bare window.</summary>
-    public static void LevelWindow(int quality) =>
-        WindowFps(StoryStart.StoryOneScene, quality, 3.0, rt => ChooseLevelOne(rt, quality), warmUpSeconds: 14.0);
+    /// <summary>A level (level 1 of episode one unless an argument names one as E:N) in the window, measured mid-fight (after 14 s), against a bare window.</summary>
+    public static void LevelWindow(int quality, string[]? args = null)
+    {
+        var (e, n) = (1, 1);
+        var named = args?.FirstOrDefault(a => a.Contains(':'))?.Split(':');
+        if (named is { Length: 2 } && int.TryParse(named[0], out var pe) && int.TryParse(named[1], out var pn)) (e, n) = (pe, pn);
+        Console.WriteLine($"   level {e}:{n}");
+        WindowFps(StoryStart.SceneOf(e), quality, 3.0, rt => ChooseLevel(rt, quality, e, n), warmUpSeconds: 14.0);
+    }
 
     /// <summary>Level 1 played headless with the aim assist from scene load to its result: game seconds per real second.</summary>
     public static void LevelHeadless()
