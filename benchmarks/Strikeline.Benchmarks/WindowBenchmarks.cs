@@ -15,10 +15,13 @@ public static partial class Benchmarks
     {
         all.Add(("window", args => WindowFps(Environment.GetEnvironmentVariable("BENCH_SCENE") ?? "Startup", Quality(args), 3.0, ChooseLanguage)));
         all.Add(("language-switch", _ => LanguageSwitch()));
-        all.Add(("level", _ => LevelWindow(quality: 0)));
-        all.Add(("level-q5", _ => LevelWindow(quality: 5)));
+        all.Add(("level", args => LevelWindow(quality: 0, args)));
+        all.Add(("level-q5", args => LevelWindow(quality: 5, args)));
+        // BENCH_SETTLE=14 measures each level mid-fight (about 15 minutes for all of them).
+        all.Add(("levels-window", args => LevelSweep(Quality(args),
+            double.TryParse(Environment.GetEnvironmentVariable("BENCH_SETTLE"), System.Globalization.CultureInfo.InvariantCulture, out var settle) ? settle : 2.0)));
         all.Add(("level-headless", _ => LevelHeadless()));
-        all.Add(("level-balance", _ => LevelBalance()));
+        all.Add(("level-balance", LevelBalance));
         // A deathmatch arena seen through the player's follow camera once the fight is on (past the
         // 10 s countdown), the aim assist playing. BENCH_SCENE picks another arena.
         all.Add(("match-window", args => WindowFps(Environment.GetEnvironmentVariable("BENCH_SCENE") ?? "PvPScene_Docks", Quality(args), 4, rt =>

@@ -16,11 +16,21 @@ public static class ContentCheck
         ArenaFiles.Validate,
     ];
 
-    /// <summary>Every fault of every validator; a validator that fails outright is a fault too.</summary>
-    public static List<ContentFault> Run(string contentRoot)
+    /// <summary>
+    /// Checks that build content to test it (each level's geometry, in a headless game process of
+    /// their own): run by `--check-content`, not at start-up, where they would cost seconds and
+    /// replace the running game.
+    /// </summary>
+    public static readonly IReadOnlyList<Func<string, IEnumerable<ContentFault>>> builtValidators =
+    [
+        LevelGeometryCheck.Validate,
+    ];
+
+    /// <summary>Every fault of every validator (with <paramref name="built"/>, of the building ones too); a validator that fails outright is a fault too.</summary>
+    public static List<ContentFault> Run(string contentRoot, bool built = false)
     {
         var faults = new List<ContentFault>();
-        foreach (var validate in validators)
+        foreach (var validate in built ? validators.Concat(builtValidators) : validators)
         {
             try { faults.AddRange(validate(contentRoot)); }
             catch (Exception e) when (e is not OutOfMemoryException)
@@ -34,7 +44,7 @@ public static class ContentCheck
     /// <summary>`--check-content`: every fault on a line of its own, then a summary; 1 when there is any fault.</summary>
     public static int Report(string contentRoot, TextWriter output)
     {
-        var faults = Run(contentRoot);
+        var faults = Run(contentRoot, built: true);
         foreach (var f in faults) output.WriteLine(f.ToString());
         output.WriteLine(faults.Count == 0
             ? $"content in {contentRoot}: no faults"

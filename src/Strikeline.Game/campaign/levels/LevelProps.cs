@@ -51,14 +51,18 @@ public static class LevelProps
                 break;
             case "tree":
                 go = PropBuilder.Tree(at, p.height, p.pine, p.variant, parent);
+                // The art is scaled to the tree's height and the collider with it: local units.
+                var grown = go.transform.localScale.Y;
                 var trunk = go.AddComponent<CapsuleCollider>();
-                trunk.radius = 0.25f;
-                trunk.height = p.height * 0.5f;
-                trunk.center = new Vector3(0, p.height * 0.25f, 0);
+                trunk.radius = 0.25f / grown;
+                trunk.height = p.height * 0.5f / grown;
+                trunk.center = new Vector3(0, p.height * 0.25f / grown, 0);
                 break;
             case "rock":
                 go = PropBuilder.Rock(at, p.size, p.variant, parent);
-                Box(go, new Vector3(p.size * 1.4f, p.size * 0.8f, p.size * 1.4f), new Vector3(0, p.size * 0.4f, 0));
+                // The rock is drawn scaled by its size, so its box is in the unit rock's terms;
+                // sized in metres it grew by the size twice and swallowed whoever stood near.
+                Box(go, new Vector3(1.2f, 0.62f, 1.1f), new Vector3(0, 0.31f, 0));
                 break;
             case "ground":
                 go = PropBuilder.Ground(at + new Vector3(0, 0.015f, 0), p.box.X, p.box.Z, (GroundKind)p.variant, parent);

@@ -78,8 +78,10 @@ public static class ThemeDressing
         foreach (var p in Layout(theme, def))
         {
             // Dressing stands outside the fight: nothing walks into it or takes cover behind it,
-            // so it carries no colliders (fewer shapes for the physics to sort, too).
+            // so it carries no colliders (fewer shapes for the physics to sort, too). Rocks keep
+            // theirs, so a stray shot strikes the rock it is drawn hitting.
             var go = LevelProps.Build(p, dressing.transform);
+            if (p.kind == "rock") continue;
             foreach (var c in go.GetComponentsInChildren<Collider>()) EngineObject.Destroy(c);
         }
     }
