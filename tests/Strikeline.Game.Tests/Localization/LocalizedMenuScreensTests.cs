@@ -136,6 +136,25 @@ public class LocalizedMenuScreensTests
         Assert.Equal(full, details.objectiveText.label.text);
     }
 
+    [Fact]
+    public void A_difficulty_row_reads_from_its_right_edge_in_arabic_and_from_its_left_in_english()
+    {
+        using var m = new MenuHost(p => p.SetInt("Language", (int)Languages.Arabic + 1));
+        var menu = m.Get<GameDifficultyMenu>();
+        var row = menu.easyToggle!.transform;
+        float X(string child) => row.Find(child)!.GetComponent<RectTransform>()!.canvasRect.x;
+        menu.gameObject.SetActive(true);
+        m.host.Frames(1);
+        Assert.True(X("Label") > X("Detail"), "the level's name stands right of its detail");
+        Assert.True(X("On/Check") < X("Detail"), "the check mark moves to the left end");
+        menu.gameObject.SetActive(false);
+
+        m.prefs.SetInt("Language", (int)Languages.English + 1);
+        menu.gameObject.SetActive(true);
+        m.host.Frames(1);
+        Assert.True(X("Label") < X("Detail") && X("On/Check") > X("Detail"), "English keeps the authored order");
+    }
+
     private static void AssertTyped(LevelObjective details, string key, Languages language, params string[] figures)
     {
         Assert.False(details.objectiveText!.isTyping, "the objective is still typing");

@@ -47,6 +47,7 @@ public static class LevelScreenBuilder
             var b = UiFactory.Place(UiFactory.Button(tabs.transform, "Tab" + (i + 1), tabDefs[i].label, tabDefs[i].act, primary: false), UiFactory.topLeft, new Vector2(i * 150, 0), new Vector2(140, 48));
             var label = b.GetComponentInChildren<Text>()!;
             label.fontSize = 19;
+            label.rectTransform.Fill(8);
             if (i < 2) Localize.Label(label).SetKey(EpisodeTab, Figure(i + 1));
             pages.tabs.Add(b.GetComponent<Image>()!);
         }
@@ -125,7 +126,7 @@ public static class LevelScreenBuilder
             var index = LevelSelect.FirstSurvivalLevel - 1 + i;
             b.onClick.AddListener(() => pages.SelectLevel(index));
             var wave = UiFactory.Label(card.transform, "Wave", LanguageManager.Fill(SurvivalCaption, [Figure(i + 1)]), 16, TextAnchor.MiddleLeft, UiTheme.amber, bold: true);
-            wave.rectTransform.At(UiFactory.topLeft, new Vector2(24, 16), new Vector2(300, 24));
+            wave.rectTransform.At(UiFactory.topLeft, new Vector2(24, 16), new Vector2(500, 24));
             Localize.Label(wave).SetKey(SurvivalCaption, Figure(i + 1));
             UiFactory.Label(card.transform, "Label", names[i], 30, TextAnchor.MiddleLeft, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(24, 42), new Vector2(500, 40));
             UiFactory.Label(card.transform, "Detail", SurvivalDetail, 17, TextAnchor.MiddleLeft, UiTheme.textMuted)
@@ -172,11 +173,12 @@ public static class LevelScreenBuilder
             row.rectTransform.At(UiFactory.topLeft, new Vector2(24, y), new Vector2(326, 40));
             row.raycastTarget = false;
             MenuWidgets.Icon(row.transform, "Icon", icon, UiTheme.amber, new Vector2(0, 0.5f), new Vector2(10, 0), 22);
-            if (caption.Length > 0) UiFactory.Label(row.transform, "Caption", caption, 16, TextAnchor.MiddleLeft, UiTheme.textMuted, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(42, 0), new Vector2(140, 40));
+            if (caption.Length > 0) UiFactory.Label(row.transform, "Caption", caption, 16, TextAnchor.MiddleLeft, UiTheme.textMuted, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(42, 0), new Vector2(200, 40));
             var v = UiFactory.Label(row.transform, name, "", 20, TextAnchor.MiddleRight, bold: true);
-            v.rectTransform.At(UiFactory.topRight, new Vector2(-14, 0), new Vector2(caption.Length > 0 ? 140 : 270, 40));
+            v.rectTransform.At(UiFactory.topRight, new Vector2(-14, 0), new Vector2(caption.Length > 0 ? 60 : 270, 40));
             if (caption.Length == 0) v.alignment = TextAnchor.MiddleLeft;
             v.wrap = false;
+            row.gameObject.AddComponent<RightToLeftRow>();
             return v;
         }
         objective.expText = Stat("Exp", MenuSprites.star, "", 206);
@@ -188,8 +190,11 @@ public static class LevelScreenBuilder
         MenuWidgets.IconButton(panel.transform, "PlayButton", "PLAY", MenuSprites.play, pages.Play, true, UiFactory.bottom, new Vector2(0, -94), new Vector2(326, 66), 30);
         var loadout = UiFactory.Place(UiFactory.Button(panel.transform, "LoadoutButton", "LOADOUT", () => { MenuSound.Play(refs.click); select.HideAllCharacters(); select.CharacterSelection(); }, primary: false), UiFactory.bottomLeft, new Vector2(24, -24), new Vector2(158, 54));
         loadout.GetComponentInChildren<Text>()!.fontSize = 20;
+        // A margin inside the face: long translations shrink short of the edge.
+        loadout.GetComponentInChildren<Text>()!.rectTransform.Fill(10);
         var difficulty = UiFactory.Place(UiFactory.Button(panel.transform, "DifficultyButton", "DIFFICULTY", () => { MenuSound.Play(refs.click); refs.difficultyDialog.SetActive(true); }, primary: false), UiFactory.bottomRight, new Vector2(-24, -24), new Vector2(158, 54));
         difficulty.GetComponentInChildren<Text>()!.fontSize = 20;
+        difficulty.GetComponentInChildren<Text>()!.rectTransform.Fill(10);
         MenuWidgets.IconButton(parent, "FreeCashButton", "FREE 200 CASH", MenuSprites.video, select.GetFreeCoins, false, UiFactory.topRight, new Vector2(-32, 94), new Vector2(250, 48), 19);
         return objective;
     }

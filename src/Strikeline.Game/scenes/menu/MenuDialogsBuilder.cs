@@ -86,12 +86,12 @@ public static class MenuDialogsBuilder
         var question = UiFactory.Label(like.transform, "Question", LanguageManager.Fill(EnjoyingGame, [GameName]), 34, bold: true);
         question.rectTransform.At(UiFactory.top, new Vector2(0, 60), new Vector2(560, 50));
         Localize.Label(question).SetKey(EnjoyingGame, GameName);
-        UiFactory.Label(like.transform, "Body", "Tell us how the campaign is going.", 22, color: UiTheme.textMuted).rectTransform.At(UiFactory.top, new Vector2(0, 120), new Vector2(560, 40));
+        UiFactory.Label(like.transform, "Body", "Tell us how the campaign is going.", 22, color: UiTheme.textMuted).rectTransform.At(UiFactory.top, new Vector2(0, 116), new Vector2(560, 68));
         var rateScreen = UiFactory.Node(window.transform, "RateScreen");
         UiFactory.Label(rateScreen.transform, "Question", "Rate us in the store", 34, bold: true).rectTransform.At(UiFactory.top, new Vector2(0, 60), new Vector2(560, 50));
-        UiFactory.Label(rateScreen.transform, "Body", "A good rating helps more soldiers find us.", 22, color: UiTheme.textMuted).rectTransform.At(UiFactory.top, new Vector2(0, 120), new Vector2(560, 40));
+        UiFactory.Label(rateScreen.transform, "Body", "A good rating helps more soldiers find us.", 22, color: UiTheme.textMuted).rectTransform.At(UiFactory.top, new Vector2(0, 116), new Vector2(560, 68));
         for (var i = 0; i < 5; i++)
-            MenuWidgets.Icon(rateScreen.transform, "Star" + i, MenuSprites.star, UiTheme.amber, UiFactory.top, new Vector2(-120 + i * 60, 180), 44);
+            MenuWidgets.Icon(rateScreen.transform, "Star" + i, MenuSprites.star, UiTheme.amber, UiFactory.top, new Vector2(-120 + i * 60, 190), 44);
         UiFactory.Place(UiFactory.Button(like.transform, "YesButton", "YES!", () => { MenuSound.Play(refs.click); like.gameObject.SetActive(false); rateScreen.gameObject.SetActive(true); }), UiFactory.bottom, new Vector2(120, -30), new Vector2(200, 60));
         UiFactory.Place(UiFactory.Button(like.transform, "NotReallyButton", "NOT REALLY", () => { MenuSound.Play(refs.click); rate.SetRatePref(); root.SetActive(false); }, primary: false), UiFactory.bottom, new Vector2(-120, -30), new Vector2(200, 60));
         UiFactory.Place(UiFactory.Button(rateScreen.transform, "RateButton", "RATE NOW", () => { MenuSound.Play(refs.click); rate.RateUsButton(); }), UiFactory.bottom, new Vector2(120, -30), new Vector2(200, 60));
@@ -133,11 +133,12 @@ public static class MenuDialogsBuilder
             on.outlineColor = UiTheme.amber;
             on.raycastTarget = false;
             MenuWidgets.Icon(on.transform, "Check", MenuSprites.check, UiTheme.amber, new Vector2(1, 0.5f), new Vector2(-20, 0), 34);
-            UiFactory.Label(row.transform, "Label", levels[i].name, 26, TextAnchor.MiddleLeft, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(22, 0), new Vector2(220, 68));
+            UiFactory.Label(row.transform, "Label", levels[i].name, 26, TextAnchor.MiddleLeft, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(22, 0), new Vector2(200, 68));
             var detail = UiFactory.Label(row.transform, "Detail", LanguageManager.Fill(levels[i].line, levels[i].figures), 18, TextAnchor.MiddleLeft, UiTheme.textMuted);
-            detail.rectTransform.At(UiFactory.topLeft, new Vector2(230, 0), new Vector2(360, 68));
+            detail.rectTransform.At(UiFactory.topLeft, new Vector2(234, 0), new Vector2(354, 68));
             Localize.Label(detail).SetKey(levels[i].line, levels[i].figures);
             t.graphic = on;
+            row.gameObject.AddComponent<RightToLeftRow>();
             t.onValueChanged.AddListener(v => { if (v) menu.SetGameDifficulty(level); });
             toggles.Add(t);
         }

@@ -47,7 +47,11 @@ public static class MenuWidgets
         text.fontSize = fontSize;
         text.wrap = false;
         var iconSize = Math.Min(size.Y * 0.5f, 30f);
-        text.rectTransform.anchoredPosition = new Vector2(iconSize * 0.6f, 0);
+        // The label takes the face right of the icon, so a long translation shrinks there instead of running over the icon or the edge.
+        var left = 18 + iconSize + 6;
+        const float right = 12;
+        text.rectTransform.sizeDelta = new Vector2(-(left + right), 0);
+        text.rectTransform.anchoredPosition = new Vector2((left - right) / 2, 0);
         Icon(b.transform, "Icon", icon, primary ? UiTheme.textOnAmber : UiTheme.amber, new Vector2(0f, 0.5f), new Vector2(18, 0), iconSize);
         return b;
     }
