@@ -77,7 +77,10 @@ public sealed class LanguageManager : Behaviour
             if (t.country == targetLanguage) { found = t; break; }
         if (found is null) return Fill(table.faultyWords.Contains(lowered) ? key : lowered, values);
         var meaning = Fill(found.meaning, values);
-        return IsRightToLeft(targetLanguage) ? ArabicShaper.Shape(meaning, keepDiacritics: false, easternDigits: true) : meaning;
+        if (!IsRightToLeft(targetLanguage)) return meaning;
+        // The shaper picks Urdu digit forms from Urdu letters; a figure alone has none to tell it.
+        if (targetLanguage == Languages.Urdu) meaning = UrduDigits(meaning);
+        return ArabicShaper.Shape(meaning, keepDiacritics: false, easternDigits: true);
     }
 
     /// <summary>The text with "{0}", "{1}"... replaced by the values (a plain replace: a stray brace in a translation is harmless).</summary>
@@ -86,6 +89,14 @@ public sealed class LanguageManager : Behaviour
         for (var i = 0; i < values.Count; i++)
             text = text.Replace("{" + i.ToString(CultureInfo.InvariantCulture) + "}", values[i], StringComparison.Ordinal);
         return text;
+    }
+
+    private static string UrduDigits(string text)
+    {
+        var chars = text.ToCharArray();
+        for (var i = 0; i < chars.Length; i++)
+            if (chars[i] is >= '0' and <= '9') chars[i] = (char)(0x06F0 + (chars[i] - '0'));
+        return new string(chars);
     }
 
     private LanguageDatabase? Table()

@@ -136,6 +136,18 @@ public class LocalizedMenuScreensTests
         Assert.Equal(full, details.objectiveText.label.text);
     }
 
+    [Theory]
+    [InlineData(Languages.English, "Mission No. 24", "24")]
+    [InlineData(Languages.Arabic, "\u0662\u0664", "\u0662\u0664")]
+    [InlineData(Languages.Urdu, "\u06F2\u06F4", "\u06F2\u06F4")]
+    public void Figures_show_in_the_digits_of_the_language_also_alone(Languages language, string inMission, string alone)
+    {
+        using var m = new MenuHost(p => p.SetInt("Language", (int)language + 1));
+        var manager = LanguageManager.instance!;
+        Assert.Contains(inMission, manager.GetMeaning(LevelObjective.MissionNumber, language, ["24"]));
+        Assert.Equal(alone, manager.GetMeaning(LevelScreenBuilder.FigureKey, language, ["24"]));
+    }
+
     [Fact]
     public void A_difficulty_row_reads_from_its_right_edge_in_arabic_and_from_its_left_in_english()
     {
