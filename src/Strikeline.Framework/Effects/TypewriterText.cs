@@ -14,6 +14,11 @@ public sealed class TypewriterText : Behaviour
     /// <summary>Game seconds before the first character.</summary>
     public float startDelay;
     public bool playOnEnable = true;
+    /// <summary>
+    /// Reveals the text from its end: right-to-left text is stored in display order, so its
+    /// reading starts at the end of the string.
+    /// </summary>
+    public bool revealFromEnd;
 
     public string fullText = "";
     public bool isTyping;
@@ -72,6 +77,8 @@ public sealed class TypewriterText : Behaviour
     private void Show(int elements)
     {
         if (label is null) return;
-        label.text = elements >= _elementStarts.Length ? fullText : fullText[.._elementStarts[Math.Max(0, elements)]];
+        if (elements >= _elementStarts.Length) label.text = fullText;
+        else if (revealFromEnd) label.text = elements <= 0 ? "" : fullText[_elementStarts[_elementStarts.Length - elements]..];
+        else label.text = fullText[.._elementStarts[Math.Max(0, elements)]];
     }
 }

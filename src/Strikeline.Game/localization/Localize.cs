@@ -1,3 +1,5 @@
+using Strikeline.Framework;
+
 namespace Strikeline.Game;
 
 /// <summary>
@@ -29,6 +31,51 @@ public static class Localize
     /// <summary>One label; its current text is its key. Returns the component.</summary>
     public static LocalizationText Label(Text text) =>
         text.GetComponent<LocalizationText>() ?? text.gameObject.AddComponent<LocalizationText>();
+
+    /// <summary>
+    /// Gives a label a key chosen at run time (with the figures for its places): through its
+    /// <see cref="LocalizationText"/> when it has one, else the key's text with the figures filled.
+    /// </summary>
+    public static void Key(Text? text, string key, params string[] figures)
+    {
+        if (text is null) return;
+        if (text.GetComponent<LocalizationText>() is { } label) label.SetKey(key, figures);
+        else text.text = LanguageManager.Fill(key, figures);
+    }
+
+    /// <summary>
+    /// The player's language as labels read it: the profile's "Language" less one, or Arabic when
+    /// the profile holds no valid value (as a label that never had one).
+    /// </summary>
+    public static Languages Current()
+    {
+        var stored = PlayerPrefsManager.GetLanguage();
+        return stored is >= 1 and <= LanguageDatabase.LanguageCount ? (Languages)(stored - 1) : Languages.Arabic;
+    }
+
+    /// <summary>
+    /// The text of <paramref name="key"/> in the player's language, ready to draw, for text that no
+    /// label keeps (typed text): the key with its figures when the scene has no language manager.
+    /// </summary>
+    public static string Meaning(string key, params string[] figures) =>
+        LanguageManager.existing is { } manager ? manager.GetMeaning(key, Current(), figures) : LanguageManager.Fill(key, figures);
+
+    /// <summary>Types a message in the player's language; right-to-left text is revealed from where its lines start, at the right.</summary>
+    public static void Type(TypewriterText typer, string key, TextAnchor leftToRightAlignment, params string[] figures)
+    {
+        var rightToLeft = LanguageManager.existing is not null && LanguageManager.IsRightToLeft(Current());
+        typer.revealFromEnd = rightToLeft;
+        if (typer.label is { } label) label.alignment = rightToLeft ? MirrorStart(leftToRightAlignment) : leftToRightAlignment;
+        typer.Play(Meaning(key, figures));
+    }
+
+    private static TextAnchor MirrorStart(TextAnchor a) => a switch
+    {
+        TextAnchor.UpperLeft => TextAnchor.UpperRight,
+        TextAnchor.MiddleLeft => TextAnchor.MiddleRight,
+        TextAnchor.LowerLeft => TextAnchor.LowerRight,
+        _ => a,
+    };
 
     /// <summary>Places the scene's language manager unless one exists (kept from an earlier scene or already placed).</summary>
     public static void EnsureManager()

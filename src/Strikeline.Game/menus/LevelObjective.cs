@@ -6,6 +6,10 @@ namespace Strikeline.Game;
 /// <summary>The level details panel of the level selection: objective, experience, reward and energy cost.</summary>
 public sealed class LevelObjective : Behaviour
 {
+    public const string MissionNumber = "Mission No. {0}";
+    public const string Experience = "Exp +{0}";
+    public const string Reward = "Reward {0}";
+
     public Text? missionCounterText;
     public TypewriterText? objectiveText;
     public Text? expText;
@@ -17,7 +21,7 @@ public sealed class LevelObjective : Behaviour
     public void SetObjectiveIndex(int index)
     {
         counter = index;
-        if (missionCounterText is not null) missionCounterText.text = "Mission No. " + (index + 1).ToString(CultureInfo.InvariantCulture);
+        Localize.Key(missionCounterText, MissionNumber, Figure(index + 1));
         var data = gameData ?? GameData.current;
         var map = PlayerPrefsManager.GetMap();
         List<string> objectives;
@@ -30,12 +34,14 @@ public sealed class LevelObjective : Behaviour
         if (objectiveText is not null)
         {
             objectiveText.startDelay = 0.1f;
-            objectiveText.Play(objectives[index]);
+            Localize.Type(objectiveText, objectives[index], TextAnchor.UpperLeft);
         }
-        if (expText is not null) expText.text = "Exp +" + exp[index].ToString(CultureInfo.InvariantCulture);
-        if (levelCashText is not null) levelCashText.text = "Reward " + cash[index].ToString(CultureInfo.InvariantCulture);
-        if (energyCost is not null) energyCost.text = energy[index].ToString(CultureInfo.InvariantCulture);
+        Localize.Key(expText, Experience, Figure(exp[index]));
+        Localize.Key(levelCashText, Reward, Figure(cash[index]));
+        Localize.Key(energyCost, LevelScreenBuilder.FigureKey, Figure(energy[index]));
     }
+
+    private static string Figure(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     public void StopTexting() => objectiveText?.Stop();
 }

@@ -6,12 +6,18 @@ namespace Strikeline.Game;
 /// </summary>
 public sealed class LevelPages : Behaviour
 {
+    public const string PaidPerKill = "Paid per kill";
+    public const string EndlessWaves = "Endless waves";
+    public const string SurvivalObjective = "Hold out against endless waves. Every kill pays {0} cash.";
+
     public LevelSelect? levelSelect;
     public LevelObjective? objective;
     public List<Image> tabs = new();
     public GameObject? survivalPage;
     public Text? episodeCaption;
     public List<string> episodeNames = new();
+    /// <summary>The survival maps' names, in card order.</summary>
+    public List<string> survivalNames = new();
     public int selectedLevel = 1;
     public int page = 1;
 
@@ -60,10 +66,32 @@ public sealed class LevelPages : Behaviour
         selectedLevel = index + 1;
         if (levelSelect is not null) levelSelect.levelCounter = selectedLevel;
         objective?.SetObjectiveIndex(index);
-        // A survival run has no fixed reward: it pays for every kill.
-        if (selectedLevel >= LevelSelect.FirstSurvivalLevel && objective?.levelCashText is { } cash) cash.text = "Paid per kill";
+        if (SurvivalMaps.IsSurvival(1, selectedLevel) && page == 3) ShowSurvivalDetails();
         MarkSelected();
     }
+
+    /// <summary>
+    /// A survival run has no mission number, objective or fixed reward of its own: the panel names
+    /// the map and says how it pays, per kill.
+    /// </summary>
+    private void ShowSurvivalDetails()
+    {
+        if (objective is null) return;
+        var card = selectedLevel - LevelSelect.FirstSurvivalLevel;
+        var name = card < survivalNames.Count ? survivalNames[card] : LanguageManager.Fill(LevelScreenBuilder.SurvivalCaption, [Figure(card + 1)]);
+        Localize.Key(objective.missionCounterText, name);
+        if (objective.objectiveText is { } typer)
+        {
+            typer.startDelay = 0.1f;
+            Localize.Type(typer, SurvivalObjective, TextAnchor.UpperLeft, Figure(GameStateManager.SurvivalCashPerKill));
+        }
+        Localize.Key(objective.expText, EndlessWaves);
+        Localize.Key(objective.levelCashText, PaidPerKill);
+        // The energy that starting the run checks.
+        if (levelSelect is not null) Localize.Key(objective.energyCost, LevelScreenBuilder.FigureKey, Figure(levelSelect.EnergyCost(selectedLevel)));
+    }
+
+    private static string Figure(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void Play()
     {
@@ -84,7 +112,7 @@ public sealed class LevelPages : Behaviour
             tabs[i].outlineWidth = i == page - 1 ? 2.5f : 1f;
             tabs[i].outlineColor = i == page - 1 ? UiTheme.amber : UiTheme.slateEdge;
         }
-        if (episodeCaption is not null && page - 1 < episodeNames.Count) episodeCaption.text = episodeNames[page - 1];
+        if (page - 1 < episodeNames.Count) Localize.Key(episodeCaption, episodeNames[page - 1]);
         if (levelSelect is null) return;
         MarkDone(levelSelect.levelsOfStoryOne, PlayerPrefsManager.GetLevelsOfStory_One());
         MarkDone(levelSelect.levelsOfStoryTwo, PlayerPrefsManager.GetLevelsOfStory_Two());

@@ -40,7 +40,10 @@ public sealed class NameManager : Behaviour
         Invoke(nameof(ActiveButtons), 2f);
     }
 
-    public void EnterNameMethod() => nameText?.Play(Prompt);
+    public void EnterNameMethod()
+    {
+        if (nameText is not null) Localize.Type(nameText, Prompt, nameText.label?.alignment ?? TextAnchor.MiddleCenter);
+    }
 
     public void ActiveButtons()
     {

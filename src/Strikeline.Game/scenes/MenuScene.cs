@@ -57,8 +57,9 @@ public sealed class MenuScene : ISceneBuilder
 
     /// <summary>
     /// The screens whose labels are in the language table follow the player's language: home, the
-    /// top bar, the name entry and the loading overlay (the information dialog and the language
-    /// panel localize themselves). Names and figures stay as they are.
+    /// top bar, the name entry, the loading overlay, the level selection and the rate and
+    /// difficulty windows (the information dialog and the language panel localize themselves).
+    /// Names and figures stay as they are.
     /// </summary>
     private static void LocalizeScreens(MenuRefs refs, Transform topBar)
     {
@@ -66,6 +67,9 @@ public sealed class MenuScene : ISceneBuilder
         Localize.Screen(topBar, refs.topBar.nameText!);
         Localize.Screen(refs.nameDialog.transform);
         Localize.Screen(refs.loading.transform);
+        Localize.Screen(refs.levels.transform);
+        Localize.Screen(refs.rateDialog.transform);
+        Localize.Screen(refs.difficultyDialog.transform);
     }
 
     private static void Audio(MenuRefs refs)

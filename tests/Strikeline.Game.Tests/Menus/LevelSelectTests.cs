@@ -142,7 +142,12 @@ public class LevelSelectTests
         Assert.True(m.host.Click("SURVIVAL"));
         m.host.Frames(1);
         Assert.True(m.host.Click("Survival" + (card + 1)));
-        Assert.Equal("Mission No. " + level, m.Get<LevelObjective>().missionCounterText!.text);
+        // The details name the map and how it pays, never the story level picked before.
+        var details = m.Get<LevelObjective>();
+        Assert.Equal(new[] { "Depot Holdout", "Harbour Siege", "Snow Outpost" }[card], details.missionCounterText!.text);
+        m.host.Advance(5);
+        Assert.Equal("Hold out against endless waves. Every kill pays 30 cash.", details.objectiveText!.label!.text);
+        Assert.Equal(LevelPages.PaidPerKill, details.levelCashText!.text);
         Assert.True(m.host.Click("PLAY"));
         m.host.Frames(3);
         Assert.Equal(1, m.prefs.GetInt("Map"));

@@ -122,8 +122,9 @@ public static class HomeScreenBuilder
             refs.home.gameObject.SetActive(false);
             refs.levels.gameObject.SetActive(true);
         }), UiFactory.bottom, new Vector2(0, -18), new Vector2(290, 54));
-        // Filled when shown: "Mission {0}" in the player's language.
+        // Filled when shown: "Mission {0}" and the mission's objective in the player's language.
         Localize.Label(title);
+        Localize.Label(body);
         var next = card.gameObject.AddComponent<NextOperationCard>();
         next.title = title;
         next.objective = body;

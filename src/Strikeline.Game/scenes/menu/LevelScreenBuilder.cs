@@ -7,6 +7,11 @@ namespace Strikeline.Game;
 public static class LevelScreenBuilder
 {
     public static readonly string[] episodeNames = ["OPERATION IRON DAWN", "OPERATION BLACK TIDE", "SURVIVAL"];
+    public const string EpisodeTab = "EPISODE {0}";
+    public const string SurvivalCaption = "SURVIVAL {0}";
+    public const string SurvivalDetail = "Endless waves · paid per kill · never locked";
+    /// <summary>A figure alone, in the player's digits (Eastern Arabic digits in Arabic and Urdu).</summary>
+    public const string FigureKey = "{0}";
 
     public static LevelSelect Build(MenuRefs refs)
     {
@@ -36,11 +41,14 @@ public static class LevelScreenBuilder
 
         // Tabs.
         var tabs = UiFactory.Node(screen.transform, "Tabs").At(UiFactory.topLeft, new Vector2(172, 94), new Vector2(700, 48));
-        (string label, Action act)[] tabDefs = [("EPISODE 1", () => pages.ShowEpisode(1)), ("EPISODE 2", () => pages.ShowEpisode(2)), ("SURVIVAL", pages.ShowSurvival)];
+        (string label, Action act)[] tabDefs = [(Episode(1), () => pages.ShowEpisode(1)), (Episode(2), () => pages.ShowEpisode(2)), ("SURVIVAL", pages.ShowSurvival)];
         for (var i = 0; i < tabDefs.Length; i++)
         {
             var b = UiFactory.Place(UiFactory.Button(tabs.transform, "Tab" + (i + 1), tabDefs[i].label, tabDefs[i].act, primary: false), UiFactory.topLeft, new Vector2(i * 150, 0), new Vector2(140, 48));
-            b.GetComponentInChildren<Text>()!.fontSize = 19;
+            var label = b.GetComponentInChildren<Text>()!;
+            label.fontSize = 19;
+            label.rectTransform.Fill(8);
+            if (i < 2) Localize.Label(label).SetKey(EpisodeTab, Figure(i + 1));
             pages.tabs.Add(b.GetComponent<Image>()!);
         }
         var chooser = UiFactory.Label(screen.transform, "StorySelection", "Choose an operation", 16, TextAnchor.MiddleLeft, UiTheme.textMuted);
@@ -84,16 +92,18 @@ public static class LevelScreenBuilder
         b.targetGraphic = tile;
         var index = i;
         b.onClick.AddListener(() => { MenuSound.Play(select.buttonAudioSource); pages.SelectLevel(index); });
-        var n = UiFactory.Label(tile.transform, "Label", (i + 1).ToString(CultureInfo.InvariantCulture), 34, bold: true);
+        var n = UiFactory.Label(tile.transform, "Label", Figure(i + 1), 34, bold: true);
         n.wrap = false;
+        Localize.Label(n).SetKey(FigureKey, Figure(i + 1));
         // Child 1 is the lock overlay.
         var locked = UiFactory.Panel(tile.transform, "Lock", UiTheme.backdrop, 10f);
         locked.outlineWidth = 1f;
         locked.outlineColor = UiTheme.slateEdge;
         locked.raycastTarget = false;
         MenuWidgets.Icon(locked.transform, "Padlock", MenuSprites.padlock, UiTheme.textMuted, UiFactory.center, new Vector2(0, -6), 30);
-        var small = UiFactory.Label(locked.transform, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 15, color: UiTheme.textMuted, bold: true);
+        var small = UiFactory.Label(locked.transform, "Number", Figure(i + 1), 15, color: UiTheme.textMuted, bold: true);
         small.rectTransform.At(UiFactory.bottom, new Vector2(0, -4), new Vector2(60, 20));
+        Localize.Label(small).SetKey(FigureKey, Figure(i + 1));
         var done = MenuWidgets.Icon(tile.transform, "Done", MenuSprites.check, UiTheme.amber, UiFactory.topRight, new Vector2(-6, 6), 22);
         done.gameObject.SetActive(false);
         return tile.gameObject;
@@ -102,8 +112,10 @@ public static class LevelScreenBuilder
     private static GameObject SurvivalPage(Transform parent, LevelPages pages)
     {
         var page = UiFactory.Node(parent, "Survival");
-        string[] names = ["COMPOUND", "RAIL YARD AT NIGHT", "HARBOUR FORTRESS"];
-        for (var i = 0; i < 3; i++)
+        // The cards carry the maps' own names, as the survival index gives them.
+        var names = SurvivalNames();
+        pages.survivalNames.AddRange(names);
+        for (var i = 0; i < SurvivalMaps.Count; i++)
         {
             var card = UiFactory.Panel(page.transform, "Survival" + (i + 1), UiTheme.slateLight, 12f);
             card.rectTransform.At(UiFactory.topLeft, new Vector2(26, 58 + i * 148), new Vector2(548, 136));
@@ -113,15 +125,30 @@ public static class LevelScreenBuilder
             b.targetGraphic = card;
             var index = LevelSelect.FirstSurvivalLevel - 1 + i;
             b.onClick.AddListener(() => pages.SelectLevel(index));
-            UiFactory.Label(card.transform, "Wave", "SURVIVAL " + (i + 1).ToString(CultureInfo.InvariantCulture), 16, TextAnchor.MiddleLeft, UiTheme.amber, bold: true)
-                .rectTransform.At(UiFactory.topLeft, new Vector2(24, 16), new Vector2(300, 24));
+            var wave = UiFactory.Label(card.transform, "Wave", LanguageManager.Fill(SurvivalCaption, [Figure(i + 1)]), 16, TextAnchor.MiddleLeft, UiTheme.amber, bold: true);
+            wave.rectTransform.At(UiFactory.topLeft, new Vector2(24, 16), new Vector2(500, 24));
+            Localize.Label(wave).SetKey(SurvivalCaption, Figure(i + 1));
             UiFactory.Label(card.transform, "Label", names[i], 30, TextAnchor.MiddleLeft, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(24, 42), new Vector2(500, 40));
-            UiFactory.Label(card.transform, "Detail", "Endless waves · paid per kill · never locked", 17, TextAnchor.MiddleLeft, UiTheme.textMuted)
+            UiFactory.Label(card.transform, "Detail", SurvivalDetail, 17, TextAnchor.MiddleLeft, UiTheme.textMuted)
                 .rectTransform.At(UiFactory.topLeft, new Vector2(24, 86), new Vector2(500, 30));
         }
         page.gameObject.SetActive(false);
         return page.gameObject;
     }
+
+    /// <summary>The survival maps' names from the survival index; a map the index lacks is named by its number.</summary>
+    private static List<string> SurvivalNames()
+    {
+        var index = SurvivalMaps.ReadIndex(ContentPaths.root, new List<LevelFault>());
+        var names = new List<string>();
+        for (var i = 0; i < SurvivalMaps.Count; i++)
+            names.Add(i < index.Count && index[i] is { name.Length: > 0 } entry ? entry.name : LanguageManager.Fill(SurvivalCaption, [Figure(i + 1)]));
+        return names;
+    }
+
+    private static string Episode(int n) => LanguageManager.Fill(EpisodeTab, [Figure(n)]);
+
+    private static string Figure(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private static LevelObjective Details(Transform parent, MenuRefs refs, LevelSelect select, LevelPages pages)
     {
@@ -146,22 +173,28 @@ public static class LevelScreenBuilder
             row.rectTransform.At(UiFactory.topLeft, new Vector2(24, y), new Vector2(326, 40));
             row.raycastTarget = false;
             MenuWidgets.Icon(row.transform, "Icon", icon, UiTheme.amber, new Vector2(0, 0.5f), new Vector2(10, 0), 22);
-            if (caption.Length > 0) UiFactory.Label(row.transform, "Caption", caption, 16, TextAnchor.MiddleLeft, UiTheme.textMuted, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(42, 0), new Vector2(140, 40));
+            if (caption.Length > 0) UiFactory.Label(row.transform, "Caption", caption, 16, TextAnchor.MiddleLeft, UiTheme.textMuted, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(42, 0), new Vector2(200, 40));
             var v = UiFactory.Label(row.transform, name, "", 20, TextAnchor.MiddleRight, bold: true);
-            v.rectTransform.At(UiFactory.topRight, new Vector2(-14, 0), new Vector2(caption.Length > 0 ? 140 : 270, 40));
+            v.rectTransform.At(UiFactory.topRight, new Vector2(-14, 0), new Vector2(caption.Length > 0 ? 60 : 270, 40));
             if (caption.Length == 0) v.alignment = TextAnchor.MiddleLeft;
             v.wrap = false;
+            row.gameObject.AddComponent<RightToLeftRow>();
             return v;
         }
         objective.expText = Stat("Exp", MenuSprites.star, "", 206);
         objective.levelCashText = Stat("Cash", MenuSprites.coin, "", 252);
         objective.energyCost = Stat("Energy", MenuSprites.bolt, "ENERGY COST", 298);
+        // Filled when a level is picked, each a message of the table with its figure.
+        foreach (var label in new[] { mission, objective.expText, objective.levelCashText, objective.energyCost }) Localize.Label(label);
 
         MenuWidgets.IconButton(panel.transform, "PlayButton", "PLAY", MenuSprites.play, pages.Play, true, UiFactory.bottom, new Vector2(0, -94), new Vector2(326, 66), 30);
         var loadout = UiFactory.Place(UiFactory.Button(panel.transform, "LoadoutButton", "LOADOUT", () => { MenuSound.Play(refs.click); select.HideAllCharacters(); select.CharacterSelection(); }, primary: false), UiFactory.bottomLeft, new Vector2(24, -24), new Vector2(158, 54));
         loadout.GetComponentInChildren<Text>()!.fontSize = 20;
+        // A margin inside the face: long translations shrink short of the edge.
+        loadout.GetComponentInChildren<Text>()!.rectTransform.Fill(10);
         var difficulty = UiFactory.Place(UiFactory.Button(panel.transform, "DifficultyButton", "DIFFICULTY", () => { MenuSound.Play(refs.click); refs.difficultyDialog.SetActive(true); }, primary: false), UiFactory.bottomRight, new Vector2(-24, -24), new Vector2(158, 54));
         difficulty.GetComponentInChildren<Text>()!.fontSize = 20;
+        difficulty.GetComponentInChildren<Text>()!.rectTransform.Fill(10);
         MenuWidgets.IconButton(parent, "FreeCashButton", "FREE 200 CASH", MenuSprites.video, select.GetFreeCoins, false, UiFactory.topRight, new Vector2(-32, 94), new Vector2(250, 48), 19);
         return objective;
     }

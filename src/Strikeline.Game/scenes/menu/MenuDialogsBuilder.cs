@@ -5,6 +5,9 @@ namespace Strikeline.Game;
 /// <summary>The menu scene's modal windows: name entry, rating, difficulty, not enough cash, and the loading overlay.</summary>
 public static class MenuDialogsBuilder
 {
+    public const string EnjoyingGame = "Enjoying {0}?";
+    private const string GameName = "Strikeline";
+
     public static void Build(MenuRefs refs)
     {
         Loading(refs);
@@ -21,6 +24,8 @@ public static class MenuDialogsBuilder
         var title = UiFactory.Label(overlay.transform, "Title", "STRIKELINE", 96, bold: true);
         title.rectTransform.At(UiFactory.center, new Vector2(0, -80), new Vector2(1200, 130));
         title.wrap = false;
+        // The game's name reads the same in every language.
+        title.gameObject.AddComponent<FixedText>();
         UiFactory.Panel(overlay.transform, "Underline", UiTheme.amber, 3f).rectTransform.At(UiFactory.center, new Vector2(0, 0), new Vector2(360, 5));
         var box = UiFactory.Node(overlay.transform, "LoadingBox").At(UiFactory.bottom, new Vector2(0, -54), new Vector2(220, 160));
         var ringArea = UiFactory.Node(box.transform, "Ring").At(UiFactory.top, Vector2.Zero, new Vector2(112, 112));
@@ -78,13 +83,15 @@ public static class MenuDialogsBuilder
         var (root, window) = MenuWidgets.Modal(refs.dialogs, "RateUs", "", new Vector2(620, 340));
         var rate = root.AddComponent<RateUs>();
         var like = UiFactory.Node(window.transform, "LikeScreen");
-        UiFactory.Label(like.transform, "Question", "Enjoying Strikeline?", 34, bold: true).rectTransform.At(UiFactory.top, new Vector2(0, 60), new Vector2(560, 50));
-        UiFactory.Label(like.transform, "Body", "Tell us how the campaign is going.", 22, color: UiTheme.textMuted).rectTransform.At(UiFactory.top, new Vector2(0, 120), new Vector2(560, 40));
+        var question = UiFactory.Label(like.transform, "Question", LanguageManager.Fill(EnjoyingGame, [GameName]), 34, bold: true);
+        question.rectTransform.At(UiFactory.top, new Vector2(0, 60), new Vector2(560, 50));
+        Localize.Label(question).SetKey(EnjoyingGame, GameName);
+        UiFactory.Label(like.transform, "Body", "Tell us how the campaign is going.", 22, color: UiTheme.textMuted).rectTransform.At(UiFactory.top, new Vector2(0, 116), new Vector2(560, 68));
         var rateScreen = UiFactory.Node(window.transform, "RateScreen");
         UiFactory.Label(rateScreen.transform, "Question", "Rate us in the store", 34, bold: true).rectTransform.At(UiFactory.top, new Vector2(0, 60), new Vector2(560, 50));
-        UiFactory.Label(rateScreen.transform, "Body", "A good rating helps more soldiers find us.", 22, color: UiTheme.textMuted).rectTransform.At(UiFactory.top, new Vector2(0, 120), new Vector2(560, 40));
+        UiFactory.Label(rateScreen.transform, "Body", "A good rating helps more soldiers find us.", 22, color: UiTheme.textMuted).rectTransform.At(UiFactory.top, new Vector2(0, 116), new Vector2(560, 68));
         for (var i = 0; i < 5; i++)
-            MenuWidgets.Icon(rateScreen.transform, "Star" + i, MenuSprites.star, UiTheme.amber, UiFactory.top, new Vector2(-120 + i * 60, 180), 44);
+            MenuWidgets.Icon(rateScreen.transform, "Star" + i, MenuSprites.star, UiTheme.amber, UiFactory.top, new Vector2(-120 + i * 60, 190), 44);
         UiFactory.Place(UiFactory.Button(like.transform, "YesButton", "YES!", () => { MenuSound.Play(refs.click); like.gameObject.SetActive(false); rateScreen.gameObject.SetActive(true); }), UiFactory.bottom, new Vector2(120, -30), new Vector2(200, 60));
         UiFactory.Place(UiFactory.Button(like.transform, "NotReallyButton", "NOT REALLY", () => { MenuSound.Play(refs.click); rate.SetRatePref(); root.SetActive(false); }, primary: false), UiFactory.bottom, new Vector2(-120, -30), new Vector2(200, 60));
         UiFactory.Place(UiFactory.Button(rateScreen.transform, "RateButton", "RATE NOW", () => { MenuSound.Play(refs.click); rate.RateUsButton(); }), UiFactory.bottom, new Vector2(120, -30), new Vector2(200, 60));
@@ -104,12 +111,13 @@ public static class MenuDialogsBuilder
         menu.gameDifficultyScreen = root;
         menu.buttonAudioSource = refs.click;
         var group = window.gameObject.AddComponent<ToggleGroup>();
-        (string name, string line)[] levels =
+        // Each line is one message of the table; the figures are filled into it in every language.
+        (string name, string line, string[] figures)[] levels =
         [
-            ("EASY", "Health 400, heals fast · foes 120"),
-            ("MEDIUM", "Health 400 · foes 150"),
-            ("HARD", "Health 350, heals slowly · foes 200"),
-            ("IMPOSSIBLE", "Health 300, barely heals · foes 250"),
+            ("EASY", "Health {0}, heals fast · foes {1}", ["400", "120"]),
+            ("MEDIUM", "Health {0} · foes {1}", ["400", "150"]),
+            ("HARD", "Health {0}, heals slowly · foes {1}", ["350", "200"]),
+            ("IMPOSSIBLE", "Health {0}, barely heals · foes {1}", ["300", "250"]),
         ];
         var toggles = new List<Toggle>();
         for (var i = 0; i < levels.Length; i++)
@@ -125,9 +133,12 @@ public static class MenuDialogsBuilder
             on.outlineColor = UiTheme.amber;
             on.raycastTarget = false;
             MenuWidgets.Icon(on.transform, "Check", MenuSprites.check, UiTheme.amber, new Vector2(1, 0.5f), new Vector2(-20, 0), 34);
-            UiFactory.Label(row.transform, "Label", levels[i].name, 26, TextAnchor.MiddleLeft, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(22, 0), new Vector2(220, 68));
-            UiFactory.Label(row.transform, "Detail", levels[i].line, 18, TextAnchor.MiddleLeft, UiTheme.textMuted).rectTransform.At(UiFactory.topLeft, new Vector2(230, 0), new Vector2(360, 68));
+            UiFactory.Label(row.transform, "Label", levels[i].name, 26, TextAnchor.MiddleLeft, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(22, 0), new Vector2(200, 68));
+            var detail = UiFactory.Label(row.transform, "Detail", LanguageManager.Fill(levels[i].line, levels[i].figures), 18, TextAnchor.MiddleLeft, UiTheme.textMuted);
+            detail.rectTransform.At(UiFactory.topLeft, new Vector2(234, 0), new Vector2(354, 68));
+            Localize.Label(detail).SetKey(levels[i].line, levels[i].figures);
             t.graphic = on;
+            row.gameObject.AddComponent<RightToLeftRow>();
             t.onValueChanged.AddListener(v => { if (v) menu.SetGameDifficulty(level); });
             toggles.Add(t);
         }
