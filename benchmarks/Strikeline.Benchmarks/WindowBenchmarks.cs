@@ -18,6 +18,7 @@ public static partial class Benchmarks
         all.Add(("level", _ => LevelWindow(quality: 0)));
         all.Add(("level-q5", _ => LevelWindow(quality: 5)));
         all.Add(("level-headless", _ => LevelHeadless()));
+        all.Add(("level-process", a => LevelProcess(a)));
         all.Add(("level-balance", _ => LevelBalance()));
         // A deathmatch arena seen through the player's follow camera once the fight is on (past the
         // 10 s countdown), the aim assist playing. BENCH_SCENE picks another arena.
