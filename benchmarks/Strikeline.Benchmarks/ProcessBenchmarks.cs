@@ -18,17 +18,17 @@ public static partial class Benchmarks
         if (levels.Count == 0) levels = ["1:1", "1:2", "1:3", "2:1"];
         var launcher = FindLauncher();
         // One untimed run first, so a stale build is rebuilt outside the measurement.
-        RunLevel(launcher, levels[0], 1, out _);
+        RunLevel(launcher, levels[0], 1, out _, out _);
         var all = new List<double>();
         foreach (var level in levels)
         {
             var speeds = new List<double>();
             for (var run = 0; run < runs; run++)
             {
-                var wall = RunLevel(launcher, level, run + 1, out var game);
+                var wall = RunLevel(launcher, level, run + 1, out var game, out var cpu);
                 if (game <= 0) { Console.WriteLine($"   {level} seed {run + 1}: no result line"); continue; }
                 speeds.Add(game / wall);
-                Console.WriteLine($"   {level} seed {run + 1}: {game:0.0} s of play in {wall:0.00} s of process = {speeds[^1]:0}x");
+                Console.WriteLine($"   {level} seed {run + 1}: {game:0.0} s of play in {wall:0.00} s of process ({cpu:0.00} s of CPU) = {speeds[^1]:0}x");
             }
             if (speeds.Count == 0) continue;
             speeds.Sort();
@@ -49,7 +49,7 @@ public static partial class Benchmarks
         throw new InvalidOperationException("the strikeline launcher was not found above the benchmark's folder");
     }
 
-    private static double RunLevel(string launcher, string level, int seed, out double gameSeconds)
+    private static double RunLevel(string launcher, string level, int seed, out double gameSeconds, out double cpuSeconds)
     {
         var dir = TempDir();
         Directory.CreateDirectory(dir);
@@ -58,7 +58,12 @@ public static partial class Benchmarks
             var (e, n) = (level.Split(':')[0], level.Split(':')[1]);
             var script = Path.Combine(dir, "play.txt");
             File.WriteAllText(script, $"wait-log Level completed: episode {e} level {n}\nquit\n");
-            var start = new ProcessStartInfo(launcher) { RedirectStandardOutput = true, RedirectStandardError = true };
+            // CPU time through /usr/bin/time (an exited child's own figures are gone by the time it is reaped).
+            var timeFile = Path.Combine(dir, "cpu.txt");
+            var timed = File.Exists("/usr/bin/time");
+            var start = new ProcessStartInfo(timed ? "/usr/bin/time" : launcher) { RedirectStandardOutput = true, RedirectStandardError = true };
+            if (timed)
+                foreach (var a in new[] { "-f", "%U %S", "-o", timeFile, launcher }) start.ArgumentList.Add(a);
             foreach (var a in new[] { "--headless", "--autoaim", "--level", level, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dir, "--script", script })
                 start.ArgumentList.Add(a);
             var sw = Stopwatch.StartNew();
@@ -68,6 +73,9 @@ public static partial class Benchmarks
                 p.StandardError.ReadToEnd();
                 p.WaitForExit();
             }
+            cpuSeconds = timed && File.Exists(timeFile)
+                ? File.ReadAllText(timeFile).Split(' ', StringSplitOptions.RemoveEmptyEntries).Sum(v => double.Parse(v, CultureInfo.InvariantCulture))
+                : double.NaN;
             var wall = sw.Elapsed.TotalSeconds;
             gameSeconds = 0;
             foreach (var line in File.ReadLines(Path.Combine(dir, "strikeline.log")))
