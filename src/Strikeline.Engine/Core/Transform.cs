@@ -135,6 +135,7 @@ public class Transform : Component
     internal void AttachInitial(Transform parent)
     {
         _parent = parent;
+        HierarchyClock.Changed();
         parent._children.Add(this);
         ForceDirty();
     }
@@ -152,6 +153,7 @@ public class Transform : Component
     {
         _children = new List<Transform>();
         _parent = null;
+        HierarchyClock.Changed();
         Touch();
         _dirty = true;
         _inverseDirty = true;
@@ -161,6 +163,7 @@ public class Transform : Component
     internal void ClearParentForClone()
     {
         _parent = null;
+        HierarchyClock.Changed();
         Touch();
     }
 
@@ -194,6 +197,7 @@ public class Transform : Component
         else _parent._children.Remove(this);
 
         _parent = newParent;
+        HierarchyClock.Changed();
         ForceDirty();
         if (newParent is null)
         {

@@ -26,6 +26,10 @@ internal sealed class BroadPhaseGrid
     public Vector3 boundsMin;
     public Vector3 boundsMax;
     public bool hasBounds;
+    /// <summary>A member left since the bounds were last fitted: they may be wider than needed.</summary>
+    public bool boundsLoose { get; private set; }
+    /// <summary>A member moved to other cells since the bounds were last fitted (it may have left them wide behind it).</summary>
+    public bool boundsDrifted { get; private set; }
 
     public float cellSize
     {
@@ -74,6 +78,13 @@ internal sealed class BroadPhaseGrid
     /// <summary>Takes a collider out of the grid.</summary>
     public void Remove(Collider c)
     {
+        if (c.gridState == GridState.Out) return;
+        Unenter(c);
+        boundsLoose = true;
+    }
+
+    private void Unenter(Collider c)
+    {
         switch (c.gridState)
         {
             case GridState.Oversized:
@@ -113,13 +124,20 @@ internal sealed class BroadPhaseGrid
             if (c.gridState == GridState.Cells) Enclose(s.min, s.max);
             return;
         }
-        Remove(c);
+        Unenter(c);
         Insert(c);
+        boundsDrifted = true;
     }
 
-    /// <summary>Shrinks the bounds back to the boxes of the colliders in cells (they only grow between calls).</summary>
+    /// <summary>
+    /// Shrinks the bounds back to the boxes of the colliders in cells. Between fits they only
+    /// grow, which queries do not mind (they clip rays and boxes to them, and test every shape
+    /// met), so a fit is needed only after members left or moved away.
+    /// </summary>
     public void RecomputeBounds(List<Collider> colliders)
     {
+        boundsLoose = false;
+        boundsDrifted = false;
         hasBounds = false;
         foreach (var c in colliders)
             if (c.gridState == GridState.Cells) Enclose(c.shape.min, c.shape.max);
@@ -226,6 +244,8 @@ internal sealed class BroadPhaseGrid
         _members = 0;
         oversized.Clear();
         hasBounds = false;
+        boundsLoose = false;
+        boundsDrifted = false;
     }
 }
 

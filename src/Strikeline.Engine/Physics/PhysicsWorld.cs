@@ -168,7 +168,9 @@ public sealed class PhysicsWorld : IRuntimeSystem
                 _grid.Update(c);
                 shapesRefreshed++;
             }
-            _grid.RecomputeBounds(_colliders);
+            // Bounds that only grew are still right for every query; they are fitted again after
+            // a collider left, and about once a second while colliders move about.
+            if (_grid.boundsLoose || (_grid.boundsDrifted && rebuilds % 50 == 0)) _grid.RecomputeBounds(_colliders);
         }
         _syncedFrame = _runtime.time.frameCount;
         rebuilds++;
@@ -187,7 +189,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
     {
         _syncedFrame = -1;
         if (_colliders.Count == 0) _grid.Clear();
-        else _grid.RecomputeBounds(_colliders);
+        else if (_grid.boundsLoose) _grid.RecomputeBounds(_colliders);
     }
 
     // --- queries -----------------------------------------------------------------------------
