@@ -9,19 +9,25 @@ using Strikeline.Game;
 var runs = args.Length > 0 && int.TryParse(args[0], out var r) ? Math.Max(1, r) : 3;
 
 // Two warm-up matches: the first measured match still ran slower after one (the JIT's later tiers).
-Run("warm-up", 98, 0);
-Run("warm-up", 99, 10);
+Run("warm-up", 98, 0, out _);
+Run("warm-up", 99, 10, out _);
 var shipped = Environment.GetEnvironmentVariable("BENCH_ARENA") ?? "PvPScene_Docks";
 foreach (var (label, squad, target) in new[] { ($"{shipped} as shipped", 0, 200), ("10v10 dockyard", 10, 100) })
 {
     var ratios = new List<double>();
-    for (var i = 0; i < runs; i++) ratios.Add(Run(label, i + 1, squad));
+    var cpuRatios = new List<double>();
+    for (var i = 0; i < runs; i++)
+    {
+        ratios.Add(Run(label, i + 1, squad, out var cpuRatio));
+        cpuRatios.Add(cpuRatio);
+    }
     ratios.Sort();
-    Console.WriteLine($"{label}: worst {ratios[0]:0}x, median {ratios[ratios.Count / 2]:0}x, best {ratios[^1]:0}x real time (target {target}x)");
+    cpuRatios.Sort();
+    Console.WriteLine($"{label}: worst {ratios[0]:0}x, median {ratios[ratios.Count / 2]:0}x, best {ratios[^1]:0}x real time (target {target}x); per second of the match thread's CPU: median {cpuRatios[cpuRatios.Count / 2]:0}x");
 }
 return;
 
-static double Run(string label, int seed, int squad)
+static double Run(string label, int seed, int squad, out double cpuRatio)
 {
     var dir = Path.Combine(Path.GetTempPath(), "strikeline-match-" + Guid.NewGuid().ToString("N"));
     Directory.CreateDirectory(dir);
@@ -42,6 +48,7 @@ static double Run(string label, int seed, int squad)
         }
         var allocBefore = GC.GetAllocatedBytesForCurrentThread();
         var gcBefore = GC.CollectionCount(0);
+        var cpuBefore = ThreadClock.Seconds();
         var sw = Stopwatch.StartNew();
         host.Boot(scene);
         host.Frames(1);
@@ -49,9 +56,11 @@ static double Run(string label, int seed, int squad)
         var match = host.Find<PvPMatchManager>()!;
         while (!controller.isOutcomeShown && Strikeline.Engine.Time.timeAsDouble < 1800) host.Advance(1);
         var wall = sw.Elapsed.TotalSeconds;
+        var cpu = ThreadClock.Seconds() - cpuBefore;
         var game = Strikeline.Engine.Time.timeAsDouble;
+        cpuRatio = game / cpu;
         var fighters = match.currentlyActiveAI.Count + 1;
-        Console.WriteLine($"  {label} seed {seed}: {game:0} s of match in {wall:0.00} s wall = {game / wall:0}x; {match.playerTeamKillCount}-{match.enemyTeamKillCount}, {fighters} fighters made; {(GC.GetAllocatedBytesForCurrentThread() - allocBefore) / 1048576.0:0} MB allocated, {GC.CollectionCount(0) - gcBefore} gen-0 GCs");
+        Console.WriteLine($"  {label} seed {seed}: {game:0} s of match in {wall:0.00} s wall = {game / wall:0}x ({cpu:0.00} s of CPU: {cpuRatio:0}x); {match.playerTeamKillCount}-{match.enemyTeamKillCount}, {fighters} fighters made; {(GC.GetAllocatedBytesForCurrentThread() - allocBefore) / 1048576.0:0} MB allocated, {GC.CollectionCount(0) - gcBefore} gen-0 GCs");
         return game / wall;
     }
     finally

@@ -95,10 +95,10 @@ var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 double Us(Stopwatch sw) => sw.Elapsed.TotalMilliseconds * 1000.0 / Iterations;
 var total = Us(step) + Us(move) + Us(cast);
 Console.WriteLine($"physics: {world.colliderCount} colliders ({Boxes} boxes + ground + {Characters} characters), {Iterations} iterations");
-Console.WriteLine($"  FixedStep (sync + grid rebuild + triggers): {Us(step),8:0.0} us");
+Console.WriteLine($"  FixedStep (sync + grid update + triggers):  {Us(step),8:0.0} us");
 Console.WriteLine($"  {Characters} CharacterController.Move:          {Us(move),8:0.0} us");
 Console.WriteLine($"  {Rays} raycasts (100 m, ignoring shooter):    {Us(cast),8:0.0} us   ({Us(cast) / Rays:0.00} us each, {hits * 100.0 / (Iterations + Warmup) / Rays:0}% hit)");
 Console.WriteLine($"  total per iteration:                      {total,8:0.0} us   ({total / 20000.0 * 100:0.0}% of a 20 ms physics step)");
-Console.WriteLine($"  allocated per iteration: {allocated / (double)Iterations:0} bytes; grid rebuilds: {world.rebuilds - rebuildsBefore}");
+Console.WriteLine($"  allocated per iteration: {allocated / (double)Iterations:0} bytes; syncs: {world.rebuilds - rebuildsBefore}");
 
 host.Dispose();

@@ -21,6 +21,7 @@ public static partial class Benchmarks
         all.Add(("levels-window", args => LevelSweep(Quality(args),
             double.TryParse(Environment.GetEnvironmentVariable("BENCH_SETTLE"), System.Globalization.CultureInfo.InvariantCulture, out var settle) ? settle : 2.0)));
         all.Add(("level-headless", _ => LevelHeadless()));
+        all.Add(("level-process", a => LevelProcess(a)));
         all.Add(("level-balance", LevelBalance));
         // A deathmatch arena seen through the player's follow camera once the fight is on (past the
         // 10 s countdown), the aim assist playing. BENCH_SCENE picks another arena.

@@ -91,7 +91,12 @@ public static class Program
         GameSetup.Configure(rt);
         Strikeline.Framework.FrameworkOptions.autoAim = cl.autoAim;
         Strikeline.Framework.FrameworkOptions.touchControls = cl.touch;
-        if (window is not null) WindowSetup.Attach(window, rt);
+        if (window is not null)
+        {
+            WindowSetup.Attach(window, rt);
+            // Sounds are made on first use; in the window, all of them now rather than at a first shot.
+            Strikeline.Framework.SoundBank.shared.SynthesiseAll();
+        }
         if (cl.galleryDir is not null && window is not null)
         {
             var levels = GalleryRun.AllLevels();

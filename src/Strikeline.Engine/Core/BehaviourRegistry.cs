@@ -6,6 +6,10 @@ internal sealed class BehaviourRegistry
     private readonly List<Behaviour> _list = new();
     private int _order;
     private int _dead;
+    // Bumped whenever the list changes: a snapshot still holding the same entries is not copied again.
+    private int _version;
+    private List<Behaviour>? _lastInto;
+    private int _lastVersion = -1;
 
     public int count => _list.Count - _dead;
 
@@ -22,6 +26,7 @@ internal sealed class BehaviourRegistry
             else hi = mid;
         }
         _list.Insert(lo, b);
+        _version++;
         return _order++;
     }
 
@@ -34,14 +39,21 @@ internal sealed class BehaviourRegistry
         {
             _list.RemoveAll(b => b.destroyed);
             _dead = 0;
+            _version++;
         }
+        // The frame loop snapshots several times a frame (each fixed step, then the frame's passes);
+        // most of those find the list as it was, and its copy as it was.
+        if (into == _lastInto && _version == _lastVersion && into.Count == _list.Count) return;
         into.Clear();
         into.AddRange(_list);
+        _lastInto = into;
+        _lastVersion = _version;
     }
 
     public void Clear()
     {
         _list.Clear();
         _dead = 0;
+        _version++;
     }
 }

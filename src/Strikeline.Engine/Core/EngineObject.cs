@@ -11,8 +11,18 @@ public abstract class EngineObject
         set => _name = value ?? "";
     }
 
+    private bool _destroyed;
+
     /// <summary>True once Destroy has taken effect.</summary>
-    public bool destroyed { get; internal set; }
+    public bool destroyed
+    {
+        get => _destroyed;
+        internal set
+        {
+            _destroyed = value;
+            HierarchyClock.Changed();
+        }
+    }
 
     public static implicit operator bool(EngineObject? o) => o is not null && !o.destroyed;
 

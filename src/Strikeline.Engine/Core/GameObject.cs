@@ -9,11 +9,23 @@ public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> components = new();
     private bool _activeSelf = true;
+    private Scene? _scene;
+    // activeInHierarchy as worked out at a tick of the hierarchy clock.
+    private long _activeTick;
+    private bool _activeCached;
 
     public string tag = "Untagged";
     public int layer;
     public Transform transform { get; }
-    public Scene? scene { get; internal set; }
+    public Scene? scene
+    {
+        get => _scene;
+        internal set
+        {
+            _scene = value;
+            HierarchyClock.Changed();
+        }
+    }
 
     /// <summary>Creates an object in the scene being built, else the active scene.</summary>
     public GameObject(string name = "GameObject") : this(name, null) { }
@@ -51,6 +63,7 @@ public sealed class GameObject : EngineObject
         tag = original.tag;
         layer = original.layer;
         _activeSelf = original._activeSelf;
+        HierarchyClock.Changed();
         transform = clonedTransform;
         clonedTransform.Attach(this);
         clonedTransform.destroyed = false;
@@ -71,11 +84,21 @@ public sealed class GameObject : EngineObject
     {
         get
         {
-            if (destroyed || scene is null || !scene.isLive) return false;
-            for (var t = transform; t is not null; t = t.parent)
-                if (!t.gameObject._activeSelf) return false;
-            return true;
+            // Every frame pass asks this of every behaviour; between changes the answer stands.
+            var now = HierarchyClock.now;
+            if (_activeTick == now) return _activeCached;
+            _activeCached = WorkOutActive();
+            _activeTick = now;
+            return _activeCached;
         }
+    }
+
+    private bool WorkOutActive()
+    {
+        if (destroyed || _scene is null || !_scene.isLive) return false;
+        for (var t = transform; t is not null; t = t.parent)
+            if (!t.gameObject._activeSelf) return false;
+        return true;
     }
 
     public void SetActive(bool value)
@@ -83,11 +106,16 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || destroyed) return;
         var wasActive = activeInHierarchy;
         _activeSelf = value;
+        HierarchyClock.Changed();
         var nowActive = activeInHierarchy;
         if (wasActive != nowActive) Lifecycle.PropagateActive(this, nowActive);
     }
 
-    internal void SetActiveSilently(bool value) => _activeSelf = value;
+    internal void SetActiveSilently(bool value)
+    {
+        _activeSelf = value;
+        HierarchyClock.Changed();
+    }
 
     public bool CompareTag(string t) => tag == t;
 

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Strikeline.Engine;
 
 /// <summary>Calls the lifecycle callbacks in the documented order; errors in game code are logged, never fatal.</summary>
@@ -34,21 +36,45 @@ internal static class Lifecycle
     /// <summary>The object (and so its active subtree) became shown or hidden.</summary>
     public static void PropagateActive(GameObject go, bool active)
     {
-        // Snapshot: callbacks may add components or children.
-        var comps = go.components.ToArray();
-        foreach (var c in comps)
+        // Snapshot: callbacks may add components or children. Muzzle flashes and tracers flip
+        // many times a second, so the snapshots are pooled arrays rather than new ones.
+        var comps = go.components;
+        var compCount = comps.Count;
+        var compSnap = ArrayPool<Component>.Shared.Rent(compCount);
+        comps.CopyTo(compSnap);
+        try
         {
-            if (c.destroyed) continue;
-            if (active)
+            for (var i = 0; i < compCount; i++)
             {
-                if (!c.awoken) Wake(c);
-                else c.OnActivated();
+                var c = compSnap[i];
+                if (c.destroyed) continue;
+                if (active)
+                {
+                    if (!c.awoken) Wake(c);
+                    else c.OnActivated();
+                }
+                else if (c.awoken) c.OnDeactivated();
+                if (go.activeInHierarchy != active) return; // a callback flipped it back
             }
-            else if (c.awoken) c.OnDeactivated();
-            if (go.activeInHierarchy != active) return; // a callback flipped it back
         }
-        foreach (var child in go.transform.children.ToArray())
-            if (child.gameObject.activeSelf) PropagateActive(child.gameObject, active);
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(compSnap, clearArray: true);
+        }
+        var children = go.transform.children;
+        var childCount = children.Count;
+        if (childCount == 0) return;
+        var childSnap = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (var i = 0; i < childCount; i++) childSnap[i] = children[i];
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+                if (childSnap[i].gameObject.activeSelf) PropagateActive(childSnap[i].gameObject, active);
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(childSnap, clearArray: true);
+        }
     }
 
     /// <summary>Wakes every active object of a freshly activated scene: all Awakes/OnEnables before any Start.</summary>

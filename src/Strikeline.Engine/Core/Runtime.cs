@@ -180,7 +180,9 @@ public sealed class Runtime : IDisposable
         scenes.EndOfFrame();
         if (scenes.active != before) foreach (var s in systems) s.SceneChanged();
         input.EndFrame();
-        if (strictExceptions)
+        // A plain read of the count first: a frame without an exception takes no lock (one raised on
+        // another thread is seen at this check of the next frame at the latest).
+        if (strictExceptions && _exceptions.Count > 0)
         {
             lock (_exceptions)
                 if (_exceptions.Count > 0)

@@ -18,6 +18,15 @@ public class Transform : Component
     private bool _dirty = true;
     private bool _inverseDirty = true;
 
+    // Process-wide change clock: a transform's stamp is the tick of its last change of pose or
+    // parent, so whoever read a pose at tick T can tell whether it still holds by comparing
+    // stamps up the parent chain (the physics world does, to skip colliders that did not move).
+    private static long _changeClock;
+    internal long changeStamp = Interlocked.Increment(ref _changeClock);
+    internal static long changeClock => Interlocked.Read(ref _changeClock);
+
+    private void Touch() => changeStamp = Interlocked.Increment(ref _changeClock);
+
     // Writing the value already held leaves the cache alone: animators re-set many joints to the same pose.
     public Vector3 localPosition
     {
@@ -26,6 +35,7 @@ public class Transform : Component
         {
             if (value == _localPosition) return;
             _localPosition = value;
+            Touch();
             MarkDirty();
         }
     }
@@ -37,6 +47,7 @@ public class Transform : Component
         {
             if (value == _localRotation) return;
             _localRotation = value;
+            Touch();
             MarkDirty();
         }
     }
@@ -48,6 +59,7 @@ public class Transform : Component
         {
             if (value == _localScale) return;
             _localScale = value;
+            Touch();
             MarkDirty();
         }
     }
@@ -123,6 +135,7 @@ public class Transform : Component
     internal void AttachInitial(Transform parent)
     {
         _parent = parent;
+        HierarchyClock.Changed();
         parent._children.Add(this);
         ForceDirty();
     }
@@ -130,6 +143,7 @@ public class Transform : Component
     /// <summary>After a change of parent the cached state means nothing, whatever its flag says.</summary>
     private void ForceDirty()
     {
+        Touch();
         _dirty = false;
         MarkDirty();
     }
@@ -139,12 +153,19 @@ public class Transform : Component
     {
         _children = new List<Transform>();
         _parent = null;
+        HierarchyClock.Changed();
+        Touch();
         _dirty = true;
         _inverseDirty = true;
     }
 
     internal void RemoveChildForDestroy(Transform child) => _children.Remove(child);
-    internal void ClearParentForClone() => _parent = null;
+    internal void ClearParentForClone()
+    {
+        _parent = null;
+        HierarchyClock.Changed();
+        Touch();
+    }
 
     public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? gameObject.scene?.RootIndex(gameObject) ?? 0;
 
@@ -176,6 +197,7 @@ public class Transform : Component
         else _parent._children.Remove(this);
 
         _parent = newParent;
+        HierarchyClock.Changed();
         ForceDirty();
         if (newParent is null)
         {

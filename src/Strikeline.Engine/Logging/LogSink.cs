@@ -77,7 +77,13 @@ public sealed class LogSink : IDisposable
 
     public bool Contains(string text)
     {
-        lock (_gate) return _lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+        // Scripts ask this every frame while they wait for a line: a plain loop, nothing allocated.
+        lock (_gate)
+        {
+            for (var i = _lines.Count - 1; i >= 0; i--)
+                if (_lines[i].Contains(text, StringComparison.Ordinal)) return true;
+            return false;
+        }
     }
 
     /// <summary>A file line without its stamps (header lines come back unchanged).</summary>

@@ -7,6 +7,8 @@ public sealed class CapsuleCollider : Collider
     public float radius = 0.5f;
     public float height = 2f;
 
+    internal override ShapeDimensions dimensions => new(center, new Vector3(radius, height, 0f));
+
     internal override WorldShape ComputeShape()
     {
         WorldPose(transform, out var position, out var rotation, out var scale);

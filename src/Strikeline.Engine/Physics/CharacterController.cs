@@ -27,6 +27,8 @@ public sealed class CharacterController : Collider
     /// <summary>Speed of the last move (its displacement over the frame time).</summary>
     public Vector3 velocity { get; private set; }
 
+    internal override ShapeDimensions dimensions => new(center, new Vector3(radius, height, 0f));
+
     internal override WorldShape ComputeShape()
     {
         WorldPose(transform, out var position, out var rotation, out _);

@@ -3,7 +3,8 @@ namespace Strikeline.Engine;
 /// <summary>
 /// Base of every collider. A collider takes part in physics while its object is active in a
 /// live scene and it is enabled; its world shape follows the transform (position, rotation,
-/// lossy scale) and is refreshed on each physics step and before the first query of a frame.
+/// lossy scale) and is refreshed on each physics step and before the first query of a frame,
+/// when its transform, a parent's, or its own dimensions changed since it was last read.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -17,6 +18,13 @@ public abstract class Collider : Component
     internal int queryStamp;
     internal bool inMovedList;
     internal Rigidbody? attached;
+    // Where the broad phase holds it: the cell range it was entered at, or its place among the oversized.
+    internal GridState gridState;
+    internal int cellMinX, cellMinY, cellMinZ, cellMaxX, cellMaxY, cellMaxZ;
+    internal int oversizedIndex;
+    // The change clock's tick when the shape was last computed, and the dimensions it was computed from.
+    private long _shapeTick = -1;
+    private ShapeDimensions _shapeDimensions;
     private bool _objectActive;
 
     /// <summary>A disabled collider is neither hit nor triggering; turning it off inside a trigger counts as leaving.</summary>
@@ -46,7 +54,26 @@ public abstract class Collider : Component
     /// <summary>World shape of this collider as its transform stands now.</summary>
     internal abstract WorldShape ComputeShape();
 
-    internal void RefreshShape() => shape = ComputeShape();
+    /// <summary>The collider's own figures that its shape depends on besides the transforms (size, radius, centre...).</summary>
+    internal abstract ShapeDimensions dimensions { get; }
+
+    internal void RefreshShape()
+    {
+        _shapeTick = Transform.changeClock;
+        _shapeDimensions = dimensions;
+        shape = ComputeShape();
+    }
+
+    /// <summary>The shape as last computed no longer holds: this transform or a parent changed since, or a dimension did.</summary>
+    internal bool shapeStale
+    {
+        get
+        {
+            for (var t = transform; t is not null; t = t.parent)
+                if (t.changeStamp > _shapeTick) return true;
+            return !dimensions.Equals(_shapeDimensions);
+        }
+    }
 
     /// <summary>The point on this collider nearest to <paramref name="position"/> (the position itself when inside).</summary>
     public Vector3 ClosestPoint(Vector3 position) => ShapeContact.ClosestPoint(ComputeShape(), position);
@@ -74,6 +101,8 @@ public abstract class Collider : Component
         queryStamp = 0;
         inMovedList = false;
         attached = null;
+        gridState = GridState.Out;
+        _shapeTick = -1;
         _objectActive = false;
     }
 

@@ -3,10 +3,11 @@ namespace Strikeline.Engine;
 /// <summary>
 /// The physics of one game process: the colliders and rigidbodies of active objects, a grid
 /// broad phase, the queries behind <see cref="Physics"/>, rigidbody integration and trigger
-/// tracking. Each physics step re-reads every collider's transform and rebuilds the grid
-/// (O(n), no allocation once warm); the first query of a frame does the same when no step ran.
-/// Controllers and bodies that move in between keep their shapes current and are tested
-/// alongside the grid until the next rebuild.
+/// tracking. Each physics step brings the shapes up to date with the transforms (the first
+/// query of a frame does the same when no step ran): a collider whose transform chain and
+/// dimensions did not change is left as it is, and the grid moves a collider only when its box
+/// reaches other cells. Controllers and bodies that move in between keep their shapes and grid
+/// cells current at once.
 /// </summary>
 public sealed class PhysicsWorld : IRuntimeSystem
 {
@@ -21,6 +22,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
     private int _nextId;
     private int _syncedFrame = -1;
     private bool _attachmentsDirty;
+    private bool _gridStale = true;
 
     /// <summary>Scratch candidates for a controller move or a body step (never nested).</summary>
     internal readonly List<Collider> candidates = new();
@@ -36,6 +38,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
         set
         {
             _grid.cellSize = value;
+            _gridStale = true;
             _syncedFrame = -1;
         }
     }
@@ -43,8 +46,10 @@ public sealed class PhysicsWorld : IRuntimeSystem
     public int colliderCount => _colliders.Count;
     public int rigidbodyCount => _bodies.Count;
     public int triggerPairCount => _triggers.pairCount;
-    /// <summary>How many times the grid has been rebuilt (a cost figure for overlays and benchmarks).</summary>
+    /// <summary>How many times the shapes were brought up to date with the transforms (a cost figure for overlays and benchmarks).</summary>
     public int rebuilds { get; private set; }
+    /// <summary>Shapes recomputed by those syncs, all told: colliders that had not moved are not counted.</summary>
+    public long shapesRefreshed { get; private set; }
 
     // --- membership ------------------------------------------------------------------------
 
@@ -55,6 +60,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
         _colliders.Add(c);
         if (c.id == 0) c.id = ++_nextId;
         c.RefreshShape();
+        if (!_gridStale) _grid.Insert(c);
         MarkMoved(c);
         _attachmentsDirty = true;
     }
@@ -63,6 +69,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
     {
         SwapRemove(_colliders, c.worldIndex, static (moved, i) => moved.worldIndex = i);
         c.worldIndex = -1;
+        _grid.Remove(c);
         _attachmentsDirty = true;
         _triggers.Forget(c);
     }
@@ -92,15 +99,18 @@ public sealed class PhysicsWorld : IRuntimeSystem
         list.RemoveAt(list.Count - 1);
     }
 
-    /// <summary>A collider's shape changed outside a sync: queries test it directly until the next rebuild.</summary>
+    /// <summary>A collider's transform changed outside a sync: its shape and cells follow at once.</summary>
     internal void NotifyMoved(Collider c)
     {
         c.RefreshShape();
         MarkMoved(c);
     }
 
+    /// <summary>A collider's shape is current again (a body step or a controller move): its cells follow.</summary>
     internal void MarkMoved(Collider c)
     {
+        if (!_gridStale && c.inWorld) _grid.Update(c);
+        // Counted until the next sync: a frame that moves much of the world syncs early, as it always has.
         if (c.inMovedList) return;
         c.inMovedList = true;
         _moved.Add(c);
@@ -135,14 +145,33 @@ public sealed class PhysicsWorld : IRuntimeSystem
         if (_syncedFrame != _runtime.time.frameCount || _moved.Count > Math.Max(64, _colliders.Count / 4)) Sync();
     }
 
-    /// <summary>Re-reads every collider's transform and rebuilds the grid.</summary>
+    /// <summary>Brings every collider's shape and grid cells up to date with its transform.</summary>
     public void Sync()
     {
         EnsureAttachments();
-        foreach (var c in _colliders) c.RefreshShape();
         foreach (var c in _moved) c.inMovedList = false;
         _moved.Clear();
-        _grid.Build(_colliders);
+        if (_gridStale)
+        {
+            foreach (var c in _colliders) c.RefreshShape();
+            shapesRefreshed += _colliders.Count;
+            _grid.Build(_colliders);
+            _gridStale = false;
+        }
+        else
+        {
+            for (var i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                if (!c.shapeStale) continue;
+                c.RefreshShape();
+                _grid.Update(c);
+                shapesRefreshed++;
+            }
+            // Bounds that only grew are still right for every query; they are fitted again after
+            // a collider left, and about once a second while colliders move about.
+            if (_grid.boundsLoose || (_grid.boundsDrifted && rebuilds % 50 == 0)) _grid.RecomputeBounds(_colliders);
+        }
         _syncedFrame = _runtime.time.frameCount;
         rebuilds++;
     }
@@ -160,6 +189,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
     {
         _syncedFrame = -1;
         if (_colliders.Count == 0) _grid.Clear();
+        else if (_grid.boundsLoose) _grid.RecomputeBounds(_colliders);
     }
 
     // --- queries -----------------------------------------------------------------------------
@@ -203,7 +233,6 @@ public sealed class PhysicsWorld : IRuntimeSystem
     {
         EnsureSynced();
         var stamp = ++_stamp;
-        foreach (var c in _moved) Test(c, ref q, stamp);
         foreach (var c in _grid.oversized) Test(c, ref q, stamp);
         if (!_grid.hasBounds) return;
         var pad = new Vector3(q.radius + 1e-3f);
@@ -257,7 +286,6 @@ public sealed class PhysicsWorld : IRuntimeSystem
         into.Clear();
         EnsureSynced();
         var stamp = ++_stamp;
-        foreach (var c in _moved) Consider(c, min, max, stamp, into);
         foreach (var c in _grid.oversized) Consider(c, min, max, stamp, into);
         if (!_grid.hasBounds) return;
         var lo = Vector3.Max(min, _grid.boundsMin);

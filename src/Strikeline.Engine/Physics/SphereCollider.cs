@@ -5,6 +5,8 @@ public sealed class SphereCollider : Collider
     public Vector3 center = Vector3.Zero;
     public float radius = 0.5f;
 
+    internal override ShapeDimensions dimensions => new(center, new Vector3(radius, 0f, 0f));
+
     internal override WorldShape ComputeShape()
     {
         WorldPose(transform, out var position, out var rotation, out var scale);

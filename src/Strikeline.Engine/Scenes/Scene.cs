@@ -8,7 +8,16 @@ public sealed class Scene
     public string name { get; }
     public int buildIndex { get; }
     /// <summary>Activated and not yet unloaded: its objects run.</summary>
-    public bool isLive { get; internal set; }
+    public bool isLive
+    {
+        get => _isLive;
+        internal set
+        {
+            _isLive = value;
+            HierarchyClock.Changed();
+        }
+    }
+    private bool _isLive;
     public bool isLoaded => isLive;
     public IReadOnlyList<GameObject> rootObjects => _roots;
 

@@ -1,18 +1,45 @@
 namespace Strikeline.Engine;
 
 /// <summary>An image made in code: straight-alpha RGBA8 pixels, uploaded by the backend on first use.</summary>
-public sealed class Sprite(string name, int width, int height, byte[] rgba)
+public sealed class Sprite
 {
-    public string name { get; } = name;
-    public int width { get; } = width;
-    public int height { get; } = height;
-    public byte[] rgba { get; } = rgba;
+    private byte[]? _rgba;
+    private Func<float, float, Color>? _pixel;
+
+    public Sprite(string name, int width, int height, byte[] rgba)
+    {
+        this.name = name;
+        this.width = width;
+        this.height = height;
+        _rgba = rgba;
+    }
+
+    private Sprite(string name, int width, int height, Func<float, float, Color> pixel)
+    {
+        this.name = name;
+        this.width = width;
+        this.height = height;
+        _pixel = pixel;
+    }
+
+    public string name { get; }
+    public int width { get; }
+    public int height { get; }
+
+    /// <summary>The pixels, painted on first read: a headless run never reads them, so never pays for them.</summary>
+    public byte[] rgba => _rgba ??= Paint();
+
     /// <summary>Backend texture cache slot.</summary>
     public object? backendHandle;
 
-    /// <summary>Builds a sprite from a per-pixel function of (x, y) in 0..1.</summary>
-    public static Sprite Generate(string name, int width, int height, Func<float, float, Color> pixel)
+    /// <summary>A sprite from a per-pixel function of (x, y) in 0..1; the function must be pure, as it runs when the pixels are first read.</summary>
+    public static Sprite Generate(string name, int width, int height, Func<float, float, Color> pixel) =>
+        new(name, width, height, pixel);
+
+    private byte[] Paint()
     {
+        var pixel = _pixel!;
+        _pixel = null;
         var data = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
             for (var x = 0; x < width; x++)
@@ -24,6 +51,6 @@ public sealed class Sprite(string name, int width, int height, byte[] rgba)
                 data[i + 2] = (byte)(Mathf.Clamp01(c.b) * 255);
                 data[i + 3] = (byte)(Mathf.Clamp01(c.a) * 255);
             }
-        return new Sprite(name, width, height, data);
+        return data;
     }
 }

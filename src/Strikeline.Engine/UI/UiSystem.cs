@@ -11,8 +11,8 @@ public sealed class UiSystem
     public const float ReferenceHeight = 720f;
 
     private readonly Runtime _rt;
-    private readonly List<(Graphic graphic, Rect rect, bool blocks)> _hits = new();
-    private readonly List<(Graphic graphic, Rect rect, bool blocks)> _hitsBuilding = new();
+    private List<(Graphic graphic, Rect rect, bool blocks)> _hits = new();
+    private List<(Graphic graphic, Rect rect, bool blocks)> _hitsBuilding = new();
     private readonly List<Canvas> _canvases = new();
     private Selectable? _pressed;
     private Selectable? _hovered;
@@ -106,13 +106,19 @@ public sealed class UiSystem
         _hitsBuilding.Clear();
         _canvases.Clear();
         CollectCanvases();
-        var ordered = _canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i);
+        // By sorting order, ties in walk order: a stable insertion sort (a handful of canvases, no allocation).
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            var j = i - 1;
+            for (; j >= 0 && _canvases[j].sortingOrder > c.sortingOrder; j--) _canvases[j + 1] = _canvases[j];
+            _canvases[j + 1] = c;
+        }
         var full = canvasRect;
         var s = scale;
-        foreach (var (canvas, _) in ordered)
+        foreach (var canvas in _canvases)
             Walk(canvas.gameObject, full, 1f, true, s);
-        _hits.Clear();
-        _hits.AddRange(_hitsBuilding);
+        (_hits, _hitsBuilding) = (_hitsBuilding, _hits);
     }
 
     /// <summary>
@@ -121,6 +127,7 @@ public sealed class UiSystem
     /// </summary>
     private void CollectCanvases()
     {
+        foreach (var (_, path, _) in _ordering) _sparePaths.Push(path);
         _ordering.Clear();
         foreach (var c in Canvas.shown)
         {
@@ -128,13 +135,16 @@ public sealed class UiSystem
             var scene = c.gameObject.scene;
             var sceneOrder = scene == _rt.activeScene ? 0 : scene == _rt.persistentScene ? 1 : -1;
             if (sceneOrder < 0) continue;
-            _ordering.Add((sceneOrder, WalkPath(c.transform), c));
+            _ordering.Add((sceneOrder, WalkPath(c.transform, _sparePaths.Count > 0 ? _sparePaths.Pop() : new List<int>()), c));
         }
-        _ordering.Sort((a, b) => a.scene != b.scene ? a.scene.CompareTo(b.scene) : ComparePaths(a.path, b.path));
+        _ordering.Sort(_byWalk);
         foreach (var (_, _, c) in _ordering) _canvases.Add(c);
     }
 
     private readonly List<(int scene, List<int> path, Canvas canvas)> _ordering = new();
+    private readonly Stack<List<int>> _sparePaths = new();
+    private static readonly Comparison<(int scene, List<int> path, Canvas canvas)> _byWalk =
+        (a, b) => a.scene != b.scene ? a.scene.CompareTo(b.scene) : ComparePaths(a.path, b.path);
 
     private static bool HasOuterCanvas(Canvas c)
     {
@@ -144,9 +154,9 @@ public sealed class UiSystem
     }
 
     /// <summary>Sibling indexes from the scene root down to <paramref name="t"/>: a walk's visiting order.</summary>
-    private static List<int> WalkPath(Transform t)
+    private static List<int> WalkPath(Transform t, List<int> path)
     {
-        var path = new List<int>();
+        path.Clear();
         for (var x = t; x is not null; x = x.parent) path.Add(x.GetSiblingIndex());
         path.Reverse();
         return path;

@@ -1,7 +1,7 @@
 namespace Strikeline.Framework;
 
 /// <summary>
-/// Every sound of the game, synthesised at start (a few hundred milliseconds of work, no files):
+/// Every sound of the game, synthesised on first use (a few hundred milliseconds of work in all, no files):
 /// a shot per weapon model, reload, impacts, explosion, footsteps, UI click, alarm, win and lose
 /// stings and a short seamless music loop. Deterministic: the same samples every run.
 /// </summary>
@@ -32,26 +32,37 @@ public sealed class SoundBank
     public SoundBank()
     {
         shots = new AudioClip[WeaponModels.Count];
-        for (var i = 0; i < shots.Length; i++) shots[i] = Clip("shot " + WeaponModels.names[i], Shot(ShotVoice.For(i), (uint)(100 + i)));
-        reload = Clip("reload", Reload());
-        dryFire = Clip("dry fire", Click(0.09f, 2600f, 7));
-        impact = Clip("impact", Impact(hard: true));
-        impactFlesh = Clip("impact flesh", Impact(hard: false));
-        explosion = Clip("explosion", Explosion());
-        footstep = Clip("footstep", Footstep());
-        uiClick = Clip("ui click", UiClick());
-        alarm = Clip("alarm", Alarm());
-        winSting = Clip("win sting", Sting(win: true));
-        loseSting = Clip("lose sting", Sting(win: false));
-        music = Clip("music", Music());
-        shout = Clip("shout", Shout());
+        for (var i = 0; i < shots.Length; i++)
+        {
+            var model = i;
+            shots[i] = Clip("shot " + WeaponModels.names[i], () => Shot(ShotVoice.For(model), (uint)(100 + model)));
+        }
+        reload = Clip("reload", () => Reload());
+        dryFire = Clip("dry fire", () => Click(0.09f, 2600f, 7));
+        impact = Clip("impact", () => Impact(hard: true));
+        impactFlesh = Clip("impact flesh", () => Impact(hard: false));
+        explosion = Clip("explosion", () => Explosion());
+        footstep = Clip("footstep", () => Footstep());
+        uiClick = Clip("ui click", () => UiClick());
+        alarm = Clip("alarm", () => Alarm());
+        winSting = Clip("win sting", () => Sting(win: true));
+        loseSting = Clip("lose sting", () => Sting(win: false));
+        music = Clip("music", () => Music());
+        shout = Clip("shout", () => Shout());
     }
 
     public AudioClip Shot(int weaponModel) => shots[Math.Clamp(weaponModel, 0, shots.Length - 1)];
 
+    /// <summary>Makes every clip's samples now (the window does, at start, so no sound is made mid-fight).</summary>
+    public void SynthesiseAll()
+    {
+        foreach (var clip in all) _ = clip.samples;
+    }
+
     public IEnumerable<AudioClip> all => shots.Concat([reload, dryFire, impact, impactFlesh, explosion, footstep, uiClick, alarm, winSting, loseSting, music, shout]);
 
-    private static AudioClip Clip(string name, float[] samples) => new(name, samples, Synth.Rate);
+    // Synthesised on first use: a run without sound output pays only for the clips it plays.
+    private static AudioClip Clip(string name, Func<float[]> synthesise) => new(name, synthesise, Synth.Rate);
 
     private static float[] Shot(ShotVoice v, uint seed)
     {

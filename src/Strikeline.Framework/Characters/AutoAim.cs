@@ -48,19 +48,32 @@ internal sealed class AutoAim
     private static (float pitch, float yaw) AnglesTo(Vector3 dir) =>
         (-MathF.Asin(Math.Clamp(dir.Y / dir.Length(), -1f, 1f)) * Mathf.Rad2Deg, VectorMath.Yaw(dir));
 
+    // Scratch lists per thread: test hosts run games side by side, each on its own thread.
+    [ThreadStatic] private static List<Character>? _foes;
+    [ThreadStatic] private static List<float>? _foeDistances;
+
     private static (Vector3?, Character?) PickTarget(Character me, Vector3 eye, FollowCamera? camera)
     {
+        var foes = _foes ??= new List<Character>();
+        Character.LivingFoes(me, foes, _foeDistances ??= new List<float>());
         foreach (var charge in Explosive.armed)
         {
             // Aim at the charge's own shape: half a metre up is a barrel's middle but above a mine.
             var at = charge.transform.position + VectorMath.up * 0.5f;
             if (charge.GetComponent<Collider>() is { enabled: true } shape) at = shape.ClosestPoint(at);
-            if (!charge.isTarget && !Character.LivingFoes(me).Any(f => Vector3.Distance(f.transform.position, charge.transform.position) < charge.radius * 0.6f)) continue;
+            if (!charge.isTarget && !FoeNear(foes, charge)) continue;
             if (Seen(eye, at, charge.transform, me, camera)) return (at, null);
         }
-        foreach (var foe in Character.LivingFoes(me))
+        foreach (var foe in foes)
             if (Seen(eye, foe.aimPoint, foe.transform, me, camera)) return (foe.aimPoint, foe);
         return (null, null);
+    }
+
+    private static bool FoeNear(List<Character> foes, Explosive charge)
+    {
+        foreach (var f in foes)
+            if (Vector3.Distance(f.transform.position, charge.transform.position) < charge.radius * 0.6f) return true;
+        return false;
     }
 
     /// <summary>

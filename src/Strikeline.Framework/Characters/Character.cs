@@ -67,7 +67,31 @@ public sealed class Character : Behaviour
     protected override void OnDisable() => _active.Remove(this);
 
     /// <summary>The living foes of <paramref name="of"/>, nearest first.</summary>
-    public static IEnumerable<Character> LivingFoes(Character of) =>
-        _active.Where(c => c.isAlive && of.IsFoeOf(c))
-            .OrderBy(c => Vector3.DistanceSquared(c.transform.position, of.transform.position));
+    public static IEnumerable<Character> LivingFoes(Character of)
+    {
+        var list = new List<Character>();
+        LivingFoes(of, list, new List<float>());
+        return list;
+    }
+
+    /// <summary>
+    /// The living foes of <paramref name="of"/>, nearest first (ties in the order they became
+    /// active), into <paramref name="into"/>: the aim assist asks every frame, so nothing is made.
+    /// </summary>
+    public static void LivingFoes(Character of, List<Character> into, List<float> distances)
+    {
+        into.Clear();
+        distances.Clear();
+        var from = of.transform.position;
+        foreach (var c in _active)
+        {
+            if (!c.isAlive || !of.IsFoeOf(c)) continue;
+            var d = Vector3.DistanceSquared(c.transform.position, from);
+            // A stable insertion: after every entry that does not compare greater.
+            var at = distances.Count;
+            while (at > 0 && distances[at - 1].CompareTo(d) > 0) at--;
+            into.Insert(at, c);
+            distances.Insert(at, d);
+        }
+    }
 }
