@@ -6,6 +6,8 @@ namespace Strikeline.Framework;
 /// Reveals a label's text a character at a time. The full text is taken from the label when the
 /// effect starts; <see cref="Stop"/> shows all of it at once, <see cref="Restart"/> types it again.
 /// It counts whole text elements, so a conjunct or an accented letter never shows half-made.
+/// A text that needs shaping for display (right-to-left scripts) is typed in reading order and
+/// each typed part is shaped as it grows, so the line builds from its start, right to left there.
 /// </summary>
 public sealed class TypewriterText : Behaviour
 {
@@ -17,11 +19,13 @@ public sealed class TypewriterText : Behaviour
 
     public string fullText = "";
     public bool isTyping;
+    /// <summary>Turns a typed part of <see cref="fullText"/> into what the label shows; null shows it as it is.</summary>
+    public Func<string, string>? display;
 
     private float _elapsed;
     private int[] _elementStarts = [];
 
-    public bool isComplete => !isTyping && label is not null && label.text == fullText;
+    public bool isComplete => !isTyping && label is not null && label.text == Displayed(fullText);
 
     protected override void Awake() => label ??= GetComponent<Text>();
 
@@ -37,8 +41,12 @@ public sealed class TypewriterText : Behaviour
     }
 
     /// <summary>Types <paramref name="text"/> from the start.</summary>
-    public void Play(string text)
+    public void Play(string text) => Play(text, null);
+
+    /// <summary>Types <paramref name="text"/> (in reading order) from the start, each typed part passed through <paramref name="shape"/> for display.</summary>
+    public void Play(string text, Func<string, string>? shape)
     {
+        display = shape;
         fullText = text ?? "";
         _elementStarts = StringInfo.ParseCombiningCharacters(fullText);
         _elapsed = -startDelay;
@@ -46,7 +54,7 @@ public sealed class TypewriterText : Behaviour
         Show(0);
     }
 
-    public void Restart() => Play(fullText);
+    public void Restart() => Play(fullText, display);
 
     /// <summary>Ends the effect with the whole text shown.</summary>
     public void Stop()
@@ -72,6 +80,8 @@ public sealed class TypewriterText : Behaviour
     private void Show(int elements)
     {
         if (label is null) return;
-        label.text = elements >= _elementStarts.Length ? fullText : fullText[.._elementStarts[Math.Max(0, elements)]];
+        label.text = Displayed(elements >= _elementStarts.Length ? fullText : fullText[.._elementStarts[Math.Max(0, elements)]]);
     }
+
+    private string Displayed(string part) => display is null ? part : display(part);
 }

@@ -58,8 +58,13 @@ public sealed partial class GameStateManager : Behaviour, ILevelRunHooks
 
     /// <summary>The framework's HUD (health, ammunition, crosshair, markers), made with the player.</summary>
     public Hud? hud;
+    /// <summary>The slow-motion button's key cap, the same in every language.</summary>
+    public Text? slowKeyLabel;
     /// <summary>Seconds the controls hint stays up after play starts.</summary>
     public float swipeTutorialSeconds = 6f;
+
+    /// <summary>What the ammunition display says while the weapon reloads.</summary>
+    public const string ReloadingText = "RELOADING";
 
     static GameStateManager() => ProcessStatics.Register(() =>
     {
@@ -138,7 +143,9 @@ public sealed partial class GameStateManager : Behaviour, ILevelRunHooks
     private void TypeObjective(List<string> objectives, int level)
     {
         if (objectiveText is null || level < 1 || level > objectives.Count) return;
-        objectiveText.Play(objectives[level - 1]);
+        // The catalogue's text is the key: a localized panel types its meaning in the player's language.
+        if (objectiveText.GetComponent<LocalizationText>() is { } localized && LanguageManager.existing is not null) localized.SetKey(objectives[level - 1]);
+        else objectiveText.Play(objectives[level - 1]);
     }
 
     /// <summary>The base reward of the level now being played, from the catalogue.</summary>
@@ -212,6 +219,8 @@ public sealed partial class GameStateManager : Behaviour, ILevelRunHooks
             var follow = CameraRigFactory.Follow(rig, player);
             mainCam = follow.gameObject;
             hud = HudBuilder.Build(player.GetComponent<Character>()!, follow);
+            Localize.Screen(hud.root.transform);
+            hud.ammo.reloadingText = Localize.Text(ReloadingText);
             if (player.GetComponent<ThirdPersonInput>() is { } input) input.buttons = hud.buttons;
             hud.root.SetActive(gameplayScreen is null || gameplayScreen.activeSelf);
             playerHealth = hud.healthBar;

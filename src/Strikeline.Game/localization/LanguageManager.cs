@@ -64,6 +64,25 @@ public sealed class LanguageManager : Behaviour
     /// </summary>
     public string GetMeaning(string key, Languages targetLanguage, IReadOnlyList<string> values)
     {
+        var meaning = Resolve(key, targetLanguage, values, out var shape);
+        return shape ? ShapeForDisplay(meaning) : meaning;
+    }
+
+    /// <summary>
+    /// The meaning as <see cref="GetMeaning(string, Languages, IReadOnlyList{string})"/> finds it, in
+    /// logical (reading) order, before any shaping: for effects that reveal a text bit by bit and
+    /// shape each part themselves. <paramref name="shape"/> tells whether the text must be shaped
+    /// (<see cref="ShapeForDisplay"/>) before it is drawn.
+    /// </summary>
+    public string GetUnshapedMeaning(string key, Languages targetLanguage, IReadOnlyList<string> values, out bool shape) =>
+        Resolve(key, targetLanguage, values, out shape);
+
+    /// <summary>Arabic and Urdu as the renderer draws them: joined forms, display order, Eastern digits, no vowel marks.</summary>
+    public static string ShapeForDisplay(string logical) => ArabicShaper.Shape(logical, keepDiacritics: false, easternDigits: true);
+
+    private string Resolve(string key, Languages targetLanguage, IReadOnlyList<string> values, out bool shape)
+    {
+        shape = false;
         key ??= "";
         var lowered = key.ToLower(CultureInfo.CurrentCulture);
         var table = Table();
@@ -76,8 +95,8 @@ public sealed class LanguageManager : Behaviour
         foreach (var t in word.wordTranslation)
             if (t.country == targetLanguage) { found = t; break; }
         if (found is null) return Fill(table.faultyWords.Contains(lowered) ? key : lowered, values);
-        var meaning = Fill(found.meaning, values);
-        return IsRightToLeft(targetLanguage) ? ArabicShaper.Shape(meaning, keepDiacritics: false, easternDigits: true) : meaning;
+        shape = IsRightToLeft(targetLanguage);
+        return Fill(found.meaning, values);
     }
 
     /// <summary>The text with "{0}", "{1}"... replaced by the values (a plain replace: a stray brace in a translation is harmless).</summary>

@@ -22,6 +22,35 @@ public static class Localize
     public static LocalizationText Label(Text text) =>
         text.GetComponent<LocalizationText>() ?? text.gameObject.AddComponent<LocalizationText>();
 
+    /// <summary>
+    /// Puts a message chosen at run time on a label, with the figures for its places ("{0}"...):
+    /// looked up in the player's language when the label is localized, else filled in as given.
+    /// </summary>
+    public static void Set(Text? label, string key, params string[] values)
+    {
+        if (label is null) return;
+        if (label.GetComponent<LocalizationText>() is { } localized) localized.SetKey(key, values);
+        else label.text = LanguageManager.Fill(key, values);
+    }
+
+    /// <summary>
+    /// The display text of <paramref name="key"/> in the profile's language, for text that is not
+    /// a label of its own (a word the HUD writes, a name that goes into a message's place).
+    /// </summary>
+    public static string Text(string key, params string[] values) =>
+        LanguageManager.existing is { } manager ? manager.GetMeaning(key, ProfileLanguage(), values) : LanguageManager.Fill(key, values);
+
+    /// <summary>As <see cref="Text"/>, in reading order before shaping: for a value that goes into another message's place, which is shaped as a whole.</summary>
+    public static string Unshaped(string key) =>
+        LanguageManager.existing is { } manager ? manager.GetUnshapedMeaning(key, ProfileLanguage(), [], out _) : key;
+
+    /// <summary>"Language" holds the language plus one; a value outside 1..16 reads as the first language, as a label that never had a valid one.</summary>
+    public static Languages ProfileLanguage()
+    {
+        var stored = PlayerPrefsManager.GetLanguage();
+        return stored is >= 1 and <= LanguageDatabase.LanguageCount ? (Languages)(stored - 1) : Languages.Arabic;
+    }
+
     /// <summary>Places the scene's language manager unless one exists (kept from an earlier scene or already placed).</summary>
     public static void EnsureManager()
     {

@@ -12,6 +12,10 @@ public static class LevelSceneUi
 {
     private static readonly Color Glass = new(0.07f, 0.09f, 0.12f, 0.72f);
 
+    public const string MissionTitleKey = "Mission {0}  ·  {1}";
+    public const string MissionKey = "Mission {0}";
+    public const string SlowKeyCap = "Q";
+
     public static GameStateManager Build(GameObject controller)
     {
         var gsm = controller.AddComponent<GameStateManager>();
@@ -30,6 +34,10 @@ public static class LevelSceneUi
         Results(canvas, gsm);
         gsm.infoDialoge = UiFactory.InfoDialog(top);
         Overlays(top, gsm);
+        // Every caption follows the player's language; what is filled at run time (cash, names,
+        // counts, the countdown) is one message with places for its figures.
+        Localize.Screen(canvas, gsm.slowKeyLabel!);
+        Localize.Screen(top);
         return gsm;
     }
 
@@ -75,13 +83,16 @@ public static class LevelSceneUi
         panel.rectTransform.At(UiFactory.bottomLeft, new Vector2(40, -92), new Vector2(760, 150));
         panel.outlineWidth = 1.5f;
         panel.outlineColor = UiTheme.slateEdge;
-        var title = UiFactory.Label(panel.transform, "Mission", MissionTitle(), 24, TextAnchor.MiddleLeft, UiTheme.amber, bold: true);
+        var title = UiFactory.Label(panel.transform, "Mission", "", 24, TextAnchor.MiddleLeft, UiTheme.amber, bold: true);
         title.rectTransform.At(UiFactory.topLeft, new Vector2(24, 14), new Vector2(712, 36));
+        SetMissionTitle(title);
         var text = UiFactory.Label(panel.transform, "ObjectiveText", "", 22, TextAnchor.UpperLeft);
         text.rectTransform.At(UiFactory.topLeft, new Vector2(24, 56), new Vector2(712, 84));
         var typer = text.gameObject.AddComponent<TypewriterText>();
         typer.playOnEnable = false;
         gsm.objectiveText = typer;
+        // The objective is the catalogue's text as a key: it is typed in the player's language.
+        Localize.Label(text);
 
         var skip = Button(screen.transform, "SkipButton", "SKIP", () => { gsm.SkipCutScene(); gsm.OkButton(); }, false, UiFactory.bottomRight, new Vector2(-40, -92), new Vector2(200, 60));
         var play = Button(screen.transform, "PlayButton", "PLAY", gsm.OkButton, true, UiFactory.bottomRight, new Vector2(-40, -92), new Vector2(200, 60));
@@ -93,13 +104,16 @@ public static class LevelSceneUi
         gsm.gameObjectiveScreen = screen.gameObject;
     }
 
-    /// <summary>"MISSION 3 · RIVER CROSSING" for the level the profile names.</summary>
-    private static string MissionTitle()
+    /// <summary>"Mission 3 · River Crossing" for the level the profile names, in the player's language.</summary>
+    private static void SetMissionTitle(Text title)
     {
         var map = PlayerPrefsManager.GetMap();
         var n = map == 2 ? PlayerPrefsManager.GetCurrentLevelOfStoryTwo() : PlayerPrefsManager.GetCurrentLevelOfStoryOne();
         var name = LevelFiles.NameOf(ContentPaths.root, map, n);
-        return name.Length > 0 ? $"MISSION {n}  ·  {name.ToUpperInvariant()}" : $"MISSION {n}";
+        var number = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var label = Localize.Label(title);
+        if (name.Length > 0) label.SetKey(MissionTitleKey, number, Localize.Unshaped(name));
+        else label.SetKey(MissionKey, number);
     }
 
     // --- in play -------------------------------------------------------------------------------
@@ -113,6 +127,7 @@ public static class LevelSceneUi
         enemies.rectTransform.At(UiFactory.topLeft, new Vector2(24, 24), new Vector2(190, 44));
         enemies.raycastTarget = false;
         var count = UiFactory.Label(enemies.transform, "EnemiesLeftText", "", 20, bold: true);
+        Localize.Label(count);
         enemies.gameObject.AddComponent<EnemiesLeftCounter>().label = count;
 
         // Slow motion: above the ammunition, with its drain ring and the cool-down shade.
@@ -123,7 +138,9 @@ public static class LevelSceneUi
         var slowButton = slowGo.gameObject.AddComponent<Button>();
         slowButton.targetGraphic = slowGo;
         UiFactory.Label(slowGo.transform, "Label", "SLOW", 15, color: UiTheme.amber, bold: true).rectTransform.At(UiFactory.center, new Vector2(0, -8), new Vector2(72, 24));
-        UiFactory.Label(slowGo.transform, "Key", "Q", 14, color: UiTheme.textMuted, bold: true).rectTransform.At(UiFactory.center, new Vector2(0, 14), new Vector2(72, 20));
+        // The key cap reads the same in every language.
+        gsm.slowKeyLabel = UiFactory.Label(slowGo.transform, "Key", SlowKeyCap, 14, color: UiTheme.textMuted, bold: true);
+        gsm.slowKeyLabel.rectTransform.At(UiFactory.center, new Vector2(0, 14), new Vector2(72, 20));
         var shade = UiFactory.Panel(slowGo.transform, "CoolDown", new Color(0, 0, 0, 0.55f), 0f);
         shade.sprite = UiSprites.ring;
         shade.type = ImageType.Filled;
@@ -246,10 +263,13 @@ public static class LevelSceneUi
     {
         var done = Window(canvas, "LevelCompletedScreen", new Vector2(680, 480), "MISSION COMPLETE", UiTheme.amber);
         var d = done.transform;
+        gsm.levelCompletedHeading = done.transform.Find("Heading")!.GetComponent<Text>();
         var cash = UiFactory.Label(d, "CurrentEarnedCash", "", 30, color: UiTheme.textLight, bold: true);
+        Localize.Label(cash);
         cash.rectTransform.At(UiFactory.top, new Vector2(0, 120), new Vector2(600, 46));
         gsm.currentEarnedCash = cash;
         var next = UiFactory.Label(d, "NextLevelName", "", 22, color: UiTheme.textMuted);
+        Localize.Label(next);
         next.rectTransform.At(UiFactory.top, new Vector2(0, 172), new Vector2(600, 34));
         gsm.nextLevelName = next;
         var finished = UiFactory.Label(d, "LevelCompleteText", "Episode complete. Outstanding work, soldier.", 22, color: UiTheme.amber);
@@ -297,6 +317,7 @@ public static class LevelSceneUi
     {
         var ad = UiFactory.Panel(top, "ViewAdMenu", UiTheme.dim, 0f);
         var adText = UiFactory.Label(ad.transform, "CountdownText", "", 30, bold: true);
+        Localize.Label(adText);
         adText.rectTransform.At(UiFactory.center, Vector2.Zero, new Vector2(800, 60));
         ad.gameObject.SetActive(false);
         gsm.viewAdMenu = ad.gameObject;

@@ -74,7 +74,12 @@ public class LocalizedScreensTests
             "coming soon", "you received coins 200 cash" }.Except(seen));
     }
 
-    private static void Check(GameHost host, Languages language, HashSet<string> seen, string screen)
+    /// <summary>
+    /// Every active localized label has its translation in <paramref name="language"/> and shows it;
+    /// <paramref name="translatedElsewhere"/> names labels whose texts another table brings (they
+    /// must still show what the lookup gives).
+    /// </summary>
+    internal static void Check(GameHost host, Languages language, HashSet<string> seen, string screen, Func<LocalizationText, bool>? translatedElsewhere = null)
     {
         var table = LanguageManager.instance!.database!;
         foreach (var label in host.FindAll<LocalizationText>())
@@ -82,7 +87,7 @@ public class LocalizedScreensTests
             if (!label.isActiveAndEnabled || label.sourceText.Length == 0) continue;
             var key = label.sourceText.ToLowerInvariant();
             var entry = table.GetDB().FirstOrDefault(w => w.word == key);
-            var translated = entry?.wordTranslation.Any(t => t.country == language) == true;
+            var translated = entry?.wordTranslation.Any(t => t.country == language) == true || translatedElsewhere?.Invoke(label) == true;
             Assert.True(translated, $"{screen}: '{label.sourceText}' has no {language} translation; it shows '{label.myText!.text}'");
             Assert.Equal(language, label.currentLanguage);
             Assert.Equal(LanguageManager.instance.GetMeaning(label.sourceText, language, label.values), label.myText!.text);
