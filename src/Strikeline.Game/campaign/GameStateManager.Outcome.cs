@@ -142,7 +142,7 @@ public sealed partial class GameStateManager
         levelCompleteText?.SetActive(finished);
         if (nextLevelName is null) return;
         var name = finished ? "" : LevelFiles.NameOf(ContentPaths.root, episode, next);
-        if (name.Length > 0) Localize.Set(nextLevelName, NextLevelKey, Localize.Unshaped(name));
+        if (name.Length > 0) Localize.Set(nextLevelName, NextLevelKey, Localize.Name(name));
         else Localize.Set(nextLevelName, "");
     }
 
@@ -194,6 +194,7 @@ public sealed partial class GameStateManager
         levelCompletedScreen?.SetActive(true);
         source?.PlayOneShot(winEffect);
         Time.timeScale = FrozenTimeScale;
+        Debug.Log(Outcome("Survival over") + $", {Figure(kills)} kills");
     }
 
     // --- rewarded offers ----------------------------------------------------------------------

@@ -64,8 +64,8 @@ public sealed class LanguageManager : Behaviour
     /// </summary>
     public string GetMeaning(string key, Languages targetLanguage, IReadOnlyList<string> values)
     {
-        var meaning = Resolve(key, targetLanguage, values, out var shape);
-        return shape ? ShapeForDisplay(meaning) : meaning;
+        var meaning = Resolve(key, targetLanguage, values, out var found);
+        return found && IsRightToLeft(targetLanguage) ? ShapeForDisplay(meaning) : meaning;
     }
 
     /// <summary>
@@ -74,15 +74,26 @@ public sealed class LanguageManager : Behaviour
     /// shape each part themselves. <paramref name="shape"/> tells whether the text must be shaped
     /// (<see cref="ShapeForDisplay"/>) before it is drawn.
     /// </summary>
-    public string GetUnshapedMeaning(string key, Languages targetLanguage, IReadOnlyList<string> values, out bool shape) =>
-        Resolve(key, targetLanguage, values, out shape);
+    public string GetUnshapedMeaning(string key, Languages targetLanguage, IReadOnlyList<string> values, out bool shape)
+    {
+        var meaning = Resolve(key, targetLanguage, values, out var found);
+        shape = found && IsRightToLeft(targetLanguage);
+        return meaning;
+    }
+
+    /// <summary>Whether the table has a meaning of <paramref name="key"/> in <paramref name="targetLanguage"/>.</summary>
+    public bool HasMeaning(string key, Languages targetLanguage)
+    {
+        Resolve(key, targetLanguage, [], out var found);
+        return found;
+    }
 
     /// <summary>Arabic and Urdu as the renderer draws them: joined forms, display order, Eastern digits, no vowel marks.</summary>
     public static string ShapeForDisplay(string logical) => ArabicShaper.Shape(logical, keepDiacritics: false, easternDigits: true);
 
-    private string Resolve(string key, Languages targetLanguage, IReadOnlyList<string> values, out bool shape)
+    private string Resolve(string key, Languages targetLanguage, IReadOnlyList<string> values, out bool found)
     {
-        shape = false;
+        found = false;
         key ??= "";
         var lowered = key.ToLower(CultureInfo.CurrentCulture);
         var table = Table();
@@ -91,12 +102,12 @@ public sealed class LanguageManager : Behaviour
         foreach (var w in table.GetDB())
             if (w.word == lowered) { word = w; break; }
         if (word is null) return Fill(lowered, values);
-        WordTranslation? found = null;
+        WordTranslation? translation = null;
         foreach (var t in word.wordTranslation)
-            if (t.country == targetLanguage) { found = t; break; }
-        if (found is null) return Fill(table.faultyWords.Contains(lowered) ? key : lowered, values);
-        shape = IsRightToLeft(targetLanguage);
-        return Fill(found.meaning, values);
+            if (t.country == targetLanguage) { translation = t; break; }
+        if (translation is null) return Fill(table.faultyWords.Contains(lowered) ? key : lowered, values);
+        found = true;
+        return Fill(translation.meaning, values);
     }
 
     /// <summary>The text with "{0}", "{1}"... replaced by the values (a plain replace: a stray brace in a translation is harmless).</summary>

@@ -40,9 +40,17 @@ public static class Localize
     public static string Text(string key, params string[] values) =>
         LanguageManager.existing is { } manager ? manager.GetMeaning(key, ProfileLanguage(), values) : LanguageManager.Fill(key, values);
 
-    /// <summary>As <see cref="Text"/>, in reading order before shaping: for a value that goes into another message's place, which is shaped as a whole.</summary>
-    public static string Unshaped(string key) =>
-        LanguageManager.existing is { } manager ? manager.GetUnshapedMeaning(key, ProfileLanguage(), [], out _) : key;
+    /// <summary>
+    /// A name (a level's) for the place of another message, which is shaped as a whole: its
+    /// meaning in the profile's language in reading order, or the name as written when the table
+    /// has none (a proper name reads better as written than lower-cased).
+    /// </summary>
+    public static string Name(string name)
+    {
+        if (LanguageManager.existing is not { } manager) return name;
+        var language = ProfileLanguage();
+        return manager.HasMeaning(name, language) ? manager.GetUnshapedMeaning(name, language, [], out _) : name;
+    }
 
     /// <summary>"Language" holds the language plus one; a value outside 1..16 reads as the first language, as a label that never had a valid one.</summary>
     public static Languages ProfileLanguage()

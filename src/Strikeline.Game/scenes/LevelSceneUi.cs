@@ -112,7 +112,7 @@ public static class LevelSceneUi
         var name = LevelFiles.NameOf(ContentPaths.root, map, n);
         var number = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var label = Localize.Label(title);
-        if (name.Length > 0) label.SetKey(MissionTitleKey, number, Localize.Unshaped(name));
+        if (name.Length > 0) label.SetKey(MissionTitleKey, number, Localize.Name(name));
         else label.SetKey(MissionKey, number);
     }
 
