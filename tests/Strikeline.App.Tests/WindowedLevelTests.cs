@@ -18,7 +18,9 @@ public class WindowedLevelTests : IDisposable
         var names = new[] { "cutscene", "fight", "bullet", "result" };
         // In the window the frames' lengths vary, so whether the killing shot rides the bullet
         // camera varies too (its conditions are tested headless): a run whose last enemy fell to
-        // another shot ends at once and the level is played again, on a fresh profile.
+        // another shot ends at once and the level is played again, on a fresh profile. The picture
+        // is taken mid-flight: the follow eases from a crawl, so the bullet is still on its way
+        // a second and a half later and the enemy it rides to is in view.
         const int attempts = 3;
         var outputs = new List<string>();
         for (var attempt = 1; ; attempt++)
@@ -36,6 +38,7 @@ public class WindowedLevelTests : IDisposable
                 wait 3
                 screenshot {shots[1]}
                 wait-log-before Bullet camera: following the last bullet | Level completed: episode 1 level 1
+                wait 1.5
                 screenshot {shots[2]}
                 wait-log Level completed: episode 1 level 1
                 wait 1

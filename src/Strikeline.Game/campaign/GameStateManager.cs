@@ -58,6 +58,10 @@ public sealed partial class GameStateManager : Behaviour, ILevelRunHooks
 
     /// <summary>The framework's HUD (health, ammunition, crosshair, markers), made with the player.</summary>
     public Hud? hud;
+    /// <summary>"Mission 3 · River Crossing" over the objective.</summary>
+    public Text? missionTitle;
+    public const string MissionTitleKey = "Mission {0}  ·  {1}";
+    public const string MissionKey = "Mission {0}";
     /// <summary>The slow-motion button's key cap, the same in every language.</summary>
     public Text? slowKeyLabel;
     /// <summary>Seconds the controls hint stays up after play starts.</summary>
@@ -133,6 +137,7 @@ public sealed partial class GameStateManager : Behaviour, ILevelRunHooks
         }
 
         gameObjectiveScreen?.SetActive(true);
+        ShowMissionTitle();
         var map = PlayerPrefsManager.GetMap();
         if (map == 1) TypeObjective(gameData.levelObjectives_StoryOne, PlayerPrefsManager.GetCurrentLevelOfStoryOne());
         else if (map == 2) TypeObjective(gameData.levelObjectives_StoryTwo, PlayerPrefsManager.GetCurrentLevelOfStoryTwo());
@@ -146,6 +151,17 @@ public sealed partial class GameStateManager : Behaviour, ILevelRunHooks
         // The catalogue's text is the key: a localized panel types its meaning in the player's language.
         if (objectiveText.GetComponent<LocalizationText>() is { } localized && LanguageManager.existing is not null) localized.SetKey(objectives[level - 1]);
         else objectiveText.Play(objectives[level - 1]);
+    }
+
+    /// <summary>The number and name of the level the profile names, in the player's language.</summary>
+    private void ShowMissionTitle()
+    {
+        var map = PlayerPrefsManager.GetMap();
+        var n = map == 2 ? PlayerPrefsManager.GetCurrentLevelOfStoryTwo() : PlayerPrefsManager.GetCurrentLevelOfStoryOne();
+        var name = LevelFiles.NameOf(ContentPaths.root, map, n);
+        var number = n.ToString(CultureInfo.InvariantCulture);
+        if (name.Length > 0) Localize.Set(missionTitle, MissionTitleKey, number, Localize.Name(name));
+        else Localize.Set(missionTitle, MissionKey, number);
     }
 
     /// <summary>The base reward of the level now being played, from the catalogue.</summary>
@@ -221,6 +237,7 @@ public sealed partial class GameStateManager : Behaviour, ILevelRunHooks
             hud = HudBuilder.Build(player.GetComponent<Character>()!, follow);
             Localize.Screen(hud.root.transform);
             hud.ammo.reloadingText = Localize.Text(ReloadingText);
+            hud.ammo.weaponNameText = Localize.ShownName;
             if (player.GetComponent<ThirdPersonInput>() is { } input) input.buttons = hud.buttons;
             hud.root.SetActive(gameplayScreen is null || gameplayScreen.activeSelf);
             playerHealth = hud.healthBar;

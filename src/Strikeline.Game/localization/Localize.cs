@@ -52,6 +52,14 @@ public static class Localize
         return manager.HasMeaning(name, language) ? manager.GetUnshapedMeaning(name, language, [], out _) : name;
     }
 
+    /// <summary>A name (a weapon's) as a label shows it: its meaning in the profile's language, or as written when the table has none.</summary>
+    public static string ShownName(string name)
+    {
+        if (LanguageManager.existing is not { } manager) return name;
+        var language = ProfileLanguage();
+        return manager.HasMeaning(name, language) ? manager.GetMeaning(name, language) : name;
+    }
+
     /// <summary>"Language" holds the language plus one; a value outside 1..16 reads as the first language, as a label that never had a valid one.</summary>
     public static Languages ProfileLanguage()
     {

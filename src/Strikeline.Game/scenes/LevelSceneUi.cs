@@ -12,8 +12,6 @@ public static class LevelSceneUi
 {
     private static readonly Color Glass = new(0.07f, 0.09f, 0.12f, 0.72f);
 
-    public const string MissionTitleKey = "Mission {0}  ·  {1}";
-    public const string MissionKey = "Mission {0}";
     public const string SlowKeyCap = "Q";
 
     public static GameStateManager Build(GameObject controller)
@@ -51,8 +49,16 @@ public static class LevelSceneUi
         return source;
     }
 
-    private static Button Button(Transform parent, string name, string label, Action onClick, bool primary, Vector2 anchor, Vector2 position, Vector2? size = null) =>
-        UiFactory.Place(UiFactory.Button(parent, name, label, onClick, primary), anchor, position, size ?? new Vector2(220, 60));
+    private static Button Button(Transform parent, string name, string label, Action onClick, bool primary, Vector2 anchor, Vector2 position, Vector2? size = null)
+    {
+        var button = UiFactory.Place(UiFactory.Button(parent, name, label, onClick, primary), anchor, position, size ?? new Vector2(220, 60));
+        // A long translation shrinks inside the button's edge, not onto it.
+        if (button.transform.Find("Label")?.GetComponent<RectTransform>() is { } box) box.Fill().sizeDelta = new Vector2(-24, 0);
+        return button;
+    }
+
+    /// <summary>Right-to-left languages lay the rows out from the right: caption at the right, its value or switch at the left.</summary>
+    private static bool rightToLeft => LanguageManager.IsRightToLeft(Localize.ProfileLanguage());
 
     private static Image Window(Transform parent, string name, Vector2 size, string heading, Color accent)
     {
@@ -85,7 +91,8 @@ public static class LevelSceneUi
         panel.outlineColor = UiTheme.slateEdge;
         var title = UiFactory.Label(panel.transform, "Mission", "", 24, TextAnchor.MiddleLeft, UiTheme.amber, bold: true);
         title.rectTransform.At(UiFactory.topLeft, new Vector2(24, 14), new Vector2(712, 36));
-        SetMissionTitle(title);
+        Localize.Label(title);
+        gsm.missionTitle = title;
         var text = UiFactory.Label(panel.transform, "ObjectiveText", "", 22, TextAnchor.UpperLeft);
         text.rectTransform.At(UiFactory.topLeft, new Vector2(24, 56), new Vector2(712, 84));
         var typer = text.gameObject.AddComponent<TypewriterText>();
@@ -104,17 +111,6 @@ public static class LevelSceneUi
         gsm.gameObjectiveScreen = screen.gameObject;
     }
 
-    /// <summary>"Mission 3 · River Crossing" for the level the profile names, in the player's language.</summary>
-    private static void SetMissionTitle(Text title)
-    {
-        var map = PlayerPrefsManager.GetMap();
-        var n = map == 2 ? PlayerPrefsManager.GetCurrentLevelOfStoryTwo() : PlayerPrefsManager.GetCurrentLevelOfStoryOne();
-        var name = LevelFiles.NameOf(ContentPaths.root, map, n);
-        var number = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var label = Localize.Label(title);
-        if (name.Length > 0) label.SetKey(MissionTitleKey, number, Localize.Name(name));
-        else label.SetKey(MissionKey, number);
-    }
 
     // --- in play -------------------------------------------------------------------------------
 
@@ -137,7 +133,8 @@ public static class LevelSceneUi
         slowGo.outlineColor = UiTheme.amber;
         var slowButton = slowGo.gameObject.AddComponent<Button>();
         slowButton.targetGraphic = slowGo;
-        UiFactory.Label(slowGo.transform, "Label", "SLOW", 15, color: UiTheme.amber, bold: true).rectTransform.At(UiFactory.center, new Vector2(0, -8), new Vector2(72, 24));
+        // Narrower than the button: a long word shrinks to stay inside the round edge.
+        UiFactory.Label(slowGo.transform, "Label", "SLOW", 15, color: UiTheme.amber, bold: true).rectTransform.At(UiFactory.center, new Vector2(0, -8), new Vector2(56, 24));
         // The key cap reads the same in every language.
         gsm.slowKeyLabel = UiFactory.Label(slowGo.transform, "Key", SlowKeyCap, 14, color: UiTheme.textMuted, bold: true);
         gsm.slowKeyLabel.rectTransform.At(UiFactory.center, new Vector2(0, 14), new Vector2(72, 20));
@@ -217,9 +214,11 @@ public static class LevelSceneUi
     private static (Slider, Text) SliderRow(Transform parent, string name, string caption, float min, float max, bool whole, float y)
     {
         var row = UiFactory.Node(parent, name + "Row").At(UiFactory.top, new Vector2(0, y), new Vector2(560, 60));
-        UiFactory.Label(row.transform, "Caption", caption, 18, TextAnchor.MiddleLeft, UiTheme.textMuted, bold: true).rectTransform.At(UiFactory.topLeft, Vector2.Zero, new Vector2(300, 26));
-        var value = UiFactory.Label(row.transform, "Value", "", 18, TextAnchor.MiddleRight, UiTheme.textLight, bold: true);
-        value.rectTransform.At(UiFactory.topRight, Vector2.Zero, new Vector2(160, 26));
+        var rtl = rightToLeft;
+        UiFactory.Label(row.transform, "Caption", caption, 18, TextAnchor.MiddleLeft, UiTheme.textMuted, bold: true)
+            .rectTransform.At(rtl ? UiFactory.topRight : UiFactory.topLeft, Vector2.Zero, new Vector2(380, 26));
+        var value = UiFactory.Label(row.transform, "Value", "", 18, rtl ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight, UiTheme.textLight, bold: true);
+        value.rectTransform.At(rtl ? UiFactory.topLeft : UiFactory.topRight, Vector2.Zero, new Vector2(160, 26));
         var track = UiFactory.Panel(row.transform, name, UiTheme.slateLight, 5f);
         track.rectTransform.At(UiFactory.bottom, new Vector2(0, -6), new Vector2(560, 12));
         var fill = UiFactory.Panel(track.transform, "Fill", UiTheme.amber, 5f);
@@ -240,13 +239,15 @@ public static class LevelSceneUi
 
     private static Toggle ToggleRow(Transform parent, string name, string caption, Vector2 at)
     {
+        var rtl = rightToLeft;
         var box = UiFactory.Panel(parent, name, UiTheme.slateLight, 8f);
-        box.rectTransform.At(UiFactory.top, at, new Vector2(240, 54));
+        box.rectTransform.At(UiFactory.top, rtl ? new Vector2(-at.X, at.Y) : at, new Vector2(240, 54));
         box.outlineWidth = 1.5f;
         box.outlineColor = UiTheme.slateEdge;
-        UiFactory.Label(box.transform, "Label", caption, 20, TextAnchor.MiddleLeft, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(20, 0), new Vector2(140, 54));
+        UiFactory.Label(box.transform, "Label", caption, 20, TextAnchor.MiddleLeft, bold: true)
+            .rectTransform.At(rtl ? UiFactory.topRight : UiFactory.topLeft, new Vector2(rtl ? -20 : 20, 0), new Vector2(160, 54));
         var well = UiFactory.Panel(box.transform, "Well", UiTheme.backdrop, 6f);
-        well.rectTransform.At(UiFactory.topRight, new Vector2(-16, 13), new Vector2(28, 28));
+        well.rectTransform.At(rtl ? UiFactory.topLeft : UiFactory.topRight, new Vector2(rtl ? 16 : -16, 13), new Vector2(28, 28));
         well.raycastTarget = false;
         var check = UiFactory.Panel(well.transform, "Check", UiTheme.amber, 4f);
         check.rectTransform.At(UiFactory.center, Vector2.Zero, new Vector2(16, 16));
