@@ -159,7 +159,9 @@ public static class LevelSceneUi
         var hint = UiFactory.Panel(screen.transform, "ControlsHint", Glass, 8f);
         hint.rectTransform.At(UiFactory.bottom, new Vector2(0, -110), new Vector2(860, 40));
         hint.raycastTarget = false;
-        UiFactory.Label(hint.transform, "HintText", "Mouse aim  ·  Left fire  ·  Right zoom  ·  Space duck  ·  R reload  ·  Q slow motion  ·  Esc pause", 17, color: UiTheme.textMuted);
+        // One line: a longer translation shrinks rather than breaking a key from what it does.
+        UiFactory.Label(hint.transform, "HintText", "Mouse aim  ·  Left fire  ·  Right zoom  ·  Space duck  ·  R reload  ·  Q slow motion  ·  Esc pause", 17, color: UiTheme.textMuted)
+            .wrap = false;
         hint.gameObject.SetActive(false);
         gsm.swipeTutorials = hint.gameObject;
 
