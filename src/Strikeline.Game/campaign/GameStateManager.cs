@@ -62,8 +62,6 @@ public sealed partial class GameStateManager : Behaviour, ILevelRunHooks
     public Text? missionTitle;
     public const string MissionTitleKey = "Mission {0}  ·  {1}";
     public const string MissionKey = "Mission {0}";
-    /// <summary>The slow-motion button's key cap, the same in every language.</summary>
-    public Text? slowKeyLabel;
     /// <summary>Seconds the controls hint stays up after play starts.</summary>
     public float swipeTutorialSeconds = 6f;
 

@@ -34,7 +34,7 @@ public static class LevelSceneUi
         Overlays(top, gsm);
         // Every caption follows the player's language; what is filled at run time (cash, names,
         // counts, the countdown) is one message with places for its figures.
-        Localize.Screen(canvas, gsm.slowKeyLabel!);
+        Localize.Screen(canvas);
         Localize.Screen(top);
         return gsm;
     }
@@ -135,9 +135,10 @@ public static class LevelSceneUi
         slowButton.targetGraphic = slowGo;
         // Narrower than the button: a long word shrinks to stay inside the round edge.
         UiFactory.Label(slowGo.transform, "Label", "SLOW", 15, color: UiTheme.amber, bold: true).rectTransform.At(UiFactory.center, new Vector2(0, -8), new Vector2(56, 24));
+        var keyCap = UiFactory.Label(slowGo.transform, "Key", SlowKeyCap, 14, color: UiTheme.textMuted, bold: true);
+        keyCap.rectTransform.At(UiFactory.center, new Vector2(0, 14), new Vector2(72, 20));
         // The key cap reads the same in every language.
-        gsm.slowKeyLabel = UiFactory.Label(slowGo.transform, "Key", SlowKeyCap, 14, color: UiTheme.textMuted, bold: true);
-        gsm.slowKeyLabel.rectTransform.At(UiFactory.center, new Vector2(0, 14), new Vector2(72, 20));
+        keyCap.gameObject.AddComponent<FixedText>();
         var shade = UiFactory.Panel(slowGo.transform, "CoolDown", new Color(0, 0, 0, 0.55f), 0f);
         shade.sprite = UiSprites.ring;
         shade.type = ImageType.Filled;
