@@ -33,7 +33,8 @@ public sealed class CommandLine
 
           --script FILE     run automation steps from FILE (wait, click, key, hold, mouse,
                             mouse-click, screenshot, contact-sheet, expect-pref,
-                            expect-scene, expect-log, wait-log, quit; key names in the README)
+                            expect-scene, expect-log, wait-log, wait-log-before, quit; key
+                            names in the README)
           --headless        run without a window (scripts, servers of tests)
           --data-dir DIR    keep the profile, log and analytics in DIR
                             (default $XDG_DATA_HOME/strikeline or ~/.local/share/strikeline)

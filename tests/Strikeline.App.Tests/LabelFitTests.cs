@@ -20,7 +20,7 @@ public class LabelFitTests
         for (var value = 1; value <= LanguageDatabase.LanguageCount; value++)
         {
             var language = (Languages)(value - 1);
-            foreach (var (screen, cmd) in Screens(value))
+            foreach (var (screen, cmd) in Screens(value).Concat(LevelScreens(value)))
             {
                 var maxWidth = cmd.wrap ? Math.Max(1, (int)MathF.Floor(cmd.rect.width)) : 0;
                 bool Fits(float size)
@@ -98,6 +98,61 @@ public class LabelFitTests
         Collect("home");
         Assert.True(host.Click("LanguageButton"));
         Collect("language panel");
+        return list;
+    }
+
+    /// <summary>The localized labels of a story level: cut-scene, HUD (with the touch controls), pause, every result panel and the dialog.</summary>
+    private static IEnumerable<(string screen, UiDrawCommand cmd)> LevelScreens(int profileValue)
+    {
+        using var host = GameHost.Headless();
+        host.prefs.SetInt("Language", profileValue);
+        StoryStart.Choose(1, 1);
+        host.Boot(StoryStart.SceneOf(1));
+        Strikeline.Framework.FrameworkOptions.touchControls = true;
+        var list = new List<(string, UiDrawCommand)>();
+        void Collect(string screen)
+        {
+            host.Frames(1);
+            host.runtime.ui.BuildDrawList();
+            var localized = host.FindAll<LocalizationText>().Where(l => l.isActiveAndEnabled).Select(l => l.myText!.text).ToHashSet();
+            foreach (var cmd in host.runtime.ui.drawList.commands)
+                if (cmd.kind == UiDrawKind.Text && localized.Contains(cmd.text)) list.Add((screen, cmd));
+        }
+        try
+        {
+            var gsm = host.Find<GameStateManager>()!;
+            host.Advance(4.5);
+            Collect("cut-scene");
+            gsm.OkButton();
+            host.Advance(1);
+            Collect("HUD");
+            gsm.PauseGame();
+            Collect("pause");
+            gsm.ResumeGame();
+            gsm.LevelFailed();
+            Collect("failure");
+            gsm.levelFailScreen!.SetActive(false);
+            gsm.TimeFailed();
+            Collect("time over");
+            gsm.levelFailScreen.SetActive(false);
+            GameStateManager.rateScreenCounter = 4;
+            gsm.LevelCompleted();
+            Collect("completion with the rate prompt");
+            PlayerPrefsManager.SetCurrentLevelOfStoryOne(GameStateManager.LastLevelOfStoryOne);
+            gsm.LevelCompleted();
+            Collect("episode's last level");
+            gsm.SurvivalComplete(0f, 7);
+            host.Frames(1);
+            Collect("survival result");
+            gsm.infoDialoge!.ShowInformation(LevelLoader.CannotLoadMessage);
+            Collect("level dialog");
+        }
+        finally
+        {
+            Strikeline.Framework.FrameworkOptions.touchControls = false;
+        }
+        foreach (var screen in new[] { "cut-scene", "HUD", "pause", "failure", "time over", "completion with the rate prompt", "survival result", "level dialog" })
+            Assert.Contains(list, l => l.Item1 == screen);
         return list;
     }
 }

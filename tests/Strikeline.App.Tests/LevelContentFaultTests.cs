@@ -45,7 +45,7 @@ public class LevelContentFaultTests : IDisposable
             wait 1
             expect-log level content: levels/e1-l02.json: episode 1 level 2: stops[0].wave: is empty
             expect-log LevelLoader: cannot load the level
-            click OK
+            click InfoOkButton
             wait 1
             expect-scene Menus
             quit

@@ -13,33 +13,49 @@ public class WindowedLevelTests : IDisposable
     }
 
     [Fact]
-    public void Level_one_shows_its_cut_scene_a_fight_and_the_result_panel()
+    public void Level_one_shows_its_cut_scene_a_fight_the_bullet_camera_and_the_result_panel()
     {
-        // A first start writes the first-run profile (Normal difficulty, the pistol).
-        var (bootCode, bootOutput) = WindowedStartupTests.RunGame(_dir, "wait 0.5\nquit\n", "--headless");
-        Assert.True(bootCode == 0, bootOutput);
-
-        // The bullet camera is not in the script: in the window the frames' lengths vary, so
-        // whether the last shot is a bullet-camera shot varies too (its conditions are tested headless).
-        var shots = new[] { "cutscene", "fight", "result" }.Select(n => Path.Combine(_dir, n + ".png")).ToArray();
-        var script = $"""
-            wait 2.5
-            screenshot {shots[0]}
-            wait-log ActiveEnemySight
-            wait 3
-            screenshot {shots[1]}
-            wait-log Level completed: episode 1 level 1
-            wait 1
-            screenshot {shots[2]}
-            expect-pref LevelsOfStory_One 2
-            click NEXT
-            wait 1
-            expect-scene Menus
-            quit
-            """;
-        var (code, output) = WindowedStartupTests.RunGame(_dir, script, "--level", "1:1", "--autoaim");
-        Assert.True(code == 0, output);
-        foreach (var shot in shots)
-            Assert.True(WindowedStartupTests.DistinctColours(shot, out _, out _) > 100, $"{Path.GetFileName(shot)} looks empty");
+        var names = new[] { "cutscene", "fight", "bullet", "result" };
+        // In the window the frames' lengths vary, so whether the killing shot rides the bullet
+        // camera varies too (its conditions are tested headless): a run whose last enemy fell to
+        // another shot ends at once and the level is played again, on a fresh profile. The picture
+        // is taken mid-flight: the follow eases from a crawl, so the bullet is still on its way
+        // a second and a half later and the enemy it rides to is in view.
+        const int attempts = 3;
+        var outputs = new List<string>();
+        for (var attempt = 1; ; attempt++)
+        {
+            var dir = Path.Combine(_dir, "run" + attempt);
+            Directory.CreateDirectory(dir);
+            // A first start writes the first-run profile (Normal difficulty, the pistol).
+            var (bootCode, bootOutput) = WindowedStartupTests.RunGame(dir, "wait 0.5\nquit\n", "--headless");
+            Assert.True(bootCode == 0, bootOutput);
+            var shots = names.Select(n => Path.Combine(dir, n + ".png")).ToArray();
+            var script = $"""
+                wait 2.5
+                screenshot {shots[0]}
+                wait-log ActiveEnemySight
+                wait 3
+                screenshot {shots[1]}
+                wait-log-before Bullet camera: following the last bullet | Level completed: episode 1 level 1
+                wait 1.5
+                screenshot {shots[2]}
+                wait-log Level completed: episode 1 level 1
+                wait 1
+                screenshot {shots[3]}
+                expect-pref LevelsOfStory_One 2
+                click NEXT
+                wait 1
+                expect-scene Menus
+                quit
+                """;
+            var (code, output) = WindowedStartupTests.RunGame(dir, script, "--level", "1:1", "--autoaim");
+            outputs.Add(output);
+            if (code != 0 && attempt < attempts && output.Contains("wait-log-before failed: a log line contained", StringComparison.Ordinal)) continue;
+            Assert.True(code == 0, string.Join("\n---\n", outputs));
+            foreach (var shot in shots)
+                Assert.True(WindowedStartupTests.DistinctColours(shot, out _, out _) > 100, $"{Path.GetFileName(shot)} looks empty");
+            return;
+        }
     }
 }

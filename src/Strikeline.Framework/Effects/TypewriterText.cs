@@ -6,6 +6,8 @@ namespace Strikeline.Framework;
 /// Reveals a label's text a character at a time. The full text is taken from the label when the
 /// effect starts; <see cref="Stop"/> shows all of it at once, <see cref="Restart"/> types it again.
 /// It counts whole text elements, so a conjunct or an accented letter never shows half-made.
+/// A text that needs shaping for display (right-to-left scripts) is typed in reading order and
+/// each typed part is shaped as it grows, so the line builds from its start, right to left there.
 /// </summary>
 public sealed class TypewriterText : Behaviour
 {
@@ -14,19 +16,16 @@ public sealed class TypewriterText : Behaviour
     /// <summary>Game seconds before the first character.</summary>
     public float startDelay;
     public bool playOnEnable = true;
-    /// <summary>
-    /// Reveals the text from its end: right-to-left text is stored in display order, so its
-    /// reading starts at the end of the string.
-    /// </summary>
-    public bool revealFromEnd;
 
     public string fullText = "";
     public bool isTyping;
+    /// <summary>Turns a typed part of <see cref="fullText"/> into what the label shows; null shows it as it is.</summary>
+    public Func<string, string>? display;
 
     private float _elapsed;
     private int[] _elementStarts = [];
 
-    public bool isComplete => !isTyping && label is not null && label.text == fullText;
+    public bool isComplete => !isTyping && label is not null && label.text == Displayed(fullText);
 
     protected override void Awake() => label ??= GetComponent<Text>();
 
@@ -42,8 +41,12 @@ public sealed class TypewriterText : Behaviour
     }
 
     /// <summary>Types <paramref name="text"/> from the start.</summary>
-    public void Play(string text)
+    public void Play(string text) => Play(text, null);
+
+    /// <summary>Types <paramref name="text"/> (in reading order) from the start, each typed part passed through <paramref name="shape"/> for display.</summary>
+    public void Play(string text, Func<string, string>? shape)
     {
+        display = shape;
         fullText = text ?? "";
         _elementStarts = StringInfo.ParseCombiningCharacters(fullText);
         _elapsed = -startDelay;
@@ -51,7 +54,7 @@ public sealed class TypewriterText : Behaviour
         Show(0);
     }
 
-    public void Restart() => Play(fullText);
+    public void Restart() => Play(fullText, display);
 
     /// <summary>Ends the effect with the whole text shown.</summary>
     public void Stop()
@@ -77,8 +80,11 @@ public sealed class TypewriterText : Behaviour
     private void Show(int elements)
     {
         if (label is null) return;
-        if (elements >= _elementStarts.Length) label.text = fullText;
-        else if (revealFromEnd) label.text = elements <= 0 ? "" : fullText[_elementStarts[_elementStarts.Length - elements]..];
-        else label.text = fullText[.._elementStarts[Math.Max(0, elements)]];
+        string part;
+        if (elements >= _elementStarts.Length) part = fullText;
+        else part = fullText[.._elementStarts[Math.Max(0, elements)]];
+        label.text = Displayed(part);
     }
+
+    private string Displayed(string part) => display is null ? part : display(part);
 }

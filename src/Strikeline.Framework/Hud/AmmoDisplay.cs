@@ -9,18 +9,33 @@ public sealed class AmmoDisplay : Behaviour
     public Image? reloadFill;
     /// <summary>Faded out while no weapon is out.</summary>
     public CanvasGroup? group;
+    /// <summary>Shown instead of the rounds while the weapon reloads (the game gives it in the player's language).</summary>
+    public string reloadingText = "RELOADING";
+    /// <summary>The weapon's name as the player reads it (the game gives it in the player's language); null shows it as written.</summary>
+    public Func<string, string>? weaponNameText;
+    private string? _nameOf;
+    private string _nameShown = "";
 
     protected override void LateUpdate()
     {
         var gun = motor?.GetComponent<ThirdPersonController>()?.equippedGun;
         if (group is not null) group.alpha = Mathf.MoveTowards(group.alpha, gun is null ? 0f : 1f, Time.unscaledDeltaTime * 4f);
         if (label is not null)
-            label.text = gun is null ? "" : gun.isReloading ? "RELOADING" : $"{gun.ammo} / {gun.stats.magazine}";
-        if (weaponName is not null) weaponName.text = gun?.stats.name.ToUpperInvariant() ?? "";
+            label.text = gun is null ? "" : gun.isReloading ? reloadingText : $"{gun.ammo} / {gun.stats.magazine}";
+        if (weaponName is not null) weaponName.text = gun is null ? "" : NameShown(gun.stats.name);
         if (reloadFill is not null)
         {
             reloadFill.enabled = gun is { isReloading: true };
             if (gun is not null) reloadFill.fillAmount = gun.reloadProgress;
         }
+    }
+
+    // Looked up once per weapon, not every frame.
+    private string NameShown(string name)
+    {
+        if (name == _nameOf) return _nameShown;
+        _nameOf = name;
+        _nameShown = (weaponNameText?.Invoke(name) ?? name).ToUpperInvariant();
+        return _nameShown;
     }
 }

@@ -38,6 +38,19 @@ public sealed partial class GameStateManager
     public const int LastLevelOfStoryTwo = 24;
     public const int SurvivalCashPerKill = 30;
 
+    // The result panels' messages: one key each, the figures in their places.
+    public const string CashEarnedKey = "Cash earned : {0}";
+    public const string NextLevelKey = "Next: {0}";
+    public const string TimeOverText = "Time Over.";
+    public const string CountdownKey = "Viewing Advertisement.... {0}";
+    public const string SurvivalHeading = "SURVIVAL OVER";
+    public const string EnemiesKilledKey = "Enemies killed: {0}";
+
+    /// <summary>The heading of the result panel, which a survival run's end changes.</summary>
+    public Text? levelCompletedHeading;
+
+    private static string Figure(int n) => n.ToString(CultureInfo.InvariantCulture);
+
     public int GetTotalCash() => levelCash + cashForCurrentLevel;
     public void CalculateCashForLevel(int c) => cashForCurrentLevel += c;
 
@@ -113,7 +126,7 @@ public sealed partial class GameStateManager
         }
 
         var amount = levelCash + cashForCurrentLevel;
-        if (currentEarnedCash is not null) currentEarnedCash.text = "Cash earned : " + amount.ToString(CultureInfo.InvariantCulture);
+        Localize.Set(currentEarnedCash, CashEarnedKey, Figure(amount));
         PlayerPrefsManager.SetCash(amount);
         levelCompletedScreen?.SetActive(true);
         source?.PlayOneShot(winEffect);
@@ -129,7 +142,8 @@ public sealed partial class GameStateManager
         levelCompleteText?.SetActive(finished);
         if (nextLevelName is null) return;
         var name = finished ? "" : LevelFiles.NameOf(ContentPaths.root, episode, next);
-        nextLevelName.text = name.Length > 0 ? $"Next: {name}" : "";
+        if (name.Length > 0) Localize.Set(nextLevelName, NextLevelKey, Localize.Name(name));
+        else Localize.Set(nextLevelName, "");
     }
 
     public void LevelFailed()
@@ -157,7 +171,7 @@ public sealed partial class GameStateManager
         if (timesUpText is not null)
         {
             timesUpText.gameObject.SetActive(true);
-            timesUpText.text = "Time Over.";
+            Localize.Set(timesUpText, TimeOverText);
         }
         if (timeText is not null) timeText.text = "00:00";
         Debug.Log(Outcome("Time over"));
@@ -172,11 +186,15 @@ public sealed partial class GameStateManager
         if (PlayerPrefsManager.GetRateGame() != 3 && rateScreenCounter % 2 == 0) gameRateScreen?.SetActive(true);
         rateScreenCounter++;
         var reward = kills * SurvivalCashPerKill;
-        if (currentEarnedCash is not null) currentEarnedCash.text = "Cash earned : " + reward.ToString(CultureInfo.InvariantCulture);
+        Localize.Set(currentEarnedCash, CashEarnedKey, Figure(reward));
         PlayerPrefsManager.SetCash(reward);
+        // The same panel as a completion, told as the end of a survival run.
+        Localize.Set(levelCompletedHeading, SurvivalHeading);
+        Localize.Set(nextLevelName, EnemiesKilledKey, Figure(kills));
         levelCompletedScreen?.SetActive(true);
         source?.PlayOneShot(winEffect);
         Time.timeScale = FrozenTimeScale;
+        Debug.Log(Outcome("Survival over") + $", {Figure(kills)} kills");
     }
 
     // --- rewarded offers ----------------------------------------------------------------------
@@ -213,7 +231,7 @@ public sealed partial class GameStateManager
         doubleRewardBtn?.SetActive(false);
         var amount = levelCash + cashForCurrentLevel;
         PlayerPrefsManager.SetCash(amount);
-        if (currentEarnedCash is not null) currentEarnedCash.text = "Cash earned : " + (2 * amount).ToString(CultureInfo.InvariantCulture);
+        Localize.Set(currentEarnedCash, CashEarnedKey, Figure(2 * amount));
         if (doubleReward is not null) infoDialoge?.ShowInformation("Doubled the reward", doubleReward);
         else infoDialoge?.ShowInformation("Doubled the reward");
     }
@@ -250,7 +268,7 @@ public sealed partial class GameStateManager
         var countdown = countdownDuration;
         while (true)
         {
-            if (countdownText is not null) countdownText.text = "Viewing Advertisement.... " + countdown.ToString(CultureInfo.InvariantCulture);
+            Localize.Set(countdownText, CountdownKey, Figure(countdown));
             if (countdown <= 0) break;
             yield return new WaitForSecondsRealtime(0.5f);
             countdown--;

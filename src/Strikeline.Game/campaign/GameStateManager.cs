@@ -58,8 +58,15 @@ public sealed partial class GameStateManager : Behaviour, ILevelRunHooks
 
     /// <summary>The framework's HUD (health, ammunition, crosshair, markers), made with the player.</summary>
     public Hud? hud;
+    /// <summary>"Mission 3 · River Crossing" over the objective.</summary>
+    public Text? missionTitle;
+    public const string MissionTitleKey = "Mission {0}  ·  {1}";
+    public const string MissionKey = "Mission {0}";
     /// <summary>Seconds the controls hint stays up after play starts.</summary>
     public float swipeTutorialSeconds = 6f;
+
+    /// <summary>What the ammunition display says while the weapon reloads.</summary>
+    public const string ReloadingText = "RELOADING";
 
     static GameStateManager() => ProcessStatics.Register(() =>
     {
@@ -128,6 +135,7 @@ public sealed partial class GameStateManager : Behaviour, ILevelRunHooks
         }
 
         gameObjectiveScreen?.SetActive(true);
+        ShowMissionTitle();
         var map = PlayerPrefsManager.GetMap();
         if (map == 1) TypeObjective(gameData.levelObjectives_StoryOne, PlayerPrefsManager.GetCurrentLevelOfStoryOne());
         else if (map == 2) TypeObjective(gameData.levelObjectives_StoryTwo, PlayerPrefsManager.GetCurrentLevelOfStoryTwo());
@@ -138,7 +146,20 @@ public sealed partial class GameStateManager : Behaviour, ILevelRunHooks
     private void TypeObjective(List<string> objectives, int level)
     {
         if (objectiveText is null || level < 1 || level > objectives.Count) return;
-        objectiveText.Play(objectives[level - 1]);
+        // The catalogue's text is the key: a localized panel types its meaning in the player's language.
+        if (objectiveText.GetComponent<LocalizationText>() is { } localized && LanguageManager.existing is not null) localized.SetKey(objectives[level - 1]);
+        else objectiveText.Play(objectives[level - 1]);
+    }
+
+    /// <summary>The number and name of the level the profile names, in the player's language.</summary>
+    private void ShowMissionTitle()
+    {
+        var map = PlayerPrefsManager.GetMap();
+        var n = map == 2 ? PlayerPrefsManager.GetCurrentLevelOfStoryTwo() : PlayerPrefsManager.GetCurrentLevelOfStoryOne();
+        var name = LevelFiles.NameOf(ContentPaths.root, map, n);
+        var number = n.ToString(CultureInfo.InvariantCulture);
+        if (name.Length > 0) Localize.Set(missionTitle, MissionTitleKey, number, Localize.Name(name));
+        else Localize.Set(missionTitle, MissionKey, number);
     }
 
     /// <summary>The base reward of the level now being played, from the catalogue.</summary>
@@ -212,6 +233,9 @@ public sealed partial class GameStateManager : Behaviour, ILevelRunHooks
             var follow = CameraRigFactory.Follow(rig, player);
             mainCam = follow.gameObject;
             hud = HudBuilder.Build(player.GetComponent<Character>()!, follow);
+            Localize.Screen(hud.root.transform);
+            hud.ammo.reloadingText = Localize.Text(ReloadingText);
+            hud.ammo.weaponNameText = Localize.ShownName;
             if (player.GetComponent<ThirdPersonInput>() is { } input) input.buttons = hud.buttons;
             hud.root.SetActive(gameplayScreen is null || gameplayScreen.activeSelf);
             playerHealth = hud.healthBar;

@@ -43,6 +43,16 @@ public sealed class Script
                     if (rest.Length == 0) errors.Add($"line {n}: {cmd} needs an argument");
                     else steps.Add(new ScriptStep(n, cmd, rest));
                     break;
+                case "wait-log-before":
+                {
+                    // TEXT | OTHER: what a window run cannot promise is waited for, and a run that went the other way ends at once.
+                    var bar = rest.IndexOf(" | ", StringComparison.Ordinal);
+                    var wanted = bar < 0 ? "" : rest[..bar].Trim();
+                    var other = bar < 0 ? "" : rest[(bar + 3)..].Trim();
+                    if (wanted.Length == 0 || other.Length == 0) errors.Add($"line {n}: wait-log-before needs TEXT | OTHER, got '{ScriptFile.Printable(rest)}'");
+                    else steps.Add(new ScriptStep(n, cmd, wanted, other));
+                    break;
+                }
                 case "key":
                     if (Input.ParseChord(rest) is null) errors.Add($"line {n}: unknown key '{ScriptFile.Printable(rest)}'");
                     else steps.Add(new ScriptStep(n, cmd, rest));

@@ -132,6 +132,18 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
                     _logWaited += dt;
                     if (_logWaited < LogPatience) return null;
                     return Fail(step, $"no log line contained '{step.argument}' within {LogPatience:0} s");
+                case "wait-log-before":
+                    if (rt.log.Contains(step.argument))
+                    {
+                        _logWaited = 0;
+                        _index++;
+                        continue;
+                    }
+                    if (rt.log.Contains(step.value))
+                        return Fail(step, $"a log line contained '{ScriptFile.Printable(step.value)}' before any contained '{ScriptFile.Printable(step.argument)}'");
+                    _logWaited += dt;
+                    if (_logWaited < LogPatience) return null;
+                    return Fail(step, $"no log line contained '{step.argument}' within {LogPatience:0} s");
                 case "expect-log":
                     if (!rt.log.Contains(step.argument))
                         return Fail(step, $"no log line contains '{ScriptFile.Printable(step.argument)}'");

@@ -64,6 +64,38 @@ public sealed class LanguageManager : Behaviour
     /// </summary>
     public string GetMeaning(string key, Languages targetLanguage, IReadOnlyList<string> values)
     {
+        var meaning = Resolve(key, targetLanguage, values, out var found);
+        return found && IsRightToLeft(targetLanguage) ? ShapeForDisplay(meaning, targetLanguage) : meaning;
+    }
+
+    /// <summary>
+    /// The meaning as <see cref="GetMeaning(string, Languages, IReadOnlyList{string})"/> finds it, in
+    /// logical (reading) order, before any shaping: for effects that reveal a text bit by bit and
+    /// shape each part themselves. <paramref name="shape"/> tells whether the text must be shaped
+    /// (<see cref="ShapeForDisplay"/>) before it is drawn.
+    /// </summary>
+    public string GetUnshapedMeaning(string key, Languages targetLanguage, IReadOnlyList<string> values, out bool shape)
+    {
+        var meaning = Resolve(key, targetLanguage, values, out var found);
+        shape = found && IsRightToLeft(targetLanguage);
+        return meaning;
+    }
+
+    /// <summary>Whether the table has a meaning of <paramref name="key"/> in <paramref name="targetLanguage"/>.</summary>
+    public bool HasMeaning(string key, Languages targetLanguage)
+    {
+        Resolve(key, targetLanguage, [], out var found);
+        return found;
+    }
+
+    /// <summary>Arabic and Urdu as the renderer draws them: joined forms, display order, Eastern digits, no vowel marks.</summary>
+    /// <remarks>The language is told to the shaper: a short Urdu line may have no Urdu-only letter to show its digit forms.</remarks>
+    public static string ShapeForDisplay(string logical, Languages language = Languages.Arabic) =>
+        ArabicShaper.Shape(logical, keepDiacritics: false, easternDigits: true, urdu: language == Languages.Urdu);
+
+    private string Resolve(string key, Languages targetLanguage, IReadOnlyList<string> values, out bool found)
+    {
+        found = false;
         key ??= "";
         var lowered = key.ToLower(CultureInfo.CurrentCulture);
         var table = Table();
@@ -72,24 +104,19 @@ public sealed class LanguageManager : Behaviour
         foreach (var w in table.GetDB())
             if (w.word == lowered) { word = w; break; }
         if (word is null) return Fill(lowered, values);
-        WordTranslation? found = null;
+        WordTranslation? translation = null;
         foreach (var t in word.wordTranslation)
-            if (t.country == targetLanguage) { found = t; break; }
-        if (found is null) return Fill(table.faultyWords.Contains(lowered) ? key : lowered, values);
-        var meaning = Fill(found.meaning, values);
-        return IsRightToLeft(targetLanguage) ? ArabicShaper.Shape(meaning, keepDiacritics: false, easternDigits: true, urdu: targetLanguage == Languages.Urdu) : meaning;
+            if (t.country == targetLanguage) { translation = t; break; }
+        if (translation is null) return Fill(table.faultyWords.Contains(lowered) ? key : lowered, values);
+        found = true;
+        return Fill(translation.meaning, values);
     }
 
     /// <summary>The stored meaning as written in the table (not shaped), or null when the key or its translation is missing.</summary>
     public string? StoredMeaning(string key, Languages language)
     {
-        var lowered = (key ?? "").ToLower(CultureInfo.CurrentCulture);
-        if (Table() is not { } table) return null;
-        foreach (var w in table.GetDB())
-            if (w.word == lowered)
-                foreach (var t in w.wordTranslation)
-                    if (t.country == language) return t.meaning;
-        return null;
+        var meaning = Resolve(key, language, [], out var found);
+        return found ? meaning : null;
     }
 
     /// <summary>The text with "{0}", "{1}"... replaced by the values (a plain replace: a stray brace in a translation is harmless).</summary>

@@ -1,9 +1,12 @@
+using Strikeline.Framework;
+
 namespace Strikeline.Game;
 
 /// <summary>
 /// Makes a label follow the player's language: its authored text is the key, looked up each time
 /// the label is shown or refreshed. In Arabic and Urdu a start-aligned label is aligned to the
-/// right, where those lines start. Localized labels shrink to fit their box.
+/// right, where those lines start. Localized labels shrink to fit their box. A label with a
+/// typewriter effect has its meaning typed rather than set.
 /// </summary>
 public sealed class LocalizationText : Behaviour
 {
@@ -51,7 +54,13 @@ public sealed class LocalizationText : Behaviour
     private void Show(LanguageManager manager)
     {
         if (myText is null) return;
-        myText.text = manager.GetMeaning(sourceText, currentLanguage, values);
+        // A typed label types its meaning: in reading order, each typed part shaped as it grows.
+        if (GetComponent<TypewriterText>() is { } typer)
+        {
+            var meaning = manager.GetUnshapedMeaning(sourceText, currentLanguage, values, out var shape);
+            typer.Play(meaning, shape ? part => LanguageManager.ShapeForDisplay(part, currentLanguage) : null);
+        }
+        else myText.text = manager.GetMeaning(sourceText, currentLanguage, values);
         myText.alignment = LanguageManager.IsRightToLeft(currentLanguage) ? StartToRight(_authoredAlignment) : _authoredAlignment;
     }
 

@@ -33,40 +33,65 @@ public static class Localize
         text.GetComponent<LocalizationText>() ?? text.gameObject.AddComponent<LocalizationText>();
 
     /// <summary>
-    /// Gives a label a key chosen at run time (with the figures for its places): through its
-    /// <see cref="LocalizationText"/> when it has one, else the key's text with the figures filled.
+    /// Puts a message chosen at run time on a label, with the figures for its places ("{0}"...):
+    /// looked up in the player's language when the label is localized, else filled in as given.
     /// </summary>
-    public static void Key(Text? text, string key, params string[] figures)
+    public static void Set(Text? label, string key, params string[] values)
     {
-        if (text is null) return;
-        if (text.GetComponent<LocalizationText>() is { } label) label.SetKey(key, figures);
-        else text.text = LanguageManager.Fill(key, figures);
+        if (label is null) return;
+        if (label.GetComponent<LocalizationText>() is { } localized) localized.SetKey(key, values);
+        else label.text = LanguageManager.Fill(key, values);
     }
 
     /// <summary>
-    /// The player's language as labels read it: the profile's "Language" less one, or Arabic when
-    /// the profile holds no valid value (as a label that never had one).
+    /// The display text of <paramref name="key"/> in the profile's language, for text that is not
+    /// a label of its own (a word the HUD writes, a name that goes into a message's place).
     /// </summary>
-    public static Languages Current()
+    public static string Text(string key, params string[] values) =>
+        LanguageManager.existing is { } manager ? manager.GetMeaning(key, ProfileLanguage(), values) : LanguageManager.Fill(key, values);
+
+    /// <summary>
+    /// A name (a level's) for the place of another message, which is shaped as a whole: its
+    /// meaning in the profile's language in reading order, or the name as written when the table
+    /// has none (a proper name reads better as written than lower-cased).
+    /// </summary>
+    public static string Name(string name)
+    {
+        if (LanguageManager.existing is not { } manager) return name;
+        var language = ProfileLanguage();
+        return manager.HasMeaning(name, language) ? manager.GetUnshapedMeaning(name, language, [], out _) : name;
+    }
+
+    /// <summary>A name (a weapon's) as a label shows it: its meaning in the profile's language, or as written when the table has none.</summary>
+    public static string ShownName(string name)
+    {
+        if (LanguageManager.existing is not { } manager) return name;
+        var language = ProfileLanguage();
+        return manager.HasMeaning(name, language) ? manager.GetMeaning(name, language) : name;
+    }
+
+    /// <summary>"Language" holds the language plus one; a value outside 1..16 reads as the first language, as a label that never had a valid one.</summary>
+    public static Languages ProfileLanguage()
     {
         var stored = PlayerPrefsManager.GetLanguage();
         return stored is >= 1 and <= LanguageDatabase.LanguageCount ? (Languages)(stored - 1) : Languages.Arabic;
     }
 
     /// <summary>
-    /// The text of <paramref name="key"/> in the player's language, ready to draw, for text that no
-    /// label keeps (typed text): the key with its figures when the scene has no language manager.
+    /// Types a message in the player's language: in reading order, each typed part of Arabic and
+    /// Urdu shaped as it grows (so their lines grow from the right, where they are aligned).
     /// </summary>
-    public static string Meaning(string key, params string[] figures) =>
-        LanguageManager.existing is { } manager ? manager.GetMeaning(key, Current(), figures) : LanguageManager.Fill(key, figures);
-
-    /// <summary>Types a message in the player's language; right-to-left text is revealed from where its lines start, at the right.</summary>
     public static void Type(TypewriterText typer, string key, TextAnchor leftToRightAlignment, params string[] figures)
     {
-        var rightToLeft = LanguageManager.existing is not null && LanguageManager.IsRightToLeft(Current());
-        typer.revealFromEnd = rightToLeft;
-        if (typer.label is { } label) label.alignment = rightToLeft ? MirrorStart(leftToRightAlignment) : leftToRightAlignment;
-        typer.Play(Meaning(key, figures));
+        if (LanguageManager.existing is not { } manager)
+        {
+            typer.Play(LanguageManager.Fill(key, figures));
+            return;
+        }
+        var language = ProfileLanguage();
+        var meaning = manager.GetUnshapedMeaning(key, language, figures, out var shape);
+        if (typer.label is { } label) label.alignment = LanguageManager.IsRightToLeft(language) ? MirrorStart(leftToRightAlignment) : leftToRightAlignment;
+        typer.Play(meaning, shape ? part => LanguageManager.ShapeForDisplay(part, language) : null);
     }
 
     private static TextAnchor MirrorStart(TextAnchor a) => a switch

@@ -11,7 +11,7 @@ public sealed class RightToLeftRow : Behaviour
     public bool mirrored { get; private set; }
 
     protected override void OnEnable() =>
-        Apply(LanguageManager.existing is not null && LanguageManager.IsRightToLeft(Localize.Current()));
+        Apply(LanguageManager.existing is not null && LanguageManager.IsRightToLeft(Localize.ProfileLanguage()));
 
     public void Apply(bool rightToLeft)
     {

@@ -21,7 +21,7 @@ public sealed class LevelObjective : Behaviour
     public void SetObjectiveIndex(int index)
     {
         counter = index;
-        Localize.Key(missionCounterText, MissionNumber, Figure(index + 1));
+        Localize.Set(missionCounterText, MissionNumber, Figure(index + 1));
         var data = gameData ?? GameData.current;
         var map = PlayerPrefsManager.GetMap();
         List<string> objectives;
@@ -36,9 +36,9 @@ public sealed class LevelObjective : Behaviour
             objectiveText.startDelay = 0.1f;
             Localize.Type(objectiveText, objectives[index], TextAnchor.UpperLeft);
         }
-        Localize.Key(expText, Experience, Figure(exp[index]));
-        Localize.Key(levelCashText, Reward, Figure(cash[index]));
-        Localize.Key(energyCost, LevelScreenBuilder.FigureKey, Figure(energy[index]));
+        Localize.Set(expText, Experience, Figure(exp[index]));
+        Localize.Set(levelCashText, Reward, Figure(cash[index]));
+        Localize.Set(energyCost, LevelScreenBuilder.FigureKey, Figure(energy[index]));
     }
 
     private static string Figure(int n) => n.ToString(CultureInfo.InvariantCulture);

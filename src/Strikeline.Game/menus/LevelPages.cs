@@ -79,16 +79,16 @@ public sealed class LevelPages : Behaviour
         if (objective is null) return;
         var card = selectedLevel - LevelSelect.FirstSurvivalLevel;
         var name = card < survivalNames.Count ? survivalNames[card] : LanguageManager.Fill(LevelScreenBuilder.SurvivalCaption, [Figure(card + 1)]);
-        Localize.Key(objective.missionCounterText, name);
+        Localize.Set(objective.missionCounterText, name);
         if (objective.objectiveText is { } typer)
         {
             typer.startDelay = 0.1f;
             Localize.Type(typer, SurvivalObjective, TextAnchor.UpperLeft, Figure(GameStateManager.SurvivalCashPerKill));
         }
-        Localize.Key(objective.expText, EndlessWaves);
-        Localize.Key(objective.levelCashText, PaidPerKill);
+        Localize.Set(objective.expText, EndlessWaves);
+        Localize.Set(objective.levelCashText, PaidPerKill);
         // The energy that starting the run checks.
-        if (levelSelect is not null) Localize.Key(objective.energyCost, LevelScreenBuilder.FigureKey, Figure(levelSelect.EnergyCost(selectedLevel)));
+        if (levelSelect is not null) Localize.Set(objective.energyCost, LevelScreenBuilder.FigureKey, Figure(levelSelect.EnergyCost(selectedLevel)));
     }
 
     private static string Figure(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -112,7 +112,7 @@ public sealed class LevelPages : Behaviour
             tabs[i].outlineWidth = i == page - 1 ? 2.5f : 1f;
             tabs[i].outlineColor = i == page - 1 ? UiTheme.amber : UiTheme.slateEdge;
         }
-        if (page - 1 < episodeNames.Count) Localize.Key(episodeCaption, episodeNames[page - 1]);
+        if (page - 1 < episodeNames.Count) Localize.Set(episodeCaption, episodeNames[page - 1]);
         if (levelSelect is null) return;
         MarkDone(levelSelect.levelsOfStoryOne, PlayerPrefsManager.GetLevelsOfStory_One());
         MarkDone(levelSelect.levelsOfStoryTwo, PlayerPrefsManager.GetLevelsOfStory_Two());

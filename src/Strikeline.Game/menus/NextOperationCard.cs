@@ -17,6 +17,6 @@ public sealed class NextOperationCard : Behaviour
         var figure = n.ToString(CultureInfo.InvariantCulture);
         if (title?.GetComponent<LocalizationText>() is { } localized) localized.SetKey(MissionTitle, figure);
         else if (title is not null) title.text = LanguageManager.Fill(MissionTitle, [figure]);
-        if (n - 1 < data.levelObjectives_StoryOne.Count) Localize.Key(objective, data.levelObjectives_StoryOne[n - 1]);
+        if (n - 1 < data.levelObjectives_StoryOne.Count) Localize.Set(objective, data.levelObjectives_StoryOne[n - 1]);
     }
 }

@@ -12,6 +12,8 @@ public static class LevelSceneUi
 {
     private static readonly Color Glass = new(0.07f, 0.09f, 0.12f, 0.72f);
 
+    public const string SlowKeyCap = "Q";
+
     public static GameStateManager Build(GameObject controller)
     {
         var gsm = controller.AddComponent<GameStateManager>();
@@ -30,6 +32,10 @@ public static class LevelSceneUi
         Results(canvas, gsm);
         gsm.infoDialoge = UiFactory.InfoDialog(top);
         Overlays(top, gsm);
+        // Every caption follows the player's language; what is filled at run time (cash, names,
+        // counts, the countdown) is one message with places for its figures.
+        Localize.Screen(canvas);
+        Localize.Screen(top);
         return gsm;
     }
 
@@ -43,8 +49,16 @@ public static class LevelSceneUi
         return source;
     }
 
-    private static Button Button(Transform parent, string name, string label, Action onClick, bool primary, Vector2 anchor, Vector2 position, Vector2? size = null) =>
-        UiFactory.Place(UiFactory.Button(parent, name, label, onClick, primary), anchor, position, size ?? new Vector2(220, 60));
+    private static Button Button(Transform parent, string name, string label, Action onClick, bool primary, Vector2 anchor, Vector2 position, Vector2? size = null)
+    {
+        var button = UiFactory.Place(UiFactory.Button(parent, name, label, onClick, primary), anchor, position, size ?? new Vector2(220, 60));
+        // A long translation shrinks inside the button's edge, not onto it.
+        if (button.transform.Find("Label")?.GetComponent<RectTransform>() is { } box) box.Fill().sizeDelta = new Vector2(-24, 0);
+        return button;
+    }
+
+    /// <summary>Right-to-left languages lay the rows out from the right: caption at the right, its value or switch at the left.</summary>
+    private static bool rightToLeft => LanguageManager.IsRightToLeft(Localize.ProfileLanguage());
 
     private static Image Window(Transform parent, string name, Vector2 size, string heading, Color accent)
     {
@@ -75,13 +89,17 @@ public static class LevelSceneUi
         panel.rectTransform.At(UiFactory.bottomLeft, new Vector2(40, -92), new Vector2(760, 150));
         panel.outlineWidth = 1.5f;
         panel.outlineColor = UiTheme.slateEdge;
-        var title = UiFactory.Label(panel.transform, "Mission", MissionTitle(), 24, TextAnchor.MiddleLeft, UiTheme.amber, bold: true);
+        var title = UiFactory.Label(panel.transform, "Mission", "", 24, TextAnchor.MiddleLeft, UiTheme.amber, bold: true);
         title.rectTransform.At(UiFactory.topLeft, new Vector2(24, 14), new Vector2(712, 36));
+        Localize.Label(title);
+        gsm.missionTitle = title;
         var text = UiFactory.Label(panel.transform, "ObjectiveText", "", 22, TextAnchor.UpperLeft);
         text.rectTransform.At(UiFactory.topLeft, new Vector2(24, 56), new Vector2(712, 84));
         var typer = text.gameObject.AddComponent<TypewriterText>();
         typer.playOnEnable = false;
         gsm.objectiveText = typer;
+        // The objective is the catalogue's text as a key: it is typed in the player's language.
+        Localize.Label(text);
 
         var skip = Button(screen.transform, "SkipButton", "SKIP", () => { gsm.SkipCutScene(); gsm.OkButton(); }, false, UiFactory.bottomRight, new Vector2(-40, -92), new Vector2(200, 60));
         var play = Button(screen.transform, "PlayButton", "PLAY", gsm.OkButton, true, UiFactory.bottomRight, new Vector2(-40, -92), new Vector2(200, 60));
@@ -93,14 +111,6 @@ public static class LevelSceneUi
         gsm.gameObjectiveScreen = screen.gameObject;
     }
 
-    /// <summary>"MISSION 3 · RIVER CROSSING" for the level the profile names.</summary>
-    private static string MissionTitle()
-    {
-        var map = PlayerPrefsManager.GetMap();
-        var n = map == 2 ? PlayerPrefsManager.GetCurrentLevelOfStoryTwo() : PlayerPrefsManager.GetCurrentLevelOfStoryOne();
-        var name = LevelFiles.NameOf(ContentPaths.root, map, n);
-        return name.Length > 0 ? $"MISSION {n}  ·  {name.ToUpperInvariant()}" : $"MISSION {n}";
-    }
 
     // --- in play -------------------------------------------------------------------------------
 
@@ -113,6 +123,7 @@ public static class LevelSceneUi
         enemies.rectTransform.At(UiFactory.topLeft, new Vector2(24, 24), new Vector2(190, 44));
         enemies.raycastTarget = false;
         var count = UiFactory.Label(enemies.transform, "EnemiesLeftText", "", 20, bold: true);
+        Localize.Label(count);
         enemies.gameObject.AddComponent<EnemiesLeftCounter>().label = count;
 
         // Slow motion: above the ammunition, with its drain ring and the cool-down shade.
@@ -122,8 +133,12 @@ public static class LevelSceneUi
         slowGo.outlineColor = UiTheme.amber;
         var slowButton = slowGo.gameObject.AddComponent<Button>();
         slowButton.targetGraphic = slowGo;
-        UiFactory.Label(slowGo.transform, "Label", "SLOW", 15, color: UiTheme.amber, bold: true).rectTransform.At(UiFactory.center, new Vector2(0, -8), new Vector2(72, 24));
-        UiFactory.Label(slowGo.transform, "Key", "Q", 14, color: UiTheme.textMuted, bold: true).rectTransform.At(UiFactory.center, new Vector2(0, 14), new Vector2(72, 20));
+        // Narrower than the button: a long word shrinks to stay inside the round edge.
+        UiFactory.Label(slowGo.transform, "Label", "SLOW", 15, color: UiTheme.amber, bold: true).rectTransform.At(UiFactory.center, new Vector2(0, -8), new Vector2(56, 24));
+        var keyCap = UiFactory.Label(slowGo.transform, "Key", SlowKeyCap, 14, color: UiTheme.textMuted, bold: true);
+        keyCap.rectTransform.At(UiFactory.center, new Vector2(0, 14), new Vector2(72, 20));
+        // The key cap reads the same in every language.
+        keyCap.gameObject.AddComponent<FixedText>();
         var shade = UiFactory.Panel(slowGo.transform, "CoolDown", new Color(0, 0, 0, 0.55f), 0f);
         shade.sprite = UiSprites.ring;
         shade.type = ImageType.Filled;
@@ -145,7 +160,9 @@ public static class LevelSceneUi
         var hint = UiFactory.Panel(screen.transform, "ControlsHint", Glass, 8f);
         hint.rectTransform.At(UiFactory.bottom, new Vector2(0, -110), new Vector2(860, 40));
         hint.raycastTarget = false;
-        UiFactory.Label(hint.transform, "HintText", "Mouse aim  ·  Left fire  ·  Right zoom  ·  Space duck  ·  R reload  ·  Q slow motion  ·  Esc pause", 17, color: UiTheme.textMuted);
+        // One line: a longer translation shrinks rather than breaking a key from what it does.
+        UiFactory.Label(hint.transform, "HintText", "Mouse aim  ·  Left fire  ·  Right zoom  ·  Space duck  ·  R reload  ·  Q slow motion  ·  Esc pause", 17, color: UiTheme.textMuted)
+            .wrap = false;
         hint.gameObject.SetActive(false);
         gsm.swipeTutorials = hint.gameObject;
 
@@ -200,9 +217,11 @@ public static class LevelSceneUi
     private static (Slider, Text) SliderRow(Transform parent, string name, string caption, float min, float max, bool whole, float y)
     {
         var row = UiFactory.Node(parent, name + "Row").At(UiFactory.top, new Vector2(0, y), new Vector2(560, 60));
-        UiFactory.Label(row.transform, "Caption", caption, 18, TextAnchor.MiddleLeft, UiTheme.textMuted, bold: true).rectTransform.At(UiFactory.topLeft, Vector2.Zero, new Vector2(300, 26));
-        var value = UiFactory.Label(row.transform, "Value", "", 18, TextAnchor.MiddleRight, UiTheme.textLight, bold: true);
-        value.rectTransform.At(UiFactory.topRight, Vector2.Zero, new Vector2(160, 26));
+        var rtl = rightToLeft;
+        UiFactory.Label(row.transform, "Caption", caption, 18, TextAnchor.MiddleLeft, UiTheme.textMuted, bold: true)
+            .rectTransform.At(rtl ? UiFactory.topRight : UiFactory.topLeft, Vector2.Zero, new Vector2(380, 26));
+        var value = UiFactory.Label(row.transform, "Value", "", 18, rtl ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight, UiTheme.textLight, bold: true);
+        value.rectTransform.At(rtl ? UiFactory.topLeft : UiFactory.topRight, Vector2.Zero, new Vector2(160, 26));
         var track = UiFactory.Panel(row.transform, name, UiTheme.slateLight, 5f);
         track.rectTransform.At(UiFactory.bottom, new Vector2(0, -6), new Vector2(560, 12));
         var fill = UiFactory.Panel(track.transform, "Fill", UiTheme.amber, 5f);
@@ -223,13 +242,15 @@ public static class LevelSceneUi
 
     private static Toggle ToggleRow(Transform parent, string name, string caption, Vector2 at)
     {
+        var rtl = rightToLeft;
         var box = UiFactory.Panel(parent, name, UiTheme.slateLight, 8f);
-        box.rectTransform.At(UiFactory.top, at, new Vector2(240, 54));
+        box.rectTransform.At(UiFactory.top, rtl ? new Vector2(-at.X, at.Y) : at, new Vector2(240, 54));
         box.outlineWidth = 1.5f;
         box.outlineColor = UiTheme.slateEdge;
-        UiFactory.Label(box.transform, "Label", caption, 20, TextAnchor.MiddleLeft, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(20, 0), new Vector2(140, 54));
+        UiFactory.Label(box.transform, "Label", caption, 20, TextAnchor.MiddleLeft, bold: true)
+            .rectTransform.At(rtl ? UiFactory.topRight : UiFactory.topLeft, new Vector2(rtl ? -20 : 20, 0), new Vector2(160, 54));
         var well = UiFactory.Panel(box.transform, "Well", UiTheme.backdrop, 6f);
-        well.rectTransform.At(UiFactory.topRight, new Vector2(-16, 13), new Vector2(28, 28));
+        well.rectTransform.At(rtl ? UiFactory.topLeft : UiFactory.topRight, new Vector2(rtl ? 16 : -16, 13), new Vector2(28, 28));
         well.raycastTarget = false;
         var check = UiFactory.Panel(well.transform, "Check", UiTheme.amber, 4f);
         check.rectTransform.At(UiFactory.center, Vector2.Zero, new Vector2(16, 16));
@@ -246,10 +267,13 @@ public static class LevelSceneUi
     {
         var done = Window(canvas, "LevelCompletedScreen", new Vector2(680, 480), "MISSION COMPLETE", UiTheme.amber);
         var d = done.transform;
+        gsm.levelCompletedHeading = done.transform.Find("Heading")!.GetComponent<Text>();
         var cash = UiFactory.Label(d, "CurrentEarnedCash", "", 30, color: UiTheme.textLight, bold: true);
+        Localize.Label(cash);
         cash.rectTransform.At(UiFactory.top, new Vector2(0, 120), new Vector2(600, 46));
         gsm.currentEarnedCash = cash;
         var next = UiFactory.Label(d, "NextLevelName", "", 22, color: UiTheme.textMuted);
+        Localize.Label(next);
         next.rectTransform.At(UiFactory.top, new Vector2(0, 172), new Vector2(600, 34));
         gsm.nextLevelName = next;
         var finished = UiFactory.Label(d, "LevelCompleteText", "Episode complete. Outstanding work, soldier.", 22, color: UiTheme.amber);
@@ -297,6 +321,7 @@ public static class LevelSceneUi
     {
         var ad = UiFactory.Panel(top, "ViewAdMenu", UiTheme.dim, 0f);
         var adText = UiFactory.Label(ad.transform, "CountdownText", "", 30, bold: true);
+        Localize.Label(adText);
         adText.rectTransform.At(UiFactory.center, Vector2.Zero, new Vector2(800, 60));
         ad.gameObject.SetActive(false);
         gsm.viewAdMenu = ad.gameObject;

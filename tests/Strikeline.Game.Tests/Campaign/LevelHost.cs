@@ -8,6 +8,8 @@ public static class LevelHost
     public static GameHost Start(int episode, int level, bool autoAim = false, int seed = 1)
     {
         var host = GameHost.Headless(seed);
+        // English, as the start-up screen writes it on a first run.
+        host.prefs.SetInt("Language", 4);
         FrameworkOptions.autoAim = autoAim;
         PlayerPrefsManager.SetGameDifficulty(1);
         PlayerPrefsManager.SetLevelsOfStory_One(1);

@@ -8,6 +8,7 @@ public sealed class LevelProgressTests
     private static (GameHost host, LevelProgress progress, GameStateManager gsm) Level()
     {
         var host = GameHost.Headless();
+        host.prefs.SetInt("Language", 4);
         LevelProgress? progress = null;
         GameStateManager? gsm = null;
         Fixtures.BootScene(host, "ProgressFixture", () =>

@@ -8,6 +8,7 @@ public sealed class LevelRunTests
     private static (GameHost host, GameStateManager gsm) Scene(Action<GameStateManager>? setup = null)
     {
         var host = GameHost.Headless();
+        host.prefs.SetInt("Language", 4);
         GameStateManager? made = null;
         Fixtures.BootScene(host, "RunFixture", () =>
         {

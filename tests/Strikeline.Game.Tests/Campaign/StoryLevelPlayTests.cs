@@ -136,6 +136,7 @@ public sealed class StoryLevelPlayTests
     public void A_profile_naming_no_level_of_the_episode_is_told_and_leads_back_to_the_menu(int map, int one, int two)
     {
         using var host = GameHost.Headless();
+        host.prefs.SetInt("Language", 4);
         PlayerPrefsManager.SetSMap(map);
         PlayerPrefsManager.SetCurrentLevelOfStoryOne(one);
         PlayerPrefsManager.SetCurrentLevelOfStoryTwo(two);

@@ -46,10 +46,44 @@ public class ScriptTests
     [InlineData("mouse 10 10 right", "mouse needs X Y")]
     [InlineData("mouse-click 10 ten", "mouse-click needs X Y [right]")]
     [InlineData("mouse-click 10 10 middle", "mouse-click needs X Y [right]")]
+    [InlineData("wait-log-before Bullet camera", "wait-log-before needs TEXT | OTHER")]
+    [InlineData("wait-log-before  | Level completed", "wait-log-before needs TEXT | OTHER")]
     public void Malformed_input_steps_are_reported_with_their_line(string line, string message)
     {
         Script.Parse("wait 1\n" + line + "\n", out var errors);
         Assert.Equal($"line 2: {message}", errors.Single()[..($"line 2: {message}".Length)]);
+    }
+
+    /// <summary>Writes a log line at a chosen game time.</summary>
+    private sealed class LogAt : Behaviour
+    {
+        public double at;
+        public string line = "";
+
+        protected override void Update()
+        {
+            if (at >= 0 && Time.timeAsDouble >= at)
+            {
+                Debug.Log(line);
+                at = -1;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("Bullet camera: following", 0)]
+    [InlineData("Level completed: episode 1 level 1", ScriptRunner.ExpectationFailed)]
+    public void Wait_log_before_goes_on_at_its_line_and_ends_the_run_at_once_when_the_other_line_comes_first(string line, int expected)
+    {
+        using var host = GameHost.Headless();
+        host.Boot("Menus");
+        var writer = new GameObject("Writer").AddComponent<LogAt>();
+        writer.at = 1.0;
+        writer.line = line;
+        var frames = Time.frameCount;
+        Assert.Equal(expected, Run(host, "wait-log-before Bullet camera: following | Level completed: episode 1 level 1\nquit\n"));
+        // Either way the step ends about when the line is written, not at its patience.
+        Assert.InRange(Time.frameCount - frames, 55, 70);
     }
 
     [Fact]

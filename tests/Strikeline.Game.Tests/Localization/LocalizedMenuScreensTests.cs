@@ -129,8 +129,11 @@ public class LocalizedMenuScreensTests
         var full = Translated(GameData.current.levelObjectives_StoryOne[4], language);
         var shown = details.objectiveText!.label!.text;
         Assert.InRange(shown.Length, 1, full.Length - 1);
-        // Arabic and Urdu are stored in display order: their reading starts at the end of the string.
-        Assert.True(fromTheRight ? full.EndsWith(shown, StringComparison.Ordinal) : full.StartsWith(shown, StringComparison.Ordinal), $"'{shown}' is not where '{full}' starts");
+        // Arabic and Urdu are drawn in display order: their reading starts at the right, the end of
+        // the string, so the first word typed stands there (the letter being typed takes its final form).
+        var firstWord = fromTheRight ? full.Split(' ')[^1] : full.Split(' ')[0];
+        Assert.True(fromTheRight ? shown.EndsWith(firstWord, StringComparison.Ordinal) : shown.StartsWith(firstWord, StringComparison.Ordinal),
+            $"'{shown}' is not where '{full}' starts");
         Assert.Equal(fromTheRight ? TextAnchor.UpperRight : TextAnchor.UpperLeft, details.objectiveText.label.alignment);
         m.host.Advance(10);
         Assert.Equal(full, details.objectiveText.label.text);

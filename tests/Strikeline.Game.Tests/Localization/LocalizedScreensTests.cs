@@ -74,6 +74,7 @@ public class LocalizedScreensTests
             "coming soon", "you received coins 200 cash" }.Except(seen));
     }
 
+    /// <summary>Every active localized label has its translation in <paramref name="language"/> and shows it.</summary>
     internal static void Check(GameHost host, Languages language, HashSet<string> seen, string screen)
     {
         var table = LanguageManager.instance!.database!;
