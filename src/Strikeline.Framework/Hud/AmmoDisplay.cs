@@ -9,13 +9,15 @@ public sealed class AmmoDisplay : Behaviour
     public Image? reloadFill;
     /// <summary>Faded out while no weapon is out.</summary>
     public CanvasGroup? group;
+    /// <summary>Shown instead of the rounds while reloading (the game gives it in the player's language).</summary>
+    public string reloadingText = "RELOADING";
 
     protected override void LateUpdate()
     {
         var gun = motor?.GetComponent<ThirdPersonController>()?.equippedGun;
         if (group is not null) group.alpha = Mathf.MoveTowards(group.alpha, gun is null ? 0f : 1f, Time.unscaledDeltaTime * 4f);
         if (label is not null)
-            label.text = gun is null ? "" : gun.isReloading ? "RELOADING" : $"{gun.ammo} / {gun.stats.magazine}";
+            label.text = gun is null ? "" : gun.isReloading ? reloadingText : $"{gun.ammo} / {gun.stats.magazine}";
         if (weaponName is not null) weaponName.text = gun?.stats.name.ToUpperInvariant() ?? "";
         if (reloadFill is not null)
         {

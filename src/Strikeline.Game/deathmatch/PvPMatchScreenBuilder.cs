@@ -15,8 +15,9 @@ public static class PvPMatchScreenBuilder
         var canvas = UiFactory.Canvas("MatchCanvas", 20);
         var root = canvas.transform;
         var hud = canvas.gameObject.AddComponent<PvPMatchHud>();
-        hud.ownSquadName = playerAntiTerrorist ? "ANTI-TERRORISTS" : "TERRORISTS";
-        hud.otherSquadName = playerAntiTerrorist ? "TERRORISTS" : "ANTI-TERRORISTS";
+        hud.playerAntiTerrorist = playerAntiTerrorist;
+        hud.ownSquadName = playerAntiTerrorist ? PvPMatchHud.AntiTerrorists : PvPMatchHud.Terrorists;
+        hud.otherSquadName = playerAntiTerrorist ? PvPMatchHud.Terrorists : PvPMatchHud.AntiTerrorists;
         hud.squadSize = squadSize;
         c.hud = hud;
 
@@ -48,6 +49,11 @@ public static class PvPMatchScreenBuilder
         hud.nameTags = canvas.gameObject.AddComponent<PvPNameTags>();
         hud.nameTags.keepClear.Add(c.countDownText!.rectTransform);
         hud.nameTags.keepClear.Add(respawn.rectTransform);
+
+        // Every label follows the player's language; the messages with figures are keys given at run time.
+        Localize.Screen(root);
+        foreach (var t in new[] { respawn, hud.winLine!, hud.failLine!, c.currentEarnedCash!, c.countdownText! }) Localize.Label(t);
+        foreach (var line in hud.killFeed!.lines) Localize.Label(line);
         return hud;
     }
 
@@ -70,8 +76,9 @@ public static class PvPMatchScreenBuilder
         mid.rectTransform.At(UiFactory.center, Vector2.Zero, new Vector2(140, 64));
         hud.clockText = UiFactory.Label(mid.transform, "Clock", "0:00", 26, bold: true);
         hud.clockText.rectTransform.At(UiFactory.top, new Vector2(0, 4), new Vector2(140, 32));
-        var target = UiFactory.Label(mid.transform, "Target", $"FIRST TO {arena.maxKillInMatch}", 14, color: UiTheme.textMuted, bold: true);
-        target.rectTransform.At(UiFactory.bottom, new Vector2(0, -4), new Vector2(140, 24));
+        var target = UiFactory.Label(mid.transform, "Target", PvPMatchHud.TargetKey, 14, color: UiTheme.textMuted, bold: true);
+        target.rectTransform.At(UiFactory.bottom, new Vector2(0, -4), new Vector2(136, 24));
+        Localize.Label(target).SetKey(PvPMatchHud.TargetKey, arena.maxKillInMatch.ToString(System.Globalization.CultureInfo.InvariantCulture));
         foreach (var g in bar.GetComponentsInChildren<Image>()) g.raycastTarget = false;
     }
 
@@ -118,17 +125,17 @@ public static class PvPMatchScreenBuilder
             var col = UiFactory.Node(panel.transform, own ? "OwnSquad" : "OtherSquad").At(UiFactory.top, new Vector2(x, 70), new Vector2(400, 310));
             var title = UiFactory.Label(col.transform, "Title", hud.ownSquadName, 20, TextAnchor.MiddleLeft, own ? PvPUi.blue : PvPUi.red, bold: true);
             title.text = own ? hud.ownSquadName : hud.otherSquadName;
-            title.rectTransform.At(UiFactory.topLeft, new Vector2(10, 0), new Vector2(250, 30));
-            Column(col.transform, "K", 280, UiTheme.textMuted);
-            Column(col.transform, "D", 340, UiTheme.textMuted);
+            title.rectTransform.At(UiFactory.topLeft, new Vector2(10, 0), new Vector2(200, 30));
+            Column(col.transform, "KILLS", KillsAt, UiTheme.textMuted, 15);
+            Column(col.transform, "DEATHS", DeathsAt, UiTheme.textMuted, 15);
             var rows = own ? board.ownRows : board.otherRows;
             for (var i = 0; i < rowsShown; i++)
             {
                 var row = UiFactory.Node(col.transform, $"Row{i}").At(UiFactory.topLeft, new Vector2(0, 38 + i * 27), new Vector2(400, 26));
                 var name = UiFactory.Label(row.transform, "Name", "", 19, TextAnchor.MiddleLeft, bold: true);
-                name.rectTransform.At(UiFactory.topLeft, new Vector2(10, 0), new Vector2(250, 26));
-                var kills = Column(row.transform, "", 280, UiTheme.textLight);
-                var deaths = Column(row.transform, "", 340, UiTheme.textLight);
+                name.rectTransform.At(UiFactory.topLeft, new Vector2(10, 0), new Vector2(200, 26));
+                var kills = Column(row.transform, "", KillsAt, UiTheme.textLight);
+                var deaths = Column(row.transform, "", DeathsAt, UiTheme.textLight);
                 row.gameObject.SetActive(false);
                 rows.Add(new PvPScoreboard.RowView(row.gameObject, name, kills, deaths));
             }
@@ -139,10 +146,15 @@ public static class PvPMatchScreenBuilder
         hud.killFeed!.scoreboard = board;
     }
 
-    private static Text Column(Transform parent, string text, float x, Color color)
+    // The two figure columns of a squad's half of the board, wide enough for their headings in every language.
+    private const float KillsAt = 214f;
+    private const float DeathsAt = 304f;
+
+    private static Text Column(Transform parent, string text, float x, Color color, int size = 19)
     {
-        var t = UiFactory.Label(parent, "Column", text, 19, TextAnchor.MiddleCenter, color, bold: true);
-        t.rectTransform.At(UiFactory.topLeft, new Vector2(x, 0), new Vector2(50, 26));
+        var t = UiFactory.Label(parent, "Column", text, size, TextAnchor.MiddleCenter, color, bold: true);
+        t.rectTransform.At(UiFactory.topLeft, new Vector2(x, 0), new Vector2(86, 26));
+        t.wrap = false;
         return t;
     }
 

@@ -22,6 +22,25 @@ public static class Localize
     public static LocalizationText Label(Text text) =>
         text.GetComponent<LocalizationText>() ?? text.gameObject.AddComponent<LocalizationText>();
 
+    /// <summary>
+    /// Shows a message chosen at run time on <paramref name="label"/>: its key with the figures or
+    /// names for its places. A label that does not follow the language shows the key filled in.
+    /// </summary>
+    public static void Set(Text? label, string key, params string[] values)
+    {
+        if (label is null) return;
+        if (label.GetComponent<LocalizationText>() is { } localized) localized.SetKey(key, values);
+        else label.text = LanguageManager.Fill(key, values);
+    }
+
+    /// <summary>The meaning of <paramref name="key"/> in the profile's language, for text drawn outside a label; the key itself without a table.</summary>
+    public static string Meaning(string key, params string[] values)
+    {
+        var stored = PlayerPrefsManager.GetLanguage();
+        if (stored is < 1 or > LanguageDatabase.LanguageCount || LanguageManager.existing is not { } manager) return LanguageManager.Fill(key, values);
+        return manager.GetMeaning(key, (Languages)(stored - 1), values);
+    }
+
     /// <summary>Places the scene's language manager unless one exists (kept from an earlier scene or already placed).</summary>
     public static void EnsureManager()
     {

@@ -42,7 +42,8 @@ public sealed class FullMatchTests
         var feed = c.hud!.killFeed!;
         for (var i = 0; i < 60 && feed.entries.Count == 0; i++) host.Advance(1);
         Assert.NotEmpty(feed.entries);
-        Assert.Matches(@"^\S+  \[[^\]]+\]  \S+$", feed.entries[0]);
+        Assert.Matches(@"^\S+ killed \S+ with \S.*$", feed.entries[0]);
+        Assert.Equal(feed.entries[0], feed.lines[0].text);
         Assert.True(feed.lines[0].gameObject.activeSelf);
         host.runtime.input.SetKey(KeyCode.Tab, true);
         host.Frames(2);
