@@ -74,7 +74,7 @@ public class LocalizedScreensTests
             "coming soon", "you received coins 200 cash" }.Except(seen));
     }
 
-    private static void Check(GameHost host, Languages language, HashSet<string> seen, string screen)
+    internal static void Check(GameHost host, Languages language, HashSet<string> seen, string screen)
     {
         var table = LanguageManager.instance!.database!;
         foreach (var label in host.FindAll<LocalizationText>())
