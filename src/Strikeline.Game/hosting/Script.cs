@@ -43,7 +43,7 @@ public sealed class Script
                     if (rest.Length == 0) errors.Add($"line {n}: {cmd} needs an argument");
                     else steps.Add(new ScriptStep(n, cmd, rest));
                     break;
-                case "key":
+                case "key" or "press" or "release":
                     if (Input.ParseChord(rest) is null) errors.Add($"line {n}: unknown key '{ScriptFile.Printable(rest)}'");
                     else steps.Add(new ScriptStep(n, cmd, rest));
                     break;
