@@ -40,10 +40,22 @@ public sealed class PvPKillFeed : Behaviour
     {
         if (!victim.isDead || gun.owner is not { } killer || victim.GetComponent<Character>() is not { } dead) return;
         scoreboard?.CountKill(killer);
-        var names = new[] { NameOf(killer), NameOf(dead), gun.stats.name };
+        var names = new[] { NameOf(killer), NameOf(dead), WeaponTitle(gun.stats.name) };
         var color = killer.side == Character.PlayerSide ? PvPUi.blue : PvPUi.red;
         _entries.Insert(0, (names, color, Time.unscaledTimeAsDouble + LineSeconds));
         if (_entries.Count > Lines) _entries.RemoveAt(_entries.Count - 1);
+    }
+
+    private static readonly Dictionary<(int language, string name), string> _titles = new();
+
+    static PvPKillFeed() => ProcessStatics.Register(_titles.Clear);
+
+    /// <summary>A weapon's name in the player's language, in capitals as the HUD shows it (looked up once per name and language).</summary>
+    public static string WeaponTitle(string name)
+    {
+        var key = (PlayerPrefsManager.GetLanguage(), name);
+        if (!_titles.TryGetValue(key, out var title)) _titles[key] = title = Localize.Meaning(name.ToUpperInvariant());
+        return title;
     }
 
     public static string NameOf(Character c) =>

@@ -55,6 +55,7 @@ public sealed class PvPMatchHud : Behaviour
             // The on-screen buttons cannot be pressed with the pointer locked for mouse look.
             frameworkHud.buttons.gameObject.SetActive(false);
             frameworkHud.ammo.reloadingText = Localize.Meaning(Reloading);
+            frameworkHud.ammo.weaponTitle = PvPKillFeed.WeaponTitle;
         }
         frameworkHud.damageMarker.SetTarget(player.GetComponent<CharacterHealth>());
         frameworkHud.damageMarker.followCamera = follow;

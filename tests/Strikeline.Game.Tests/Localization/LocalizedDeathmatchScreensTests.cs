@@ -76,6 +76,11 @@ public class LocalizedDeathmatchScreensTests
         for (var i = 0; i < 90 && hud.killFeed!.entries.Count == 0; i++) host.Advance(1);
         Assert.NotEmpty(hud.killFeed!.entries);
         Look("kill feed");
+        // The weapons the feed and the ammunition panel name, every one in this language.
+        var table = LanguageManager.instance!.database!.GetDB();
+        foreach (var weapon in WeaponTable.all)
+            Assert.True(table.Any(w => w.word == weapon.name.ToLowerInvariant() && w.wordTranslation.Any(t => t.country == language)), $"{weapon.name} has no {language} name");
+        Assert.Equal(PvPKillFeed.WeaponTitle(m.currentPlayer!.GetComponent<ThirdPersonController>()!.equippedGun!.stats.name), hud.frameworkHud!.ammo.weaponName!.text);
 
         host.runtime.input.SetKey(KeyCode.Tab, true);
         host.Frames(2);
