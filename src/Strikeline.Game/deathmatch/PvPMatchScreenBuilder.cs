@@ -118,24 +118,27 @@ public static class PvPMatchScreenBuilder
         panel.rectTransform.At(UiFactory.center, new Vector2(0, 10), new Vector2(860, 130 + rowsShown * 27));
         panel.raycastTarget = false;
         UiFactory.Label(panel.transform, "Heading", "SCOREBOARD", 30, bold: true).rectTransform.At(UiFactory.top, new Vector2(0, 14), new Vector2(600, 44));
+        // In a right-to-left language the board reads from the right: own squad first, names then figures.
+        var rtl = Localize.isRightToLeft;
+        float At(float x, float width) => rtl ? 400 - x - width : x;
+        var nameAlign = rtl ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         for (var side = 0; side < 2; side++)
         {
             var own = side == 0;
-            var x = own ? -215f : 215f;
+            var x = own != rtl ? -215f : 215f;
             var col = UiFactory.Node(panel.transform, own ? "OwnSquad" : "OtherSquad").At(UiFactory.top, new Vector2(x, 70), new Vector2(400, 310));
-            var title = UiFactory.Label(col.transform, "Title", hud.ownSquadName, 20, TextAnchor.MiddleLeft, own ? PvPUi.blue : PvPUi.red, bold: true);
-            title.text = own ? hud.ownSquadName : hud.otherSquadName;
-            title.rectTransform.At(UiFactory.topLeft, new Vector2(10, 0), new Vector2(200, 30));
-            Column(col.transform, "KILLS", KillsAt, UiTheme.textMuted, 15);
-            Column(col.transform, "DEATHS", DeathsAt, UiTheme.textMuted, 15);
+            var title = UiFactory.Label(col.transform, "Title", own ? hud.ownSquadName : hud.otherSquadName, 20, nameAlign, own ? PvPUi.blue : PvPUi.red, bold: true);
+            title.rectTransform.At(UiFactory.topLeft, new Vector2(At(10, 200), 0), new Vector2(200, 30));
+            Column(col.transform, "KILLS", At(KillsAt, 86), UiTheme.textMuted, 15);
+            Column(col.transform, "DEATHS", At(DeathsAt, 86), UiTheme.textMuted, 15);
             var rows = own ? board.ownRows : board.otherRows;
             for (var i = 0; i < rowsShown; i++)
             {
                 var row = UiFactory.Node(col.transform, $"Row{i}").At(UiFactory.topLeft, new Vector2(0, 38 + i * 27), new Vector2(400, 26));
-                var name = UiFactory.Label(row.transform, "Name", "", 19, TextAnchor.MiddleLeft, bold: true);
-                name.rectTransform.At(UiFactory.topLeft, new Vector2(10, 0), new Vector2(200, 26));
-                var kills = Column(row.transform, "", KillsAt, UiTheme.textLight);
-                var deaths = Column(row.transform, "", DeathsAt, UiTheme.textLight);
+                var name = UiFactory.Label(row.transform, "Name", "", 19, nameAlign, bold: true);
+                name.rectTransform.At(UiFactory.topLeft, new Vector2(At(10, 200), 0), new Vector2(200, 26));
+                var kills = Column(row.transform, "", At(KillsAt, 86), UiTheme.textLight);
+                var deaths = Column(row.transform, "", At(DeathsAt, 86), UiTheme.textLight);
                 row.gameObject.SetActive(false);
                 rows.Add(new PvPScoreboard.RowView(row.gameObject, name, kills, deaths));
             }

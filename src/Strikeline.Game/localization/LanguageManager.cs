@@ -77,7 +77,8 @@ public sealed class LanguageManager : Behaviour
             if (t.country == targetLanguage) { found = t; break; }
         if (found is null) return Fill(table.faultyWords.Contains(lowered) ? key : lowered, values);
         var meaning = Fill(found.meaning, values);
-        return IsRightToLeft(targetLanguage) ? ArabicShaper.Shape(meaning, keepDiacritics: false, easternDigits: true) : meaning;
+        // An Arabic or Urdu line reads right to left even when a name or a Latin word comes first.
+        return IsRightToLeft(targetLanguage) ? ArabicShaper.Shape(ArabicShaper.RightToLeftMark + meaning, keepDiacritics: false, easternDigits: true) : meaning;
     }
 
     /// <summary>The text with "{0}", "{1}"... replaced by the values (a plain replace: a stray brace in a translation is harmless).</summary>

@@ -41,6 +41,9 @@ public static class Localize
         return manager.GetMeaning(key, (Languages)(stored - 1), values);
     }
 
+    /// <summary>Whether the profile's language reads right to left (a screen built for it can mirror its columns).</summary>
+    public static bool isRightToLeft => PlayerPrefsManager.GetLanguage() is var v && v is >= 1 and <= LanguageDatabase.LanguageCount && LanguageManager.IsRightToLeft((Languages)(v - 1));
+
     /// <summary>Places the scene's language manager unless one exists (kept from an earlier scene or already placed).</summary>
     public static void EnsureManager()
     {

@@ -202,7 +202,7 @@ public sealed class PvPMenusScene : ISceneBuilder
         var (wait, window) = PvPUi.Modal(t, "DummyLoading", new Vector2(560, 96), 0.2f);
         window.rectTransform.At(UiFactory.bottom, new Vector2(0, -26), new Vector2(560, 96));
         var waitText = UiFactory.Label(window.transform, "Text", "PREPARING YOUR SQUAD", 28, TextAnchor.MiddleLeft, bold: true);
-        waitText.rectTransform.At(new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(420, 60));
+        waitText.rectTransform.At(new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(390, 60));
         var ring = UiFactory.Radial(window.transform, "Spinner", 56);
         ring.transform.parent!.GetComponent<RectTransform>()!.At(new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(56, 56));
         wait.AddComponent<PvPSpinner>().fill = ring;
