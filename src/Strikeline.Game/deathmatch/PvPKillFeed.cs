@@ -40,7 +40,8 @@ public sealed class PvPKillFeed : Behaviour
     {
         if (!victim.isDead || gun.owner is not { } killer || victim.GetComponent<Character>() is not { } dead) return;
         scoreboard?.CountKill(killer);
-        var names = new[] { NameOf(killer), NameOf(dead), WeaponTitle(gun.stats.name) };
+        // The weapon's word unshaped: the whole line is shaped once, with the names in their places.
+        var names = new[] { NameOf(killer), NameOf(dead), Localize.Word(gun.stats.name.ToUpperInvariant()) };
         var color = killer.side == Character.PlayerSide ? PvPUi.blue : PvPUi.red;
         _entries.Insert(0, (names, color, Time.unscaledTimeAsDouble + LineSeconds));
         if (_entries.Count > Lines) _entries.RemoveAt(_entries.Count - 1);

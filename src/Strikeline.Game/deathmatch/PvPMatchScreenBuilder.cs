@@ -189,14 +189,19 @@ public static class PvPMatchScreenBuilder
         window.rectTransform.At(UiFactory.top, new Vector2(0, 24), new Vector2(860, 180));
         window.outlineWidth = 1.5f;
         window.outlineColor = UiTheme.slateEdge;
+        // The texts stand where lines start, the buttons at the other end: mirrored in a right-to-left language.
+        var rtl = Localize.isRightToLeft;
+        var texts = rtl ? UiFactory.topRight : UiFactory.topLeft;
+        var buttons = rtl ? UiFactory.topLeft : UiFactory.topRight;
+        float In(float x) => rtl ? -x : x;
         var t = UiFactory.Label(window.transform, "Title", title, 56, TextAnchor.MiddleLeft, titleColor, bold: true);
-        t.rectTransform.At(UiFactory.topLeft, new Vector2(34, 14), new Vector2(460, 76));
+        t.rectTransform.At(texts, new Vector2(In(34), 14), new Vector2(520, 76));
         var side = UiFactory.Label(window.transform, "WinningSide", "", 26, TextAnchor.MiddleLeft, sideColor, bold: true);
-        side.rectTransform.At(UiFactory.topLeft, new Vector2(36, 90), new Vector2(520, 38));
+        side.rectTransform.At(texts, new Vector2(In(36), 90), new Vector2(520, 38));
         var info = UiFactory.Label(window.transform, "Info", "", 22, TextAnchor.MiddleLeft, UiTheme.textMuted);
-        info.rectTransform.At(UiFactory.topLeft, new Vector2(36, 130), new Vector2(520, 34));
-        UiFactory.Place(UiFactory.Button(window.transform, "MainMenuButton", "CONTINUE", c.MainMenuButton), UiFactory.topRight, new Vector2(-30, 24), new Vector2(240, 60));
-        UiFactory.Place(UiFactory.Button(window.transform, "DisplayAdsButton", "WATCH AD", c.DisplayAds, primary: false), UiFactory.topRight, new Vector2(-30, 98), new Vector2(240, 60));
+        info.rectTransform.At(texts, new Vector2(In(36), 130), new Vector2(520, 34));
+        UiFactory.Place(UiFactory.Button(window.transform, "MainMenuButton", "CONTINUE", c.MainMenuButton), buttons, new Vector2(In(-30), 24), new Vector2(240, 60));
+        UiFactory.Place(UiFactory.Button(window.transform, "DisplayAdsButton", "WATCH AD", c.DisplayAds, primary: false), buttons, new Vector2(In(-30), 98), new Vector2(240, 60));
         layer.gameObject.SetActive(false);
         return (layer.gameObject, side, info);
     }

@@ -81,6 +81,23 @@ public sealed class LanguageManager : Behaviour
         return IsRightToLeft(targetLanguage) ? ArabicShaper.Shape(ArabicShaper.RightToLeftMark + meaning, keepDiacritics: false, easternDigits: true) : meaning;
     }
 
+    /// <summary>
+    /// The stored meaning as written, before any shaping (a word that goes into the places of
+    /// another message, which is shaped as a whole); null without one.
+    /// </summary>
+    public string? StoredMeaning(string key, Languages language)
+    {
+        var lowered = (key ?? "").ToLower(CultureInfo.CurrentCulture);
+        foreach (var w in Table()?.GetDB() ?? [])
+            if (w.word == lowered)
+            {
+                foreach (var t in w.wordTranslation)
+                    if (t.country == language) return t.meaning;
+                return null;
+            }
+        return null;
+    }
+
     /// <summary>The text with "{0}", "{1}"... replaced by the values (a plain replace: a stray brace in a translation is harmless).</summary>
     public static string Fill(string text, IReadOnlyList<string> values)
     {

@@ -41,6 +41,17 @@ public static class Localize
         return manager.GetMeaning(key, (Languages)(stored - 1), values);
     }
 
+    /// <summary>
+    /// A word as stored for the profile's language, not yet shaped, to go into the places of a
+    /// message (<see cref="Set"/>), which is shaped as a whole; the key itself without a meaning.
+    /// </summary>
+    public static string Word(string key)
+    {
+        var stored = PlayerPrefsManager.GetLanguage();
+        if (stored is < 1 or > LanguageDatabase.LanguageCount || LanguageManager.existing is not { } manager) return key;
+        return manager.StoredMeaning(key, (Languages)(stored - 1)) ?? key;
+    }
+
     /// <summary>Whether the profile's language reads right to left (a screen built for it can mirror its columns).</summary>
     public static bool isRightToLeft => PlayerPrefsManager.GetLanguage() is var v && v is >= 1 and <= LanguageDatabase.LanguageCount && LanguageManager.IsRightToLeft((Languages)(v - 1));
 

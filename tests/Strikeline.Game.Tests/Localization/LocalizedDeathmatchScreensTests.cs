@@ -140,6 +140,21 @@ public class LocalizedDeathmatchScreensTests
             "broken houses and crumbling garden walls at dusk: short sight lines, cover everywhere.", "loading", "play", "rate us", "more games", "continue", "ok" }.Except(seen));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(16)]
+    public void A_kill_line_in_Arabic_or_Urdu_reads_from_the_right_with_the_weapon_shaped_once(int profileValue)
+    {
+        using var f = new LocalizationFixture(language: profileValue);
+        var weapon = Localize.Word("SNIPER RIFLE");
+        Assert.NotEqual("SNIPER RIFLE", weapon);
+        Assert.DoesNotContain(weapon, c => c >= '\uFB50'); // letters as written, not yet in their drawn forms
+        var line = f.manager.GetMeaning(PvPKillFeed.KillKey, (Languages)(profileValue - 1), ["Viper", "Cobra", weapon]);
+        // The killer's name comes first in reading, at the right end of what is drawn left to right.
+        Assert.EndsWith("Viper", line);
+        Assert.Contains(ArabicShaper.Shape(weapon), line);
+    }
+
     /// <summary>Every label shown on the deathmatch screens with words in it follows the language, unless it is a name.</summary>
     private static void AllLocalized(GameHost host, string screen)
     {
