@@ -31,8 +31,8 @@ public sealed class CommandLine
     public const string Usage = """
         Usage: strikeline [options]
 
-          --script FILE     run automation steps from FILE (wait, click, key, hold, mouse,
-                            mouse-click, screenshot, contact-sheet, expect-pref,
+          --script FILE     run automation steps from FILE (wait, click, key, hold, press, release,
+                            mouse, mouse-click, screenshot, contact-sheet, expect-pref,
                             expect-scene, expect-log, wait-log, wait-log-before, quit; key
                             names in the README)
           --headless        run without a window (scripts, servers of tests)

@@ -8,11 +8,14 @@ namespace Strikeline.Engine;
 /// Latin words and numbers keep their own order inside them. The line reads right to left when
 /// its first strong letter is Arabic. Spaces and punctuation between two left-to-right pieces
 /// stay with them; elsewhere they follow the line's direction. Brackets in right-to-left
-/// stretches are mirrored.
+/// stretches are mirrored. A right-to-left mark (U+200F) counts as an Arabic letter and is not
+/// drawn, so a line that starts with a name or a Latin word can still read right to left.
 /// </summary>
 internal static class ArabicBidi
 {
     private enum Dir { Rtl, Ltr, Neutral }
+
+    private const char RightToLeftMark = ArabicShaper.RightToLeftMark;
 
     public static string ToDisplayOrder(string line)
     {
@@ -45,7 +48,8 @@ internal static class ArabicBidi
             if (dir == Dir.Ltr)
                 for (var k = start; k < end; k++) output.Append(line, clusters[k].start, clusters[k].length);
             else
-                for (var k = end - 1; k >= start; k--) AppendMirrored(output, line, clusters[k]);
+                for (var k = end - 1; k >= start; k--)
+                    if (line[clusters[k].start] != RightToLeftMark) AppendMirrored(output, line, clusters[k]);
         }
         return output.ToString();
     }
@@ -69,7 +73,7 @@ internal static class ArabicBidi
     private static Dir Classify(string s, (int start, int length) cluster)
     {
         var c = s[cluster.start];
-        if (ArabicShaper.IsArabicLetter(c)) return Dir.Rtl;
+        if (ArabicShaper.IsArabicLetter(c) || c == RightToLeftMark) return Dir.Rtl;
         // Digits (Western or Eastern) read left to right wherever they stand.
         if (char.IsDigit(c)) return Dir.Ltr;
         if (char.IsLetter(s, cluster.start)) return Dir.Ltr;

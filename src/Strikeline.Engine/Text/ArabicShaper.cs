@@ -10,6 +10,9 @@ namespace Strikeline.Engine;
 /// </summary>
 public static class ArabicShaper
 {
+    /// <summary>Opens a line that must read right to left whatever its first letter (not drawn).</summary>
+    public const char RightToLeftMark = '\u200F';
+
     /// <param name="keepDiacritics">Keep the vowel marks (harakat, tanween, shadda, sukun).</param>
     /// <param name="easternDigits">Show 0-9 as Eastern Arabic digits (Urdu text gets the Urdu digit forms).</param>
     /// <param name="urdu">The text is Urdu (its digit forms); null guesses from its letters, which a short line may lack.</param>

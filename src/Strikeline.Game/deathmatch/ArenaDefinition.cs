@@ -44,6 +44,9 @@ public sealed class ArenaDefinition
     /// <summary>"4 VS 4".</summary>
     public string sizeLabel => $"{squadSize} VS {squadSize}";
 
+    /// <summary>The arena card's line: squad size and kill target, one message in every language.</summary>
+    public const string SizeKey = "{0} VS {0}  ·  FIRST TO {1}";
+
     /// <summary>The pieces with the mirrored copies added.</summary>
     public IEnumerable<ArenaPiece> AllPieces()
     {

@@ -15,6 +15,9 @@ public sealed class PvPGameStateManager : Behaviour
     public const int WinReward = 300;
     public const string CashEarnedPrefix = "Cash earned : ";
     public const string ViewingAdvertisement = "Viewing Advertisement.... ";
+    /// <summary>The same two lines as messages of the language table, the figure in the place.</summary>
+    public const string CashEarnedKey = CashEarnedPrefix + "{0}";
+    public const string ViewingAdvertisementKey = ViewingAdvertisement + "{0}";
     public const float OutcomeTimeScale = 0.0000001f;
 
     public static PvPGameStateManager? instance;
@@ -143,7 +146,7 @@ public sealed class PvPGameStateManager : Behaviour
     {
         CommonOutcome();
         PlayerPrefsManager.SetPvPCounter(PlayerPrefsManager.GetPvPCounter() + 1);
-        if (currentEarnedCash is not null) currentEarnedCash.text = CashEarnedPrefix + WinReward.ToString(CultureInfo.InvariantCulture);
+        Localize.Set(currentEarnedCash, CashEarnedKey, WinReward.ToString(CultureInfo.InvariantCulture));
         PlayerPrefsManager.SetCash(WinReward);
         levelCompletedScreen?.SetActive(true);
         if (source is not null && winEffect is not null) source.PlayOneShot(winEffect);
@@ -244,7 +247,7 @@ public sealed class PvPGameStateManager : Behaviour
         viewAdMenu?.SetActive(true);
         for (var n = countdownDuration; n >= 0; n--)
         {
-            if (countdownText is not null) countdownText.text = ViewingAdvertisement + n.ToString(CultureInfo.InvariantCulture);
+            Localize.Set(countdownText, ViewingAdvertisementKey, n.ToString(CultureInfo.InvariantCulture));
             if (n > 0) yield return new WaitForSecondsRealtime(0.5f);
         }
         viewAdMenu?.SetActive(false);

@@ -10,13 +10,18 @@ public sealed class PvPKillFeed : Behaviour
 {
     public const int Lines = 5;
     public const float LineSeconds = 6f;
+    /// <summary>One line of the feed: killer, victim, weapon (names as they are, the words in the player's language).</summary>
+    public const string KillKey = "{0} killed {1} with {2}";
 
     public List<Text> lines = new();
     public PvPScoreboard? scoreboard;
 
-    private readonly List<(string text, Color color, double until)> _entries = new();
+    private readonly List<(string[] names, Color color, double until)> _entries = new();
+    /// <summary>Which entry each line shows now, so a line is looked up and shaped only when it changes.</summary>
+    private readonly List<string[]?> _shown = new();
 
-    public IReadOnlyList<string> entries => _entries.Select(e => e.text).ToList();
+    /// <summary>The feed's lines as the key reads them filled in (newest first).</summary>
+    public IReadOnlyList<string> entries => _entries.Select(e => LanguageManager.Fill(KillKey, e.names)).ToList();
 
     protected override void OnEnable() => Gun.characterHit += OnHit;
     protected override void OnDisable() => Gun.characterHit -= OnHit;
@@ -35,10 +40,23 @@ public sealed class PvPKillFeed : Behaviour
     {
         if (!victim.isDead || gun.owner is not { } killer || victim.GetComponent<Character>() is not { } dead) return;
         scoreboard?.CountKill(killer);
-        var text = $"{NameOf(killer)}  [{gun.stats.name}]  {NameOf(dead)}";
+        // The weapon's word unshaped: the whole line is shaped once, with the names in their places.
+        var names = new[] { NameOf(killer), NameOf(dead), Localize.Name(gun.stats.name.ToUpperInvariant()) };
         var color = killer.side == Character.PlayerSide ? PvPUi.blue : PvPUi.red;
-        _entries.Insert(0, (text, color, Time.unscaledTimeAsDouble + LineSeconds));
+        _entries.Insert(0, (names, color, Time.unscaledTimeAsDouble + LineSeconds));
         if (_entries.Count > Lines) _entries.RemoveAt(_entries.Count - 1);
+    }
+
+    private static readonly Dictionary<(int language, string name), string> _titles = new();
+
+    static PvPKillFeed() => ProcessStatics.Register(_titles.Clear);
+
+    /// <summary>A weapon's name in the player's language, in capitals as the HUD shows it (looked up once per name and language).</summary>
+    public static string WeaponTitle(string name)
+    {
+        var key = (PlayerPrefsManager.GetLanguage(), name);
+        if (!_titles.TryGetValue(key, out var title)) _titles[key] = title = Localize.Text(name.ToUpperInvariant());
+        return title;
     }
 
     public static string NameOf(Character c) =>
@@ -48,13 +66,18 @@ public sealed class PvPKillFeed : Behaviour
     {
         var now = Time.unscaledTimeAsDouble;
         _entries.RemoveAll(e => e.until < now);
+        while (_shown.Count < lines.Count) _shown.Add(null);
         for (var i = 0; i < lines.Count; i++)
         {
             var on = i < _entries.Count;
             lines[i].gameObject.SetActive(on);
-            if (!on) continue;
-            var (text, color, until) = _entries[i];
-            lines[i].text = text;
+            if (!on)
+            {
+                _shown[i] = null;
+                continue;
+            }
+            var (names, color, until) = _entries[i];
+            if (!ReferenceEquals(_shown[i], names)) Localize.Set(lines[i], KillKey, _shown[i] = names);
             lines[i].color = color.WithAlpha(Mathf.Clamp01((float)(until - now)));
         }
     }

@@ -9,6 +9,10 @@ public sealed class PvPMainMenu : Behaviour
 {
     public enum CharacterType { Terrorists = 0, AntiTerrorists = 1 }
 
+    /// <summary>The line under the heading: the squad and the character's call sign.</summary>
+    public const string AntiTerroristLine = "ANTI-TERRORIST  ·  {0}";
+    public const string TerroristLine = "TERRORIST  ·  {0}";
+
     public CharacterType characterType = CharacterType.AntiTerrorists;
     public AudioSource? buttonAudioSource;
     public PvPCashLabel? topBar;
@@ -51,8 +55,7 @@ public sealed class PvPMainMenu : Behaviour
         {
             currentCharacterIndex = PvPShowcase.SelectedIndex(anti, models.Count);
             models[currentCharacterIndex]?.SetActive(true);
-            if (characterLabel is not null)
-                characterLabel.text = $"{(anti ? "ANTI-TERRORIST" : "TERRORIST")}  ·  {models[currentCharacterIndex].name.ToUpperInvariant()}";
+            Localize.Set(characterLabel, anti ? AntiTerroristLine : TerroristLine, models[currentCharacterIndex].name.ToUpperInvariant());
         }
         PvPShowcase.Destroy(ref cam);
         cam = PvPShowcase.NewCamera(charCamera, charCameraIns, charCameraViewPos);

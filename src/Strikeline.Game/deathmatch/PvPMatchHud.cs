@@ -10,6 +10,15 @@ namespace Strikeline.Game;
 /// </summary>
 public sealed class PvPMatchHud : Behaviour
 {
+    public const string AntiTerrorists = "ANTI-TERRORISTS";
+    public const string Terrorists = "TERRORISTS";
+    public const string TargetKey = "FIRST TO {0}";
+    public const string RespawnKey = "RESPAWN IN {0}";
+    /// <summary>The outcome line: the winning side and the score, the winner's kills first.</summary>
+    public const string AntiTerroristsWin = "ANTI-TERRORISTS WIN   {0} - {1}";
+    public const string TerroristsWin = "TERRORISTS WIN   {0} - {1}";
+    public const string Reloading = "RELOADING";
+
     public Text? clockText;
     public Text? respawnText;
     public GameObject? pausePanel;
@@ -18,6 +27,7 @@ public sealed class PvPMatchHud : Behaviour
     public Text? failLine;
     public string ownSquadName = "";
     public string otherSquadName = "";
+    public bool playerAntiTerrorist = true;
     public int squadSize = 4;
     public PvPKillFeed? killFeed;
     public PvPScoreboard? scoreboard;
@@ -44,6 +54,8 @@ public sealed class PvPMatchHud : Behaviour
             controller.playerGunAmmo = frameworkHud.ammo;
             // The on-screen buttons cannot be pressed with the pointer locked for mouse look.
             frameworkHud.buttons.gameObject.SetActive(false);
+            frameworkHud.ammo.reloadingText = Localize.Text(Reloading);
+            frameworkHud.ammo.weaponNameText = PvPKillFeed.WeaponTitle;
         }
         frameworkHud.damageMarker.SetTarget(player.GetComponent<CharacterHealth>());
         frameworkHud.damageMarker.followCamera = follow;
@@ -64,9 +76,10 @@ public sealed class PvPMatchHud : Behaviour
     public void ShowOutcome()
     {
         var m = PvPMatchManager.instance;
-        var score = m is null ? "" : $"   {m.playerTeamKillCount} - {m.enemyTeamKillCount}";
-        if (winLine is not null) winLine.text = $"{ownSquadName} WIN{score}";
-        if (failLine is not null) failLine.text = $"{otherSquadName} WIN{score}";
+        var own = (m?.playerTeamKillCount ?? 0).ToString(CultureInfo.InvariantCulture);
+        var other = (m?.enemyTeamKillCount ?? 0).ToString(CultureInfo.InvariantCulture);
+        Localize.Set(winLine, playerAntiTerrorist ? AntiTerroristsWin : TerroristsWin, own, other);
+        Localize.Set(failLine, playerAntiTerrorist ? TerroristsWin : AntiTerroristsWin, other, own);
         respawnText?.gameObject.SetActive(false);
         frameworkHud?.root.SetActive(false);
         scoreBar?.SetActive(false);
@@ -86,7 +99,7 @@ public sealed class PvPMatchHud : Behaviour
         if (_respawnAt >= 0 && respawnText is not null)
         {
             var left = Math.Max(0, (int)Math.Ceiling(_respawnAt - Time.timeAsDouble));
-            if (left != _respawnShown) respawnText.text = $"RESPAWN IN {(_respawnShown = left).ToString(CultureInfo.InvariantCulture)}";
+            if (left != _respawnShown) Localize.Set(respawnText, RespawnKey, (_respawnShown = left).ToString(CultureInfo.InvariantCulture));
         }
     }
 }

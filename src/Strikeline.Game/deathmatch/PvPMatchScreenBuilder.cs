@@ -15,8 +15,9 @@ public static class PvPMatchScreenBuilder
         var canvas = UiFactory.Canvas("MatchCanvas", 20);
         var root = canvas.transform;
         var hud = canvas.gameObject.AddComponent<PvPMatchHud>();
-        hud.ownSquadName = playerAntiTerrorist ? "ANTI-TERRORISTS" : "TERRORISTS";
-        hud.otherSquadName = playerAntiTerrorist ? "TERRORISTS" : "ANTI-TERRORISTS";
+        hud.playerAntiTerrorist = playerAntiTerrorist;
+        hud.ownSquadName = playerAntiTerrorist ? PvPMatchHud.AntiTerrorists : PvPMatchHud.Terrorists;
+        hud.otherSquadName = playerAntiTerrorist ? PvPMatchHud.Terrorists : PvPMatchHud.AntiTerrorists;
         hud.squadSize = squadSize;
         c.hud = hud;
 
@@ -48,6 +49,11 @@ public static class PvPMatchScreenBuilder
         hud.nameTags = canvas.gameObject.AddComponent<PvPNameTags>();
         hud.nameTags.keepClear.Add(c.countDownText!.rectTransform);
         hud.nameTags.keepClear.Add(respawn.rectTransform);
+
+        // Every label follows the player's language; the messages with figures are keys given at run time.
+        Localize.Screen(root);
+        foreach (var t in new[] { respawn, hud.winLine!, hud.failLine!, c.currentEarnedCash!, c.countdownText! }) Localize.Label(t);
+        foreach (var line in hud.killFeed!.lines) Localize.Label(line);
         return hud;
     }
 
@@ -70,8 +76,9 @@ public static class PvPMatchScreenBuilder
         mid.rectTransform.At(UiFactory.center, Vector2.Zero, new Vector2(140, 64));
         hud.clockText = UiFactory.Label(mid.transform, "Clock", "0:00", 26, bold: true);
         hud.clockText.rectTransform.At(UiFactory.top, new Vector2(0, 4), new Vector2(140, 32));
-        var target = UiFactory.Label(mid.transform, "Target", $"FIRST TO {arena.maxKillInMatch}", 14, color: UiTheme.textMuted, bold: true);
-        target.rectTransform.At(UiFactory.bottom, new Vector2(0, -4), new Vector2(140, 24));
+        var target = UiFactory.Label(mid.transform, "Target", PvPMatchHud.TargetKey, 14, color: UiTheme.textMuted, bold: true);
+        target.rectTransform.At(UiFactory.bottom, new Vector2(0, -4), new Vector2(136, 24));
+        Localize.Label(target).SetKey(PvPMatchHud.TargetKey, arena.maxKillInMatch.ToString(System.Globalization.CultureInfo.InvariantCulture));
         foreach (var g in bar.GetComponentsInChildren<Image>()) g.raycastTarget = false;
     }
 
@@ -111,24 +118,27 @@ public static class PvPMatchScreenBuilder
         panel.rectTransform.At(UiFactory.center, new Vector2(0, 10), new Vector2(860, 130 + rowsShown * 27));
         panel.raycastTarget = false;
         UiFactory.Label(panel.transform, "Heading", "SCOREBOARD", 30, bold: true).rectTransform.At(UiFactory.top, new Vector2(0, 14), new Vector2(600, 44));
+        // In a right-to-left language the board reads from the right: own squad first, names then figures.
+        var rtl = Localize.isRightToLeft;
+        float At(float x, float width) => rtl ? 400 - x - width : x;
+        var nameAlign = rtl ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         for (var side = 0; side < 2; side++)
         {
             var own = side == 0;
-            var x = own ? -215f : 215f;
+            var x = own != rtl ? -215f : 215f;
             var col = UiFactory.Node(panel.transform, own ? "OwnSquad" : "OtherSquad").At(UiFactory.top, new Vector2(x, 70), new Vector2(400, 310));
-            var title = UiFactory.Label(col.transform, "Title", hud.ownSquadName, 20, TextAnchor.MiddleLeft, own ? PvPUi.blue : PvPUi.red, bold: true);
-            title.text = own ? hud.ownSquadName : hud.otherSquadName;
-            title.rectTransform.At(UiFactory.topLeft, new Vector2(10, 0), new Vector2(250, 30));
-            Column(col.transform, "K", 280, UiTheme.textMuted);
-            Column(col.transform, "D", 340, UiTheme.textMuted);
+            var title = UiFactory.Label(col.transform, "Title", own ? hud.ownSquadName : hud.otherSquadName, 20, nameAlign, own ? PvPUi.blue : PvPUi.red, bold: true);
+            title.rectTransform.At(UiFactory.topLeft, new Vector2(At(10, 200), 0), new Vector2(200, 30));
+            Column(col.transform, "KILLS", At(KillsAt, 86), UiTheme.textMuted, 15);
+            Column(col.transform, "DEATHS", At(DeathsAt, 86), UiTheme.textMuted, 15);
             var rows = own ? board.ownRows : board.otherRows;
             for (var i = 0; i < rowsShown; i++)
             {
                 var row = UiFactory.Node(col.transform, $"Row{i}").At(UiFactory.topLeft, new Vector2(0, 38 + i * 27), new Vector2(400, 26));
-                var name = UiFactory.Label(row.transform, "Name", "", 19, TextAnchor.MiddleLeft, bold: true);
-                name.rectTransform.At(UiFactory.topLeft, new Vector2(10, 0), new Vector2(250, 26));
-                var kills = Column(row.transform, "", 280, UiTheme.textLight);
-                var deaths = Column(row.transform, "", 340, UiTheme.textLight);
+                var name = UiFactory.Label(row.transform, "Name", "", 19, nameAlign, bold: true);
+                name.rectTransform.At(UiFactory.topLeft, new Vector2(At(10, 200), 0), new Vector2(200, 26));
+                var kills = Column(row.transform, "", At(KillsAt, 86), UiTheme.textLight);
+                var deaths = Column(row.transform, "", At(DeathsAt, 86), UiTheme.textLight);
                 row.gameObject.SetActive(false);
                 rows.Add(new PvPScoreboard.RowView(row.gameObject, name, kills, deaths));
             }
@@ -139,10 +149,15 @@ public static class PvPMatchScreenBuilder
         hud.killFeed!.scoreboard = board;
     }
 
-    private static Text Column(Transform parent, string text, float x, Color color)
+    // The two figure columns of a squad's half of the board, wide enough for their headings in every language.
+    private const float KillsAt = 214f;
+    private const float DeathsAt = 304f;
+
+    private static Text Column(Transform parent, string text, float x, Color color, int size = 19)
     {
-        var t = UiFactory.Label(parent, "Column", text, 19, TextAnchor.MiddleCenter, color, bold: true);
-        t.rectTransform.At(UiFactory.topLeft, new Vector2(x, 0), new Vector2(50, 26));
+        var t = UiFactory.Label(parent, "Column", text, size, TextAnchor.MiddleCenter, color, bold: true);
+        t.rectTransform.At(UiFactory.topLeft, new Vector2(x, 0), new Vector2(86, 26));
+        t.wrap = false;
         return t;
     }
 
@@ -174,14 +189,19 @@ public static class PvPMatchScreenBuilder
         window.rectTransform.At(UiFactory.top, new Vector2(0, 24), new Vector2(860, 180));
         window.outlineWidth = 1.5f;
         window.outlineColor = UiTheme.slateEdge;
+        // The texts stand where lines start, the buttons at the other end: mirrored in a right-to-left language.
+        var rtl = Localize.isRightToLeft;
+        var texts = rtl ? UiFactory.topRight : UiFactory.topLeft;
+        var buttons = rtl ? UiFactory.topLeft : UiFactory.topRight;
+        float In(float x) => rtl ? -x : x;
         var t = UiFactory.Label(window.transform, "Title", title, 56, TextAnchor.MiddleLeft, titleColor, bold: true);
-        t.rectTransform.At(UiFactory.topLeft, new Vector2(34, 14), new Vector2(460, 76));
+        t.rectTransform.At(texts, new Vector2(In(34), 14), new Vector2(520, 76));
         var side = UiFactory.Label(window.transform, "WinningSide", "", 26, TextAnchor.MiddleLeft, sideColor, bold: true);
-        side.rectTransform.At(UiFactory.topLeft, new Vector2(36, 90), new Vector2(520, 38));
+        side.rectTransform.At(texts, new Vector2(In(36), 90), new Vector2(520, 38));
         var info = UiFactory.Label(window.transform, "Info", "", 22, TextAnchor.MiddleLeft, UiTheme.textMuted);
-        info.rectTransform.At(UiFactory.topLeft, new Vector2(36, 130), new Vector2(520, 34));
-        UiFactory.Place(UiFactory.Button(window.transform, "MainMenuButton", "CONTINUE", c.MainMenuButton), UiFactory.topRight, new Vector2(-30, 24), new Vector2(240, 60));
-        UiFactory.Place(UiFactory.Button(window.transform, "DisplayAdsButton", "WATCH AD", c.DisplayAds, primary: false), UiFactory.topRight, new Vector2(-30, 98), new Vector2(240, 60));
+        info.rectTransform.At(texts, new Vector2(In(36), 130), new Vector2(520, 34));
+        UiFactory.Place(UiFactory.Button(window.transform, "MainMenuButton", "CONTINUE", c.MainMenuButton), buttons, new Vector2(In(-30), 24), new Vector2(240, 60));
+        UiFactory.Place(UiFactory.Button(window.transform, "DisplayAdsButton", "WATCH AD", c.DisplayAds, primary: false), buttons, new Vector2(In(-30), 98), new Vector2(240, 60));
         layer.gameObject.SetActive(false);
         return (layer.gameObject, side, info);
     }

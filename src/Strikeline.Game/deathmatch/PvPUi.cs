@@ -28,19 +28,22 @@ public static class PvPUi
         return t;
     }
 
-    /// <summary>An on/off switch with its label; the check fills the box while on.</summary>
+    /// <summary>An on/off switch with its label; the check fills the box while on. In a right-to-left language the box stands right of its label.</summary>
     public static Toggle Switch(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Action<bool> changed)
     {
-        var row = UiFactory.Node(parent, name).At(anchor, position, new Vector2(300, 56));
+        var rtl = Localize.isRightToLeft;
+        var start = new Vector2(rtl ? 1 : 0, 0.5f);
+        float In(float x) => rtl ? -x : x;
+        var row = UiFactory.Node(parent, name).At(anchor, position with { X = In(position.X) }, new Vector2(300, 56));
         var box = UiFactory.Panel(row.transform, "Box", UiTheme.slateLight, 8f);
-        box.rectTransform.At(new Vector2(0, 0.5f), new Vector2(0, -22), new Vector2(44, 44));
+        box.rectTransform.At(start, new Vector2(0, -22), new Vector2(44, 44));
         box.outlineWidth = 2f;
         box.outlineColor = UiTheme.amber;
         var check = UiFactory.Panel(box.transform, "Check", UiTheme.amber, 5f);
         check.rectTransform.At(UiFactory.center, Vector2.Zero, new Vector2(26, 26));
         check.raycastTarget = false;
         var text = UiFactory.Label(row.transform, "Label", label, UiTheme.BodySize, TextAnchor.MiddleLeft, bold: true);
-        text.rectTransform.At(new Vector2(0, 0.5f), new Vector2(60, -28), new Vector2(240, 56));
+        text.rectTransform.At(start, new Vector2(In(60), -28), new Vector2(240, 56));
         var toggle = box.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = box;
         toggle.graphic = check;

@@ -53,7 +53,7 @@ public sealed class Script
                     else steps.Add(new ScriptStep(n, cmd, wanted, other));
                     break;
                 }
-                case "key":
+                case "key" or "press" or "release":
                     if (Input.ParseChord(rest) is null) errors.Add($"line {n}: unknown key '{ScriptFile.Printable(rest)}'");
                     else steps.Add(new ScriptStep(n, cmd, rest));
                     break;

@@ -64,6 +64,15 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
                     foreach (var k in Input.ParseChord(step.argument)!) rt.input.Tap(k);
                     _index++;
                     return null;
+                case "press":
+                    // Down until a "release" of the same keys (a screenshot can be taken meanwhile).
+                    foreach (var k in Input.ParseChord(step.argument)!) rt.input.Press(k);
+                    _index++;
+                    return null;
+                case "release":
+                    foreach (var k in Input.ParseChord(step.argument)!) rt.input.Release(k);
+                    _index++;
+                    return null;
                 case "hold":
                     _held = Input.ParseChord(step.argument)!;
                     foreach (var k in _held) rt.input.Press(k);

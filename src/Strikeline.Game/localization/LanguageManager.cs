@@ -89,9 +89,13 @@ public sealed class LanguageManager : Behaviour
     }
 
     /// <summary>Arabic and Urdu as the renderer draws them: joined forms, display order, Eastern digits, no vowel marks.</summary>
-    /// <remarks>The language is told to the shaper: a short Urdu line may have no Urdu-only letter to show its digit forms.</remarks>
+    /// <remarks>
+    /// The line opens with a right-to-left mark, so it reads right to left even when a name or a
+    /// Latin word comes first; the language is told to the shaper, as a short Urdu line may have no
+    /// Urdu-only letter to show its digit forms.
+    /// </remarks>
     public static string ShapeForDisplay(string logical, Languages language = Languages.Arabic) =>
-        ArabicShaper.Shape(logical, keepDiacritics: false, easternDigits: true, urdu: language == Languages.Urdu);
+        ArabicShaper.Shape(ArabicShaper.RightToLeftMark + logical, keepDiacritics: false, easternDigits: true, urdu: language == Languages.Urdu);
 
     private string Resolve(string key, Languages targetLanguage, IReadOnlyList<string> values, out bool found)
     {

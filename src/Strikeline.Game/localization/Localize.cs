@@ -102,6 +102,9 @@ public static class Localize
         _ => a,
     };
 
+    /// <summary>Whether the profile's language reads right to left (a screen built for it can mirror its columns).</summary>
+    public static bool isRightToLeft => LanguageManager.IsRightToLeft(ProfileLanguage());
+
     /// <summary>Places the scene's language manager unless one exists (kept from an earlier scene or already placed).</summary>
     public static void EnsureManager()
     {

@@ -5,7 +5,8 @@ namespace Strikeline.Game;
 /// <summary>
 /// The only way into the player's profile: one getter and one setter per key. Yes/no values
 /// hold 3 for yes and 0 for no. Getters pass no defaults of their own, so an absent key reads
-/// 0, 0.0 or "".
+/// 0, 0.0 or "" (except the first character of each squad, owned from the start, and the desktop
+/// settings below).
 /// </summary>
 public static class PlayerPrefsManager
 {
@@ -170,10 +171,14 @@ public static class PlayerPrefsManager
     public static int GetUnlockGun(int index) => PlayerPrefs.GetInt(Indexed(UnlockGun, index));
     public static void SetUnlockGun(int index, int value) => PlayerPrefs.SetInt(Indexed(UnlockGun, index), value);
 
-    public static int GetUnlockAntiTerroristCharacter(int index) => PlayerPrefs.GetInt(Indexed(UnlockAntiTerroristCharacter, index));
+    // The first character of each squad is the player's from the start: a profile that never ran
+    // the start-up (a scene started directly) reads it as the first run unlocks it.
+    private static int FirstCharacterOwned(int index) => index == 0 ? 3 : 0;
+
+    public static int GetUnlockAntiTerroristCharacter(int index) => PlayerPrefs.GetInt(Indexed(UnlockAntiTerroristCharacter, index), FirstCharacterOwned(index));
     public static void SetUnlockAntiTerroristCharacter(int index, int value) => PlayerPrefs.SetInt(Indexed(UnlockAntiTerroristCharacter, index), value);
 
-    public static int GetUnlockTerroristCharacter(int index) => PlayerPrefs.GetInt(Indexed(UnlockTerroristCharacter, index));
+    public static int GetUnlockTerroristCharacter(int index) => PlayerPrefs.GetInt(Indexed(UnlockTerroristCharacter, index), FirstCharacterOwned(index));
     public static void SetUnlockTerroristCharacter(int index, int value) => PlayerPrefs.SetInt(Indexed(UnlockTerroristCharacter, index), value);
 
     public static int GetPvPCounter() => PlayerPrefs.GetInt(PvPCounter);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Strikeline.Framework;
 
 namespace Strikeline.Game;
@@ -74,6 +75,12 @@ public sealed class PvPMenusScene : ISceneBuilder
         keys.screens.Add((squadGo, () => Show(mainGo)));
         keys.screens.Add((shopGo, () => Show(squadGo)));
         keys.screens.Add((arenaGo, () => Show(shopGo)));
+
+        // Every label follows the player's language; names and figures stay as they are.
+        Localize.Screen(root, cash.label!, shop.characterName!, shop.characterPriceText!);
+        Localize.Label(main.characterLabel!);
+        Localize.Screen(dialogs.transform);
+        Localize.Screen(loading.transform);
         mainGo.SetActive(true);
         yield return 1f;
     }
@@ -195,7 +202,7 @@ public sealed class PvPMenusScene : ISceneBuilder
         var (wait, window) = PvPUi.Modal(t, "DummyLoading", new Vector2(560, 96), 0.2f);
         window.rectTransform.At(UiFactory.bottom, new Vector2(0, -26), new Vector2(560, 96));
         var waitText = UiFactory.Label(window.transform, "Text", "PREPARING YOUR SQUAD", 28, TextAnchor.MiddleLeft, bold: true);
-        waitText.rectTransform.At(new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(420, 60));
+        waitText.rectTransform.At(new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(390, 60));
         var ring = UiFactory.Radial(window.transform, "Spinner", 56);
         ring.transform.parent!.GetComponent<RectTransform>()!.At(new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(56, 56));
         wait.AddComponent<PvPSpinner>().fill = ring;
@@ -312,8 +319,9 @@ public sealed class PvPMenusScene : ISceneBuilder
             plan.rectTransform.At(UiFactory.top, new Vector2(0, 15 + (boxHeight - planHeight) / 2), new Vector2(planWidth, planHeight));
             var y = 15 + boxHeight + 14;
             UiFactory.Label(card.transform, "Title", a.title.ToUpperInvariant(), 28, bold: true).rectTransform.At(UiFactory.top, new Vector2(0, y), new Vector2(width - 20, 40));
-            UiFactory.Label(card.transform, "Size", $"{a.sizeLabel}  ·  FIRST TO {a.maxKillInMatch}", 20, color: UiTheme.amber, bold: true)
-                .rectTransform.At(UiFactory.top, new Vector2(0, y + 40), new Vector2(width - 20, 30));
+            var size = UiFactory.Label(card.transform, "Size", ArenaDefinition.SizeKey, 20, color: UiTheme.amber, bold: true);
+            size.rectTransform.At(UiFactory.top, new Vector2(0, y + 40), new Vector2(width - 20, 30));
+            Localize.Label(size).SetKey(ArenaDefinition.SizeKey, a.squadSize.ToString(CultureInfo.InvariantCulture), a.maxKillInMatch.ToString(CultureInfo.InvariantCulture));
             var about = UiFactory.Label(card.transform, "About", a.description, 16, TextAnchor.UpperCenter, UiTheme.textMuted);
             about.rectTransform.At(UiFactory.top, new Vector2(0, y + 74), new Vector2(width - 40, 420 - y - 80));
             var button = card.gameObject.AddComponent<Button>();

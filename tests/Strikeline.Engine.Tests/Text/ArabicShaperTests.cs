@@ -32,6 +32,10 @@ public class ArabicShaperTests
     [InlineData("لیول 3", "\u06F3 \uFEDD\uFEEE\uFBFF\uFEDF")]
     // A percentage: the sign sits left of the number, as Arabic readers write it.
     [InlineData("تحميل 50%", "%\u0665\u0660 \uFEDE\uFEF4\uFEE4\uFEA4\uFE97")]
+    // A line that starts with a Latin name reads left to right, unless a right-to-left mark
+    // (not drawn) opens it: "Viper قتل Cobra", "Viper killed Cobra".
+    [InlineData("Viper قتل Cobra", "Viper \uFEDE\uFE98\uFED7 Cobra")]
+    [InlineData("\u200FViper قتل Cobra", "Cobra \uFEDE\uFE98\uFED7 Viper")]
     public void Arabic_and_Urdu_are_joined_and_laid_out_for_display(string logical, string display)
     {
         Assert.Equal(Codes(display), Codes(ArabicShaper.Shape(logical)));

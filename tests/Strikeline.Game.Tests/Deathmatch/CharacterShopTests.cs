@@ -4,6 +4,31 @@ namespace Strikeline.Game.Tests.Deathmatch;
 public sealed class CharacterShopTests
 {
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_a_profile_that_never_ran_the_start_up_the_first_character_of_each_squad_is_owned_and_selected(bool antiTerrorists)
+    {
+        // "--scene PvPMenus" on a fresh profile: no first-run flags at all.
+        using var host = GameHost.Headless();
+        PlayerPrefsManager.SetLanguage(4);
+        PlayerPrefsManager.SetPvPCounter(2);
+        host.Boot("PvPMenus");
+        host.Frames(2);
+        var shop = host.OpenShop(antiTerrorists);
+
+        Assert.Equal(0, shop.currentCharacterIndex);
+        Assert.False(shop.lockImageOfChar!.activeSelf);
+        Assert.False(shop.buyButton!.activeSelf);
+        Assert.True(shop.selectCharacterButton!.activeSelf);
+        Assert.True(shop.selectedMark!.activeSelf);
+        Assert.DoesNotContain(host.log, l => l.Contains("Profile: the selected", StringComparison.Ordinal));
+        // The others are still bought, and nothing was written to own the first.
+        shop.NextCharacter();
+        Assert.True(shop.lockImageOfChar.activeSelf);
+        Assert.False(host.prefs.HasKey(antiTerrorists ? "UnlockAntiTerroristCharacter0" : "UnlockTerroristCharacter0"));
+    }
+
+    [Theory]
     [InlineData(true, "CharPvP_Unlock_Success")]
     [InlineData(false, null)]
     public void Buying_with_exactly_the_price_unlocks_leaves_0_and_does_not_select(bool antiTerrorists, string? analyticsEvent)

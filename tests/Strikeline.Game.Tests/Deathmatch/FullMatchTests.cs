@@ -42,7 +42,8 @@ public sealed class FullMatchTests
         var feed = c.hud!.killFeed!;
         for (var i = 0; i < 60 && feed.entries.Count == 0; i++) host.Advance(1);
         Assert.NotEmpty(feed.entries);
-        Assert.Matches(@"^\S+  \[[^\]]+\]  \S+$", feed.entries[0]);
+        Assert.Matches(@"^\S+ killed \S+ with \S.*$", feed.entries[0]);
+        Assert.Equal(feed.entries[0], feed.lines[0].text);
         Assert.True(feed.lines[0].gameObject.activeSelf);
         host.runtime.input.SetKey(KeyCode.Tab, true);
         host.Frames(2);
@@ -71,5 +72,57 @@ public sealed class FullMatchTests
                 var (a, b) = (texts[i].rect, texts[j].rect);
                 Assert.False(a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax, $"'{texts[i].text}' overlaps '{texts[j].text}'");
             }
+    }
+
+    [Fact]
+    public void A_wall_hides_the_name_of_a_teammate_and_of_a_foe_and_the_foes_dot_but_not_a_teammates()
+    {
+        // The countdown: every computer fighter stands still where it is put.
+        using var host = MatchHost.Arena("PvPScene_Village");
+        host.Advance(0.3);
+        var tags = host.Controller().hud!.nameTags!;
+        tags.keepClear.Clear(); // names may stand where the countdown's figure is: this is about walls
+        var cam = Camera.main!.transform;
+        var forward = Vector3.Normalize(cam.forward with { Y = 0 });
+        var right = Vector3.Normalize(Vector3.Cross(VectorMath.up, forward));
+        var feet = host.Match().currentPlayer!.transform.position;
+        var mate = host.Alive(teammates: true)[0].GetComponent<Character>()!;
+        var foe = host.Alive(teammates: false)[0].GetComponent<Character>()!;
+        mate.transform.position = feet + forward * 4 - right * 2.5f;
+        foe.transform.position = feet + forward * 4 + right * 2.5f;
+        var foeDot = foe.GetComponent<PvPCharacterIdentity>()!.dot!;
+        var mateDot = mate.GetComponent<PvPCharacterIdentity>()!.dot!;
+
+        List<string> Drawn()
+        {
+            host.Frames(1);
+            return host.runtime.ui.drawList.commands.Where(d => d.kind == UiDrawKind.Text && d.shadow && d.alignment == TextAnchor.LowerCenter).Select(d => d.text).ToList();
+        }
+        string NameOf(Character c) => c.GetComponent<WorldLabel>()!.text;
+
+        host.Advance(0.3);
+        string Block(Character c) => Physics.Linecast(cam.position, c.eyePoint, out var h, ignore: host.Match().currentPlayer!.transform) ? $"{h.collider.gameObject.name} at {h.point}" : "clear";
+        Assert.True(tags.IsSeen(mate) && tags.IsSeen(foe), $"{tags.IsSeen(mate)} {tags.IsSeen(foe)} {FollowCamera.active?.target?.name} cam {cam.position} feet {feet} mate {mate.transform.position}: {Block(mate)}; foe {foe.transform.position}: {Block(foe)}");
+        Assert.Contains(NameOf(mate), Drawn());
+        Assert.Contains(NameOf(foe), Drawn());
+        Assert.True(foeDot.enabled && mateDot.enabled);
+
+        // A wall across the view, between the camera and both of them.
+        var wall = new GameObject("TestWall");
+        wall.transform.position = feet + forward * 2 + VectorMath.up * 2;
+        wall.transform.rotation = VectorMath.LookRotation(forward);
+        wall.AddComponent<BoxCollider>().size = new Vector3(10, 6, 0.4f);
+        host.Advance(0.3);
+        Assert.False(tags.IsSeen(mate) || tags.IsSeen(foe));
+        var behind = Drawn();
+        Assert.DoesNotContain(NameOf(mate), behind);
+        Assert.DoesNotContain(NameOf(foe), behind);
+        Assert.False(foeDot.enabled);
+        Assert.True(mateDot.enabled);
+
+        EngineObject.Destroy(wall);
+        host.Advance(0.3);
+        Assert.True(foeDot.enabled);
+        Assert.Contains(NameOf(foe), Drawn());
     }
 }

@@ -14,6 +14,7 @@ public static class MatchHost
         PlayerPrefsManager.SetAmbientSound(3);
         PlayerPrefsManager.SetAmbientMusic(3);
         PlayerPrefsManager.SetGameDifficulty(1);
+        PlayerPrefsManager.SetLanguage(4);
         profile?.Invoke(host);
         host.Boot(scene);
         host.Frames(frames);

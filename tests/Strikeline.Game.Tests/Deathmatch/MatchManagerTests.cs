@@ -138,7 +138,7 @@ public sealed class MatchManagerTests
         host.Advance(0.2);
         Assert.Equal(!playerSideDies, c.levelCompletedScreen!.activeSelf);
         Assert.Equal(playerSideDies, c.levelFailScreen!.activeSelf);
-        Assert.Equal(playerSideDies ? "TERRORISTS WIN   0 - 1" : "ANTI-TERRORISTS WIN   1 - 0", (playerSideDies ? c.hud!.failLine : c.hud!.winLine)!.text);
+        Assert.Equal(playerSideDies ? "TERRORISTS WIN   1 - 0" : "ANTI-TERRORISTS WIN   1 - 0", (playerSideDies ? c.hud!.failLine : c.hud!.winLine)!.text);
         host.Advance(5);
         Assert.Single(host.log, l => l.StartsWith("Match won", StringComparison.Ordinal) || l.StartsWith("Match lost", StringComparison.Ordinal));
     }

@@ -1,6 +1,6 @@
 namespace Strikeline.Game.Tests.Deathmatch;
 
-/// <summary>"PvPMenus" booted headless on a profile like the first run's, with the analytics component present.</summary>
+/// <summary>"PvPMenus" booted headless on a profile like the first run's (English), with the analytics component present.</summary>
 public static class MenusHost
 {
     public static GameHost Boot(Action? profile = null, GameHost? host = null)
@@ -9,6 +9,7 @@ public static class MenusHost
         PlayerPrefsManager.SetUnlockAntiTerroristCharacter(0, 3);
         PlayerPrefsManager.SetUnlockTerroristCharacter(0, 3);
         PlayerPrefsManager.SetCurrentlySelectedCharacterType(1);
+        PlayerPrefsManager.SetLanguage(4);
         profile?.Invoke();
         if (AnalyticsScript.instance is null) new GameObject("AnalyticsScript").AddComponent<AnalyticsScript>();
         host.Boot("PvPMenus");

@@ -38,6 +38,7 @@ public class ScriptTests
     [Theory]
     [InlineData("key ctrl+", "unknown key")]
     [InlineData("key ctrl+nosuch", "unknown key")]
+    [InlineData("press nosuch", "unknown key")]
     [InlineData("hold w", "hold needs KEY SECONDS")]
     [InlineData("hold w 0", "hold needs KEY SECONDS")]
     [InlineData("hold nosuch 1", "hold needs KEY SECONDS")]
@@ -95,6 +96,17 @@ public class ScriptTests
         Assert.Equal(0, Run(host, "key ctrl+f1\nwait 0.1\nhold w 0.5\nwait 0.2\nquit\n"));
         Assert.True(probe.ctrlWithF1);
         Assert.Equal((30, 1, 1), (probe.heldFrames, probe.downs, probe.ups));
+    }
+
+    [Fact]
+    public void Press_keeps_a_key_down_through_the_next_steps_until_release()
+    {
+        using var host = GameHost.Headless();
+        host.Boot("Menus");
+        var probe = new GameObject("Probe").AddComponent<InputProbe>();
+        Assert.Equal(0, Run(host, "press w\nwait 0.25\nwait 0.25\nrelease w\nwait 0.2\nquit\n"));
+        // Half a second of waits, and the frame on which the release step runs.
+        Assert.Equal((31, 1, 1), (probe.heldFrames, probe.downs, probe.ups));
     }
 
     [Fact]
