@@ -43,6 +43,7 @@ public static partial class Benchmarks
         var switching = new List<double>();
         var steadyCpu = new List<double>();
         var switchingCpu = new List<double>();
+        var setMs = new List<double>();
         var process = Process.GetCurrentProcess();
         var cpu = process.TotalProcessorTime;
         var sw = Stopwatch.StartNew();
@@ -68,7 +69,9 @@ public static partial class Benchmarks
             if (n % 40 == 0)
             {
                 language = language % 16 + 1;
+                var t0 = Stopwatch.GetTimestamp();
                 EngineObject.FindObjectOfType<LanguageSelectManager>(true)!.SetLanguage(language);
+                setMs.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 switched = true;
                 switches++;
             }
@@ -79,6 +82,8 @@ public static partial class Benchmarks
         var median = steady[steady.Count / 2];
         Console.WriteLine($"   steady menu frame: median {median:0.00} ms; language switch frame: median {switching[switching.Count / 2]:0.00} ms ({switching[switching.Count / 2] / median:0.0} frames), p90 {switching[switching.Count * 9 / 10]:0.00} ms, " +
                           $"worst {switching[^1]:0.00} ms ({switching[^1] / median:0.0} frames) over {switching.Count} switches");
+        setMs.Sort();
+        Console.WriteLine($"   of which the labels' refresh (look-ups, before the frame draws): median {setMs[setMs.Count / 2]:0.00} ms");
         steadyCpu.Sort();
         switchingCpu.Sort();
         Console.WriteLine($"   process CPU time: steady frame median {steadyCpu[steadyCpu.Count / 2]:0.00} ms, switch frame median {switchingCpu[switchingCpu.Count / 2]:0.00} ms, p90 {switchingCpu[switchingCpu.Count * 9 / 10]:0.00} ms");
