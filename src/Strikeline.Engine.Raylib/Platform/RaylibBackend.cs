@@ -50,6 +50,11 @@ public sealed class RaylibBackend : IPlatform, IDisposable
     /// <summary>Frames per second over the last half second or so.</summary>
     public double fps { get; private set; }
     public long framesDrawn { get; private set; }
+    /// <summary>
+    /// Steady interfaces and still 3D views come from kept pictures (on by default); off draws
+    /// every frame afresh, the reference those pictures are compared with.
+    /// </summary>
+    public bool keepPictures { get; set; } = true;
     public bool audioReady => audio.deviceReady;
     public bool isOpen => opened;
 
@@ -198,7 +203,14 @@ public sealed class RaylibBackend : IPlatform, IDisposable
         var list = rt.ui.drawList;
         // On software GL every full-window pass costs about a millisecond: under a UI whose
         // first layer is an opaque backdrop over the whole window nothing else can be seen.
-        if (UiRenderer.CoversWindow(list, screenWidth, screenHeight))
+        if (!keepPictures)
+        {
+            stillWorldFrames = 0;
+            if (!UiRenderer.CoversWindow(list, screenWidth, screenHeight))
+                DrawWorld(rt);
+            uiRenderer.Draw(list);
+        }
+        else if (UiRenderer.CoversWindow(list, screenWidth, screenHeight))
         {
             stillWorldFrames = 0;
             if (!staticUi.TryDraw(list, screenWidth, screenHeight, uiRenderer))

@@ -67,6 +67,64 @@ public sealed class StillWorldTests(WindowThread window) : IDisposable
         });
     }
 
+    [Fact]
+    public void An_interface_patched_in_its_cached_picture_looks_as_the_same_frame_drawn_afresh()
+    {
+        window.Run(backend =>
+        {
+            Directory.CreateDirectory(_dir);
+            using var rt = Runtime.Create(_dir, 1, backend, persistentProfile: false);
+            var world = new WorldRenderer();
+            backend.world = world;
+            try
+            {
+                InstancedDrawingTests.BuildScene(rt);
+                var canvas = new GameObject("Canvas");
+                canvas.AddComponent<Canvas>();
+                canvas.AddComponent<RectTransform>().Fill();
+                var panel = Child(canvas, "Panel", new Vector2(40, 40), new Vector2(420, 300)).AddComponent<Image>();
+                panel.color = new Color(0.2f, 0.25f, 0.3f, 0.85f);
+                panel.cornerRadius = 12;
+                var button = Child(canvas, "Button", new Vector2(60, 60), new Vector2(220, 56)).AddComponent<Image>();
+                button.color = new Color(0.17f, 0.2f, 0.24f);
+                button.cornerRadius = 8;
+                var label = Child(button.gameObject, "Label", Vector2.Zero, new Vector2(220, 56)).AddComponent<Strikeline.Engine.Text>();
+                label.text = "LANGUAGE";
+                var counter = Child(canvas, "Counter", new Vector2(60, 150), new Vector2(300, 40)).AddComponent<Strikeline.Engine.Text>();
+                counter.text = "100";
+
+                InstancedDrawingTests.Frames(backend, rt, 8);
+                // A pulsing edge, then a counter that changes: each painted into the kept picture.
+                for (var step = 0; step < 5; step++)
+                {
+                    var wave = step / 4f;
+                    button.outlineWidth = 2f + 3f * wave;
+                    button.outlineColor = new Color(0.95f, 0.66f, 0.23f, 0.4f + 0.6f * wave);
+                    if (step >= 3) counter.text = (100 + 37 * step).ToString();
+                    var patched = Shot(backend, rt, "patched");
+                    backend.keepPictures = false;
+                    var fresh = Shot(backend, rt, "fresh");
+                    backend.keepPictures = true;
+                    Assert.True(patched.SequenceEqual(fresh), $"step {step}: the patched picture differs from the frame drawn afresh in {patched.Zip(fresh).Count(p => p.First != p.Second)} pixels");
+                    InstancedDrawingTests.Frames(backend, rt, 8);
+                }
+            }
+            finally
+            {
+                backend.keepPictures = true;
+                backend.world = null;
+                world.Dispose();
+            }
+        });
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector2 at, Vector2 size)
+    {
+        var go = new GameObject(name, parent.transform);
+        go.AddComponent<RectTransform>().At(new Vector2(0, 0), at, size);
+        return go;
+    }
+
     private static GameObject Find(Runtime rt, string name) =>
         rt.activeScene!.GetRootGameObjects().First(g => g.name == name);
 
