@@ -162,6 +162,9 @@ public class ShopTests
     public void Each_operator_card_shows_its_own_model_and_a_tap_shows_that_operator_with_locks_marked()
     {
         using var m = new MenuHost(p => p.SetInt("UnlockAntiTerroristCharacter4", 3));
+        // The pictures are drawn one a frame after the screens are built.
+        m.host.Frames(6);
+        Assert.Equal(0, m.host.Find<CardPictures>()!.pending);
         Assert.True(m.host.Click("OPERATORS"));
         var shop = m.Get<CharacterSelection>();
         Assert.Equal(shop.characters.Count, shop.cards.Count);
