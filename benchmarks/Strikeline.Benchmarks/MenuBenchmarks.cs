@@ -34,6 +34,8 @@ public static partial class Benchmarks
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "ads-consent.json"), ConsentGiven);
         backend.world = new WorldRenderer();
+        // BENCH_NO_PICTURES=1: every frame drawn afresh, without the kept pictures of steady screens.
+        backend.keepPictures = Environment.GetEnvironmentVariable("BENCH_NO_PICTURES") != "1";
         using var rt = Runtime.Create(dir, 1, backend);
         GameSetup.Configure(rt);
         // The first-run profile, as the start-up screen writes it.
