@@ -4,7 +4,7 @@ namespace Strikeline.Engine.Raylib;
 
 /// <summary>
 /// Everything that decides the 3D picture (cameras, lights, sky and ambient, every shown renderer
-/// with its matrix, mesh, material and tint, blob shadows, outlines, the view size) read into a row
+/// with its matrix, mesh, material, texture and tint, blob shadows, outlines, the view size) read into a row
 /// of numbers each frame: when the row equals the last one the picture would be the same, so a
 /// still menu stage can be laid on from the picture kept of it. Particles and lines always count
 /// as change (they live on their own clocks).
@@ -51,11 +51,12 @@ internal sealed class WorldSignature
             if (r.mesh is { } mesh) { Id(mesh); Add(mesh.version); } else Add(0);
             if (r.material is { } mat)
             {
-                Id(mat); Add(mat.color); Add(mat.emissive);
+                Id(mat); Add(mat.color); Add(mat.emissive); Add(mat.textureScale.X); Add(mat.textureScale.Y);
+                if (mat.texture is { } tex) Id(tex); else Add(0);
                 Add((mat.unlit ? 1 : 0) | (mat.transparent ? 2 : 0) | (mat.additive ? 4 : 0) | (mat.doubleSided ? 8 : 0));
             }
             else Add(0);
-            Add(r.tint);
+            Add(r.tint); Add(r.cullDistance);
         }
         foreach (var b in RenderRegistry.blobShadows)
         {
