@@ -216,7 +216,8 @@ public sealed class RaylibBackend : IPlatform, IDisposable
             if (!staticUi.TryDraw(list, screenWidth, screenHeight, uiRenderer))
                 uiRenderer.Draw(list);
         }
-        else if (world is not null && (stillWorldFrames = world.Unchanged(rt, screenWidth, screenHeight) ? stillWorldFrames + 1 : 0) >= StillFrames)
+        else if (world is not null && !stillUnavailable
+            && (stillWorldFrames = world.Unchanged(rt, screenWidth, screenHeight) ? Math.Min(stillWorldFrames + 1, StillFrames + 1) : 0) >= StillFrames)
             DrawStill(rt, uiRenderer);
         else
         {
@@ -252,6 +253,8 @@ public sealed class RaylibBackend : IPlatform, IDisposable
     RenderTexture2D stillWorld;
     bool hasStillWorld;
     int stillWorldFrames;
+    // Set when the window's picture cannot be copied out: every frame is then drawn afresh.
+    bool stillUnavailable;
     int stillVersion;
 
     void DrawStill(Runtime rt, UiRenderer uiRenderer)
@@ -266,6 +269,9 @@ public sealed class RaylibBackend : IPlatform, IDisposable
             if (!TakeStillWorld(w, h))
             {
                 stillWorldFrames = 0;
+                if (!stillUnavailable)
+                    log("the window's picture cannot be copied on this GL driver: still 3D views are drawn every frame");
+                stillUnavailable = true;
                 if (!staticOverlay.TryDraw(list, w, h, uiRenderer))
                     uiRenderer.Draw(list);
                 return;

@@ -30,6 +30,7 @@ internal sealed unsafe class GlExtras
     private readonly delegate* unmanaged<uint, int, int, int, uint, void> _drawArraysBase;
     private readonly delegate* unmanaged<uint, int, uint, void*, int, uint, void> _drawElementsBase;
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blitFramebuffer;
+    private readonly delegate* unmanaged<uint> _getError;
 
     public GlExtras()
     {
@@ -45,6 +46,7 @@ internal sealed unsafe class GlExtras
         _drawArraysBase = (delegate* unmanaged<uint, int, int, int, uint, void>)Read(lib, "glad_glDrawArraysInstancedBaseInstance");
         _drawElementsBase = (delegate* unmanaged<uint, int, uint, void*, int, uint, void>)Read(lib, "glad_glDrawElementsInstancedBaseInstance");
         _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Read(lib, "glad_glBlitFramebuffer");
+        _getError = (delegate* unmanaged<uint>)Read(lib, "glad_glGetError");
     }
 
     /// <summary>
@@ -100,14 +102,17 @@ internal sealed unsafe class GlExtras
 
     /// <summary>
     /// Copies the colour of the bound read framebuffer into the bound draw framebuffer, same size
-    /// both sides (a multisampled source is resolved); false when the call is not available.
+    /// both sides (a multisampled source is resolved); false when the call is not available or
+    /// the driver refused it.
     /// </summary>
     public bool BlitColor(int width, int height)
     {
-        if (_blitFramebuffer == null) return false;
+        if (_blitFramebuffer == null || _getError == null) return false;
         const uint colorBufferBit = 0x4000, nearest = 0x2600;
+        // Errors left by earlier calls are not this copy's; a driver may refuse the copy (formats).
+        for (var i = 0; i < 16 && _getError() != 0; i++) { }
         _blitFramebuffer(0, 0, width, height, 0, 0, width, height, colorBufferBit, nearest);
-        return true;
+        return _getError() == 0;
     }
 
     /// <summary>The bound framebuffer has no colour to write or read (GL 3.3 wants it said).</summary>
