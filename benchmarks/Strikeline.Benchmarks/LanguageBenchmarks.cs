@@ -32,6 +32,8 @@ public static partial class Benchmarks
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "ads-consent.json"), ConsentGiven);
         backend.world = new Strikeline.Engine.Raylib.WorldRenderer();
+        // BENCH_NO_PICTURES=1: every frame drawn afresh, without the kept pictures of steady screens.
+        backend.keepPictures = Environment.GetEnvironmentVariable("BENCH_NO_PICTURES") != "1";
         using var rt = Runtime.Create(dir, 1, backend);
         GameSetup.Configure(rt);
         PlayerPrefs.SetInt("TheFirstRun", 3);
@@ -43,6 +45,9 @@ public static partial class Benchmarks
         var switching = new List<double>();
         var steadyCpu = new List<double>();
         var switchingCpu = new List<double>();
+        var setMs = new List<double>();
+        var switchWork = new List<double>();
+        var steadyWork = new List<double>();
         var process = Process.GetCurrentProcess();
         var cpu = process.TotalProcessorTime;
         var sw = Stopwatch.StartNew();
@@ -60,15 +65,17 @@ public static partial class Benchmarks
             var cpuTook = (process.TotalProcessorTime - cpu).TotalMilliseconds;
             cpu = process.TotalProcessorTime;
             if (sw.Elapsed.TotalSeconds < 0.5) return true;
-            if (switched) { switching.Add(took); switchingCpu.Add(cpuTook); }
-            else if (n > 2) { steady.Add(took); steadyCpu.Add(cpuTook); }
+            if (switched) { switching.Add(took); switchingCpu.Add(cpuTook); switchWork.Add(backend.lastWorkMs); }
+            else if (n > 2) { steady.Add(took); steadyCpu.Add(cpuTook); steadyWork.Add(backend.lastWorkMs); }
             switched = false;
             n++;
             // Each language gets 40 frames; the switch happens before the frame that is timed next.
             if (n % 40 == 0)
             {
                 language = language % 16 + 1;
+                var t0 = Stopwatch.GetTimestamp();
                 EngineObject.FindObjectOfType<LanguageSelectManager>(true)!.SetLanguage(language);
+                setMs.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 switched = true;
                 switches++;
             }
@@ -79,6 +86,11 @@ public static partial class Benchmarks
         var median = steady[steady.Count / 2];
         Console.WriteLine($"   steady menu frame: median {median:0.00} ms; language switch frame: median {switching[switching.Count / 2]:0.00} ms ({switching[switching.Count / 2] / median:0.0} frames), p90 {switching[switching.Count * 9 / 10]:0.00} ms, " +
                           $"worst {switching[^1]:0.00} ms ({switching[^1] / median:0.0} frames) over {switching.Count} switches");
+        setMs.Sort();
+        switchWork.Sort();
+        steadyWork.Sort();
+        Console.WriteLine($"   work before the swap (update and drawing): steady median {steadyWork[steadyWork.Count / 2]:0.00} ms, switch median {switchWork[switchWork.Count / 2]:0.00} ms ({switchWork[switchWork.Count / 2] / steadyWork[steadyWork.Count / 2]:0.0} frames)");
+        Console.WriteLine($"   of which the labels' refresh (look-ups, before the frame draws): median {setMs[setMs.Count / 2]:0.00} ms");
         steadyCpu.Sort();
         switchingCpu.Sort();
         Console.WriteLine($"   process CPU time: steady frame median {steadyCpu[steadyCpu.Count / 2]:0.00} ms, switch frame median {switchingCpu[switchingCpu.Count / 2]:0.00} ms, p90 {switchingCpu[switchingCpu.Count * 9 / 10]:0.00} ms");

@@ -18,7 +18,7 @@ public static partial class Benchmarks
         ("settings, controls", ["CONTROLS"], false),
         ("home again", ["BACK"], true),
     ];
-    // Seconds a screen settles (its typed texts finish) before it is measured, then measured.
+    // Seconds a screen settles (its typed texts finish) before it is measured, then measured (in spans taking turns with the bare window).
     private const double Settle = 2.0, Span = 2.0;
 
     private static void MenuScreens()
@@ -34,6 +34,8 @@ public static partial class Benchmarks
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "ads-consent.json"), ConsentGiven);
         backend.world = new WorldRenderer();
+        // BENCH_NO_PICTURES=1: every frame drawn afresh, without the kept pictures of steady screens.
+        backend.keepPictures = Environment.GetEnvironmentVariable("BENCH_NO_PICTURES") != "1";
         using var rt = Runtime.Create(dir, 1, backend);
         GameSetup.Configure(rt);
         // The first-run profile, as the start-up screen writes it.
@@ -55,9 +57,12 @@ public static partial class Benchmarks
         var phase = -1;
         var frames = 0;
         var clicked = 0;
-        var bareNow = 0.0;
-        var measureFrom = 0.0;
         var openMs = 0.0;
+        var measuring = false;
+        var shown = new FrameTimes();
+        var bareSpans = new FrameTimes();
+        var spanStart = 0L;
+        var last = 0L;
         var results = new List<string>();
         var sw = Stopwatch.StartNew();
         backend.Run(rt, () =>
@@ -85,20 +90,39 @@ public static partial class Benchmarks
                 frames = 0;
             }
             if (t < Settle) return true;
-            if (frames == 0)
+            var now = Stopwatch.GetTimestamp();
+            if (!measuring)
             {
-                // The bare window again, right before this screen: on a busy machine the two must share their moment.
-                bareNow = BareFps(1.0);
-                measureFrom = sw.Elapsed.TotalSeconds;
+                measuring = true;
+                shown = new FrameTimes();
+                bareSpans = new FrameTimes();
+                spanStart = last = now;
+                return true;
             }
-            frames++;
-            if (t < measureFrom + Span) return true;
-            var fps = frames / (t - measureFrom);
+            // Spans of the screen and of the bare window take turns, so a busy machine weighs on both alike.
+            shown.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            last = now;
+            if (Stopwatch.GetElapsedTime(spanStart, now).TotalSeconds < SpanSeconds) return true;
+            if (shown.totalMs < Span * 1000 || bareSpans.totalMs < Span * 1000)
+            {
+                var bareStart = Stopwatch.GetTimestamp();
+                var prev = bareStart;
+                while (Stopwatch.GetElapsedTime(bareStart).TotalSeconds < SpanSeconds)
+                {
+                    BareFrame.Draw();
+                    var b = Stopwatch.GetTimestamp();
+                    bareSpans.Add(Stopwatch.GetElapsedTime(prev, b).TotalMilliseconds);
+                    prev = b;
+                }
+                spanStart = last = Stopwatch.GetTimestamp();
+                return true;
+            }
             var (name, _, preview) = menuScreens[phase];
-            results.Add($"   {name,-20} {fps,5:0} fps against {bareNow,4:0} bare  ratio {fps / bareNow:0.00} (target {(preview ? 0.3 : 0.5):0.0})  opening frame {openMs:0.0} ms");
+            results.Add($"   {name,-20} {shown.fps,5:0} fps against {bareSpans.fps,4:0} bare  ratio {shown.fps / Math.Max(1, bareSpans.fps):0.00} (target {(preview ? 0.3 : 0.5):0.0})  median {shown.median:0.00} ms, worst {shown.worst:0.0} ms  opening frame {openMs:0.0} ms");
             phase++;
             frames = 0;
             clicked = 0;
+            measuring = false;
             sw.Restart();
             return phase < menuScreens.Length;
         });

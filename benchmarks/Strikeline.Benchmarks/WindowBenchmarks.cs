@@ -50,7 +50,7 @@ public static partial class Benchmarks
     public static void WindowFps(string scene, int quality, double seconds, Action<Runtime>? setup = null, double warmUpSeconds = 0)
     {
         var dir = TempDir();
-        using var backend = RaylibBackend.TryOpen(new WindowOptions(fpsCap: 10000, msaa: quality >= 3), _ => { }, out var error);
+        using var backend = RaylibBackend.TryOpen(new WindowOptions(fpsCap: 10000, msaa: quality >= 3 && Environment.GetEnvironmentVariable("BENCH_NO_MSAA") != "1"), _ => { }, out var error);
         if (backend is null)
         {
             Console.WriteLine($"   no window: {error}");

@@ -19,4 +19,10 @@ public interface IWorldRenderer
     /// on screen. True when it did that work: the frame then counts as a fresh start.
     /// </summary>
     bool Prepare(Runtime rt, int width, int height);
+
+    /// <summary>
+    /// Called once a frame before drawing: true when nothing that decides the picture changed since
+    /// the last call (the backend may then lay on the picture it kept); false when unsure.
+    /// </summary>
+    bool Unchanged(Runtime rt, int width, int height) => false;
 }

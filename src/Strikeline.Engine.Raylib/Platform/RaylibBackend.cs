@@ -50,6 +50,11 @@ public sealed class RaylibBackend : IPlatform, IDisposable
     /// <summary>Frames per second over the last half second or so.</summary>
     public double fps { get; private set; }
     public long framesDrawn { get; private set; }
+    /// <summary>
+    /// Steady interfaces and still 3D views come from kept pictures (on by default); off draws
+    /// every frame afresh, the reference those pictures are compared with.
+    /// </summary>
+    public bool keepPictures { get; set; } = true;
     public bool audioReady => audio.deviceReady;
     public bool isOpen => opened;
 
@@ -195,16 +200,31 @@ public sealed class RaylibBackend : IPlatform, IDisposable
             Rl.SetTargetFPS(appliedFrameCap > 0 ? appliedFrameCap : openedFrameCap);
         }
         Rl.BeginDrawing();
+        var list = rt.ui.drawList;
         // On software GL every full-window pass costs about a millisecond: under a UI whose
         // first layer is an opaque backdrop over the whole window nothing else can be seen.
-        if (!UiRenderer.CoversWindow(rt.ui.drawList, screenWidth, screenHeight))
+        if (!keepPictures)
+        {
+            stillWorldFrames = 0;
+            if (!UiRenderer.CoversWindow(list, screenWidth, screenHeight))
+                DrawWorld(rt);
+            uiRenderer.Draw(list);
+        }
+        else if (UiRenderer.CoversWindow(list, screenWidth, screenHeight))
+        {
+            stillWorldFrames = 0;
+            if (!staticUi.TryDraw(list, screenWidth, screenHeight, uiRenderer))
+                uiRenderer.Draw(list);
+        }
+        else if (world is not null && !stillUnavailable
+            && (stillWorldFrames = world.Unchanged(rt, screenWidth, screenHeight) ? Math.Min(stillWorldFrames + 1, StillFrames + 1) : 0) >= StillFrames)
+            DrawStill(rt, uiRenderer);
+        else
         {
             DrawWorld(rt);
-            if (!staticOverlay.TryDraw(rt.ui.drawList, screenWidth, screenHeight, uiRenderer.Draw))
-                uiRenderer.Draw(rt.ui.drawList);
+            if (!staticOverlay.TryDraw(list, screenWidth, screenHeight, uiRenderer))
+                uiRenderer.Draw(list);
         }
-        else if (!staticUi.TryDraw(rt.ui.drawList, screenWidth, screenHeight, uiRenderer.Draw))
-            uiRenderer.Draw(rt.ui.drawList);
         capture.CaptureIfPending();
         lastWorkMs = Stopwatch.GetElapsedTime(workStart).TotalMilliseconds;
     }
@@ -223,6 +243,73 @@ public sealed class RaylibBackend : IPlatform, IDisposable
 
     RenderTexture2D worldTarget;
     bool hasWorldTarget;
+
+    // A 3D view that has not changed for a few frames (a menu stage at rest) is kept as a picture
+    // taken from the window, and laid on with the interface from one cached picture.
+    const int StillFrames = 3;
+    const uint GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlFramebuffer = 0x8D40;
+    GlExtras? gl;
+    readonly StaticUiCache stillFrame = new();
+    RenderTexture2D stillWorld;
+    bool hasStillWorld;
+    int stillWorldFrames;
+    // Set when the window's picture cannot be copied out: every frame is then drawn afresh.
+    bool stillUnavailable;
+    int stillVersion;
+
+    void DrawStill(Runtime rt, UiRenderer uiRenderer)
+    {
+        var list = rt.ui.drawList;
+        var w = screenWidth;
+        var h = screenHeight;
+        if (stillWorldFrames == StillFrames || !hasStillWorld || stillWorld.Texture.Width != w || stillWorld.Texture.Height != h)
+        {
+            // Drawn as ever (MSAA and the 3D resolution included), then copied out of the window.
+            DrawWorld(rt);
+            if (!TakeStillWorld(w, h))
+            {
+                stillWorldFrames = 0;
+                if (!stillUnavailable)
+                    log("the window's picture cannot be copied on this GL driver: still 3D views are drawn every frame");
+                stillUnavailable = true;
+                if (!staticOverlay.TryDraw(list, w, h, uiRenderer))
+                    uiRenderer.Draw(list);
+                return;
+            }
+            stillVersion++;
+            if (!stillFrame.TryDraw(list, w, h, uiRenderer, stillWorld.Texture, stillVersion))
+                uiRenderer.Draw(list);
+            return;
+        }
+        if (stillFrame.TryDraw(list, w, h, uiRenderer, stillWorld.Texture, stillVersion))
+            return;
+        StaticUiCache.CopyMode(true);
+        Rl.DrawTextureRec(stillWorld.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);
+        StaticUiCache.CopyMode(false);
+        uiRenderer.Draw(list);
+    }
+
+    /// <summary>Copies what the window holds now into the still picture; false when it cannot.</summary>
+    bool TakeStillWorld(int w, int h)
+    {
+        if (!hasStillWorld || stillWorld.Texture.Width != w || stillWorld.Texture.Height != h)
+        {
+            if (hasStillWorld)
+                Rl.UnloadRenderTexture(stillWorld);
+            stillWorld = Rl.LoadRenderTexture(w, h);
+            hasStillWorld = stillWorld.Id != 0;
+            if (!hasStillWorld)
+                return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        gl ??= new GlExtras();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, stillWorld.Id);
+        // Same size both sides: a multisampled window is resolved on the way.
+        var copied = gl.BlitColor(w, h);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        return copied;
+    }
 
     /// <summary>
     /// The 3D pass, at the window's size or, when the game asks for fewer lines
@@ -333,6 +420,10 @@ public sealed class RaylibBackend : IPlatform, IDisposable
         world = null;
         staticUi.Dispose();
         staticOverlay.Dispose();
+        stillFrame.Dispose();
+        if (hasStillWorld)
+            Rl.UnloadRenderTexture(stillWorld);
+        hasStillWorld = false;
         if (hasWorldTarget)
             Rl.UnloadRenderTexture(worldTarget);
         hasWorldTarget = false;

@@ -4,7 +4,7 @@ namespace Strikeline.Engine.Raylib;
 
 /// <summary>
 /// The few GL calls rlgl does not wrap (clearing depth alone, polygon offset, depth-compare
-/// sampling, a framebuffer without colour, instanced draws from a base instance), read from the
+/// sampling, a framebuffer without colour, instanced draws from a base instance, a framebuffer copy), read from the
 /// function pointers raylib's GL loader exports. Each is null when it could not be found.
 /// </summary>
 internal sealed unsafe class GlExtras
@@ -29,6 +29,8 @@ internal sealed unsafe class GlExtras
     private readonly delegate* unmanaged<uint, void> _readBuffer;
     private readonly delegate* unmanaged<uint, int, int, int, uint, void> _drawArraysBase;
     private readonly delegate* unmanaged<uint, int, uint, void*, int, uint, void> _drawElementsBase;
+    private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blitFramebuffer;
+    private readonly delegate* unmanaged<uint> _getError;
 
     public GlExtras()
     {
@@ -43,6 +45,8 @@ internal sealed unsafe class GlExtras
         _readBuffer = (delegate* unmanaged<uint, void>)Read(lib, "glad_glReadBuffer");
         _drawArraysBase = (delegate* unmanaged<uint, int, int, int, uint, void>)Read(lib, "glad_glDrawArraysInstancedBaseInstance");
         _drawElementsBase = (delegate* unmanaged<uint, int, uint, void*, int, uint, void>)Read(lib, "glad_glDrawElementsInstancedBaseInstance");
+        _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Read(lib, "glad_glBlitFramebuffer");
+        _getError = (delegate* unmanaged<uint>)Read(lib, "glad_glGetError");
     }
 
     /// <summary>
@@ -94,6 +98,21 @@ internal sealed unsafe class GlExtras
         _texParameter(Texture2D, TextureCompareMode, CompareRefToTexture);
         _texParameter(Texture2D, TextureCompareFunc, Lequal);
         return true;
+    }
+
+    /// <summary>
+    /// Copies the colour of the bound read framebuffer into the bound draw framebuffer, same size
+    /// both sides (a multisampled source is resolved); false when the call is not available or
+    /// the driver refused it.
+    /// </summary>
+    public bool BlitColor(int width, int height)
+    {
+        if (_blitFramebuffer == null || _getError == null) return false;
+        const uint colorBufferBit = 0x4000, nearest = 0x2600;
+        // Errors left by earlier calls are not this copy's; a driver may refuse the copy (formats).
+        for (var i = 0; i < 16 && _getError() != 0; i++) { }
+        _blitFramebuffer(0, 0, width, height, 0, 0, width, height, colorBufferBit, nearest);
+        return _getError() == 0;
     }
 
     /// <summary>The bound framebuffer has no colour to write or read (GL 3.3 wants it said).</summary>

@@ -28,6 +28,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     private readonly DrawQueue _castersSeeThrough = new();
     private readonly StaticBatchSet _static = new();
     private readonly List<Camera> _cameras = new();
+    private readonly WorldSignature _signature = new();
     private readonly RendererCollector _renderers;
     private readonly EffectCollector _effects;
     private LitShader? _shader;
@@ -115,6 +116,8 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         preparations++;
         return true;
     }
+
+    public bool Unchanged(Runtime rt, int width, int height) => !_failed && !_disposed && _signature.Same(rt, width, height);
 
     public void Draw(Runtime rt, int width, int height)
     {

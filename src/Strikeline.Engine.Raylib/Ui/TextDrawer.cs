@@ -59,6 +59,24 @@ internal sealed class TextDrawer : IDisposable
         Rl.DrawTextureV(texture, at, RaylibColor.From(cmd.color));
     }
 
+    /// <summary>Where <see cref="Draw"/> puts the label's pixels (shadow included); null when it draws nothing.</summary>
+    public Rect? Placed(UiDrawCommand cmd)
+    {
+        var size = cmd.fontSize;
+        if (cmd.text.Length == 0 || !(size > 0))
+            return null;
+        var r = cmd.rect;
+        var maxWidth = cmd.wrap ? Math.Max(1, (int)MathF.Floor(r.width)) : 0;
+        if (cmd.bestFit)
+            size = Fit(cmd, size, maxWidth);
+        var label = cache.Get(cmd.text, size, TextPlacement.Align(cmd.alignment), maxWidth, cmd.bold);
+        if (label.width == 0 || label.height == 0)
+            return null;
+        var at = TextPlacement.TopLeft(r, label.width, label.height, cmd.alignment);
+        var offset = cmd.shadow ? MathF.Max(1, MathF.Round(size / 18)) : 0;
+        return new Rect(at.X, at.Y, label.width + offset, label.height + offset);
+    }
+
     /// <summary>Unloads textures retired during the frame; call after EndDrawing.</summary>
     public void AfterFrame()
     {

@@ -18,16 +18,33 @@ public sealed class UiRenderer : IDisposable
 
     public UiRenderer(Action<string> log) => text = new TextDrawer(log);
 
-    public void Draw(UiDrawList list)
+    public void Draw(UiDrawList list) => Draw(list, null);
+
+    /// <summary>
+    /// Draws the list cut to <paramref name="within"/> (whole window pixels) when given: commands
+    /// wholly outside it are skipped, clips of the list nest inside it.
+    /// </summary>
+    public void Draw(UiDrawList list, (int x, int y, int w, int h)? within)
     {
+        var floor = 0;
+        Rect? area = null;
+        if (within is var (wx, wy, ww, wh))
+        {
+            clips.Push(new Rect(wx, wy, ww, wh));
+            Rl.BeginScissorMode(wx, wy, ww, wh);
+            floor = 1;
+            area = new Rect(wx, wy, ww, wh);
+        }
         foreach (var cmd in list.commands)
         {
             switch (cmd.kind)
             {
                 case UiDrawKind.Image:
+                    if (area is { } a && !Overlaps(Bounds(cmd), a)) break;
                     DrawImage(cmd);
                     break;
                 case UiDrawKind.Text:
+                    if (area is { } b && !Overlaps(Bounds(cmd), b)) break;
                     text.Draw(cmd);
                     break;
                 case UiDrawKind.PushClip:
@@ -35,6 +52,9 @@ public sealed class UiRenderer : IDisposable
                     Rl.BeginScissorMode(x, y, w, h);
                     break;
                 case UiDrawKind.PopClip:
+                    // An unbalanced list never pops the outer cut.
+                    if (clips.depth <= floor)
+                        break;
                     if (clips.Pop() is var (px, py, pw, ph))
                         Rl.BeginScissorMode(px, py, pw, ph);
                     else
@@ -50,6 +70,25 @@ public sealed class UiRenderer : IDisposable
             Rl.EndScissorMode();
         }
     }
+
+    /// <summary>
+    /// The window area a command can paint: an image's rectangle with its outline, a label's
+    /// placed text with its shadow (a label may run past its rectangle). Clips paint nothing.
+    /// </summary>
+    public Rect Bounds(UiDrawCommand cmd)
+    {
+        var r = cmd.rect;
+        if (cmd.kind == UiDrawKind.Text && text.Placed(cmd) is { } placed)
+        {
+            var x0 = MathF.Min(r.x, placed.x);
+            var y0 = MathF.Min(r.y, placed.y);
+            r = new Rect(x0, y0, MathF.Max(r.xMax, placed.xMax) - x0, MathF.Max(r.yMax, placed.yMax) - y0);
+        }
+        var pad = cmd.outlineWidth + 2f;
+        return new Rect(r.x - pad, r.y - pad, r.width + 2 * pad, r.height + 2 * pad);
+    }
+
+    static bool Overlaps(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
 
     /// <summary>True when the list starts with an opaque, unfilled, square image over the whole window.</summary>
     public static bool CoversWindow(UiDrawList list, int width, int height)

@@ -9,6 +9,7 @@ public sealed class ButtonPulse : Behaviour
     public Image? target;
     public Color glow = UiTheme.amber;
     public float period = 1.2f;
+    private const float Steps = 12f;
     private bool _running;
     private float _phase;
     private float _restWidth;
@@ -41,7 +42,9 @@ public sealed class ButtonPulse : Behaviour
     {
         if (!_running || target is null) return;
         _phase = (_phase + Time.unscaledDeltaTime / period) % 1f;
-        var wave = 0.5f - 0.5f * MathF.Cos(_phase * MathF.Tau);
+        // In a dozen steps: the glow still reads as smooth, and most frames leave the screen as it
+        // was, so the cached picture of a steady menu is not redrawn every frame.
+        var wave = MathF.Round((0.5f - 0.5f * MathF.Cos(_phase * MathF.Tau)) * Steps) / Steps;
         target.outlineWidth = 2f + 3f * wave;
         target.outlineColor = glow with { a = 0.4f + 0.6f * wave };
     }

@@ -26,6 +26,8 @@ public sealed class CharacterSelection : Behaviour
     /// <summary>Per character, the key of its name; its place "{0}" takes the call sign, which reads the same in every language.</summary>
     public List<string> characterNames = new();
     public List<string> characterCallSigns = new();
+    /// <summary>The operator cards beside the stage (a child named Lock shows on the locked ones).</summary>
+    public List<GameObject> cards = new();
 
     private GameData data => gameData ?? GameData.current;
 
@@ -52,6 +54,7 @@ public sealed class CharacterSelection : Behaviour
 
     private void ShowModel()
     {
+        MarkCards();
         if (currentCharacterIndex >= 0 && currentCharacterIndex < characters.Count) characters[currentCharacterIndex]?.SetActive(true);
         if (currentCharacterIndex >= 0 && currentCharacterIndex < characterNames.Count)
             LabelText.Key(characterNameText, characterNames[currentCharacterIndex],
@@ -107,8 +110,25 @@ public sealed class CharacterSelection : Behaviour
         MenuAnalytics.Named(AnalyticsScript.CharCampaign_Unlock_Success);
     }
 
-    public void CheckForLocks() =>
+    public void CheckForLocks()
+    {
         ShopLock.Show(PlayerPrefsManager.GetUnlockAntiTerroristCharacter(currentCharacterIndex) == 3, lockImageOfChar, buyButton, characterPriceText, selectCharacterButton);
+        MarkCards();
+    }
+
+    /// <summary>An amber edge on the card of the operator shown, a padlock on the ones not bought.</summary>
+    private void MarkCards()
+    {
+        for (var i = 0; i < cards.Count; i++)
+        {
+            if (cards[i].GetComponent<Image>() is { } img)
+            {
+                img.outlineWidth = i == currentCharacterIndex ? 3f : 1f;
+                img.outlineColor = i == currentCharacterIndex ? UiTheme.amber : UiTheme.slateEdge;
+            }
+            cards[i].transform.Find("Lock")?.gameObject.SetActive(PlayerPrefsManager.GetUnlockAntiTerroristCharacter(i) != 3);
+        }
+    }
 
     public void TakeMyReference(GameObject? screen) => previousScreen = screen;
 

@@ -20,6 +20,8 @@ public sealed class DragMouseOrbit : Behaviour
     public float rotationXAxis;
     public float velocityX;
     public float velocityY;
+    // Degrees a frame.
+    private const float RestSpeed = 0.002f;
 
     /// <summary>The three axes of the drag; the menus' input by default, replaceable in tests.</summary>
     public Func<string, float> axis = ShowcaseInput.Axis;
@@ -74,5 +76,8 @@ public sealed class DragMouseOrbit : Behaviour
         var k = Mathf.Clamp01(Time.deltaTime * smoothTime);
         velocityX = Mathf.Lerp(velocityX, 0f, k);
         velocityY = Mathf.Lerp(velocityY, 0f, k);
+        // A drift too small to see ends, so the stage comes to rest (a still stage is drawn once).
+        if (MathF.Abs(velocityX) < RestSpeed) velocityX = 0f;
+        if (MathF.Abs(velocityY) < RestSpeed) velocityY = 0f;
     }
 }

@@ -157,4 +157,34 @@ public class ShopTests
         Assert.True(shop.needCashDialoge!.activeSelf);
         Assert.Equal(["CharCampaign_Unlock_Success", "CharCampaign_Unlock_Failed"], m.NamedEvents().Where(e => e.StartsWith("CharCampaign")));
     }
+
+    [Fact]
+    public void Each_operator_card_shows_its_own_model_and_a_tap_shows_that_operator_with_locks_marked()
+    {
+        using var m = new MenuHost(p => p.SetInt("UnlockAntiTerroristCharacter4", 3));
+        // The pictures are drawn one a frame after the screens are built.
+        m.host.Frames(6);
+        Assert.Equal(0, m.host.Find<CardPictures>()!.pending);
+        Assert.True(m.host.Click("OPERATORS"));
+        var shop = m.Get<CharacterSelection>();
+        Assert.Equal(shop.characters.Count, shop.cards.Count);
+        var pictures = shop.cards.Select(c => c.transform.Find("Picture")!.GetComponent<Image>()!.sprite!).ToList();
+        foreach (var pic in pictures)
+        {
+            // Drawn, not blank: a good share of the picture is the operator.
+            var covered = Enumerable.Range(0, pic.width * pic.height).Count(i => pic.rgba[i * 4 + 3] > 0);
+            Assert.InRange(covered, pic.width * pic.height / 10, pic.width * pic.height * 9 / 10);
+        }
+        // Different looks give different pictures.
+        Assert.Equal(pictures.Count, pictures.Select(p => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(p.rgba))).Distinct().Count());
+
+        shop.cards[4].GetComponent<Button>()!.onClick.Invoke();
+        Assert.Equal(4, shop.currentCharacterIndex);
+        Assert.True(shop.characters[4]!.activeSelf);
+        Assert.Equal(3f, shop.cards[4].GetComponent<Image>()!.outlineWidth);
+        Assert.Equal(1f, shop.cards[0].GetComponent<Image>()!.outlineWidth);
+        Assert.False(shop.cards[4].transform.Find("Lock")!.gameObject.activeSelf);
+        Assert.False(shop.cards[0].transform.Find("Lock")!.gameObject.activeSelf);
+        Assert.True(shop.cards[3].transform.Find("Lock")!.gameObject.activeSelf);
+    }
 }

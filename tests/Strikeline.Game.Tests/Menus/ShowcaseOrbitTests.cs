@@ -53,6 +53,13 @@ public class ShowcaseOrbitTests
             host.Frames(1);
             Assert.True(orbit.rotationYAxis > yaw);
             Assert.Equal(v * (1f - (float)GameHost.FrameSeconds * orbit.smoothTime), orbit.velocityX, 3);
+
+            // The flick fades out and the camera comes to rest for good (a still stage is drawn once).
+            host.Advance(8);
+            Assert.Equal(0f, orbit.velocityX);
+            var rest = (orbit.transform.position, orbit.transform.rotation);
+            host.Frames(5);
+            Assert.Equal(rest, (orbit.transform.position, orbit.transform.rotation));
         }
     }
 

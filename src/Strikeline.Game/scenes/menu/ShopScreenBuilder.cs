@@ -134,6 +134,8 @@ public static class ShopScreenBuilder
         MenuWidgets.Square(screen.transform, "PreviousButton", MenuSprites.arrowLeft, shop.PreviousCharacter, UiFactory.center, new Vector2(-300, 0), 72);
         MenuWidgets.Square(screen.transform, "NextButton", MenuSprites.arrow, shop.NextCharacter, UiFactory.center, new Vector2(300, 0), 72);
 
+        OperatorCards(screen.transform, refs.stage.characters, shop, refs.screens.gameObject.GetComponent<CardPictures>() ?? refs.screens.gameObject.AddComponent<CardPictures>());
+
         var panel = MenuWidgets.Card(screen.transform, "OperatorPanel", alpha: 0.92f);
         panel.rectTransform.At(UiFactory.bottom, new Vector2(0, -20), new Vector2(560, 136));
         var name = UiFactory.Label(panel.transform, "CharacterName", "", 30, bold: true);
@@ -159,5 +161,43 @@ public static class ShopScreenBuilder
         Localize.Screen(screen.transform);
         screen.gameObject.SetActive(false);
         return shop;
+    }
+
+    /// <summary>
+    /// A card per operator, three down each side of the stage, with a picture drawn once from the
+    /// operator's own model in its stage pose; a tap shows that operator.
+    /// </summary>
+    private static void OperatorCards(Transform screen, List<GameObject?> characters, CharacterSelection shop, CardPictures pictures)
+    {
+        for (var i = 0; i < characters.Count; i++)
+        {
+            var right = i >= 3;
+            var card = UiFactory.Panel(screen, "OperatorCard" + i, Color.white, 8f);
+            card.sprite = MenuSprites.cardUnselected;
+            card.rectTransform.At(right ? UiFactory.topRight : UiFactory.topLeft, new Vector2(right ? -32 : 32, 160 + (i % 3) * 176), new Vector2(136, 164));
+            var b = card.gameObject.AddComponent<Button>();
+            b.targetGraphic = card;
+            var index = i;
+            b.onClick.AddListener(() => shop.SelectCharacterByIndex(index));
+            if (characters[i] is { } model)
+            {
+                var pic = UiFactory.Panel(card.transform, "Picture", Color.white, 0f);
+                pic.color = Color.clear;
+                pictures.Add(pic, () =>
+                {
+                    // The stage pose: the animator has not run on a model that was never shown.
+                    var animator = model.GetComponent<HumanoidAnimator>();
+                    for (var f = 0; f < 10; f++) animator?.Pose(0.1f);
+                    pic.color = Color.white;
+                    return ModelPicture.FrontView("card-operator-" + index, model, 256, 312, keepTop: 0.68f);
+                });
+                pic.preserveAspect = true;
+                pic.raycastTarget = false;
+                pic.rectTransform.At(UiFactory.center, new Vector2(0, 2), new Vector2(128, 156));
+            }
+            var lockMark = MenuWidgets.Icon(card.transform, "Lock", MenuSprites.padlock, UiTheme.textMuted, UiFactory.topRight, new Vector2(-8, 8), 22);
+            lockMark.raycastTarget = false;
+            shop.cards.Add(card.gameObject);
+        }
     }
 }
