@@ -5,18 +5,27 @@ using Strikeline.Game;
 namespace Strikeline.App;
 
 /// <summary>
-/// --gallery: loads every story level and survival map the way the game starts them, lets each
-/// settle, keeps one screenshot of it and finally lays them all out on one contact sheet.
+/// --gallery: loads every story level and survival map the way the game starts them and keeps two
+/// screenshots of each: the opening frame once it settled (the cut-scene where there is one), then,
+/// the cut-scene skipped, the view from the first cover; finally lays them all out on one sheet.
 /// </summary>
 public sealed class GalleryRun(string dir, RaylibBackend window, IReadOnlyList<(int episode, int level)> levels, Action<string> say)
 {
     public const string SheetName = "gallery.png";
     private const double SettleSeconds = 2.5;
-    private const int SheetColumns = 6;
+    // Once in cover the camera swings to the aiming view; a level whose walk never ends is shot as it is.
+    private const double CoverSettleSeconds = 1.2;
+    private const double CoverPatience = 45.0;
+    // Two pictures a level, four levels a row.
+    private const int SheetColumns = 8;
 
     private readonly List<(string path, string label)> _shots = new();
     private int _index = -1;
     private double _settled;
+    private bool _atCover;
+    private double _coverWait;
+    private double _inCoverFor;
+    private bool _levelDone;
     private bool _shotPending;
     private int _failed;
 
@@ -32,31 +41,65 @@ public sealed class GalleryRun(string dir, RaylibBackend window, IReadOnlyList<(
 
     public static string FileName(int episode, int level) => $"e{episode}-l{level:00}.png";
 
+    public static string CoverFileName(int episode, int level) => $"e{episode}-l{level:00}-cover.png";
+
     /// <summary>Call before each frame; returns the exit code once the sheet is written.</summary>
     public int? BeforeFrame(double dt)
     {
         if (_shotPending) return null;
-        if (_index >= 0 && _settled < SettleSeconds)
+        if (_index < 0 || _levelDone)
+        {
+            // The last picture is on disk: the next level.
+            _levelDone = false;
+            _index++;
+            return StartNext();
+        }
+        if (!_atCover)
         {
             _settled += dt;
             if (_settled < SettleSeconds) return null;
             var (episode, level) = levels[_index];
-            var path = Path.GetFullPath(Path.Combine(dir, FileName(episode, level)));
-            _shotPending = true;
-            window.RequestScreenshot(path, (ok, message) =>
-            {
-                _shotPending = false;
-                if (ok) say($"gallery: {path}");
-                else
-                {
-                    _failed++;
-                    say($"gallery: {FileName(episode, level)} failed: {message}");
-                }
-                _shots.Add((path, Label(episode, level)));
-            });
+            Shoot(FileName(episode, level), Label(episode, level));
+            _atCover = true;
+            _coverWait = _inCoverFor = 0;
             return null;
         }
-        _index++;
+        // The opening picture is on disk: skip and play as the buttons do (a level without a cut-scene is already running).
+        if (_coverWait == 0 && !GameStateManager.isGameRunning && EngineObject.FindObjectOfType<GameStateManager>() is { } gsm)
+        {
+            gsm.SkipCutScene();
+            gsm.OkButton();
+        }
+        _coverWait += dt;
+        if (LevelProgress.instance is { inCover: true }) _inCoverFor += dt;
+        if (_inCoverFor < CoverSettleSeconds && _coverWait < CoverPatience) return null;
+        var (e, n) = levels[_index];
+        if (_inCoverFor < CoverSettleSeconds) say($"gallery: {e}:{n} never reached its first cover in {CoverPatience:0} s");
+        Shoot(CoverFileName(e, n), $"{e}:{n} first cover");
+        _atCover = false;
+        _levelDone = true;
+        return null;
+    }
+
+    private void Shoot(string file, string label)
+    {
+        var path = Path.GetFullPath(Path.Combine(dir, file));
+        _shotPending = true;
+        window.RequestScreenshot(path, (ok, message) =>
+        {
+            _shotPending = false;
+            if (ok) say($"gallery: {path}");
+            else
+            {
+                _failed++;
+                say($"gallery: {file} failed: {message}");
+            }
+            _shots.Add((path, label));
+        });
+    }
+
+    private int? StartNext()
+    {
         if (_index < levels.Count)
         {
             var (episode, level) = levels[_index];
