@@ -44,7 +44,7 @@ public sealed class CommandLine
           --fullscreen      start full screen (F11 toggles)
           --fps N           cap the frame rate at N instead of vsync (without it, a display
                             that ignores vsync is capped at its refresh rate, or 60)
-          --verbose         echo the log to stderr
+          --verbose         echo the log to stderr, then the start-up's phases and their times
           --autoaim         test aid: the player's aim snaps to the nearest enemy
           --check-content [DIR]  check every content file (of DIR, default the game's
                             content), print each fault with its file and field, exit 1

@@ -10,6 +10,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        var startup = new StartupTimes();
         var cl = CommandLine.Parse(args, out var error);
         if (error is not null)
         {
@@ -44,6 +45,9 @@ public static class Program
             }
         }
 
+        // Reading and checking the content files needs no runtime: it overlaps the runtime's start.
+        var contentCheck = StartedContentCheck.Begin(ContentPaths.root);
+
         string? throwawayData = null;
         if (cl.galleryDir is not null)
         {
@@ -63,7 +67,7 @@ public static class Program
             : new RaylibBackend(new WindowOptions { width = cl.width, height = cl.height, fullscreen = cl.fullscreen, fpsCap = cl.fps });
         try
         {
-            return Run(cl, script, platform);
+            return Run(cl, script, platform, contentCheck, startup);
         }
         catch (Exception e)
         {
@@ -81,14 +85,17 @@ public static class Program
     }
 
     /// <summary>The same run for both backends: only the window's opening and its screenshots differ.</summary>
-    private static int Run(CommandLine cl, Script? script, IPlatform platform)
+    private static int Run(CommandLine cl, Script? script, IPlatform platform, StartedContentCheck contentCheck, StartupTimes startup)
     {
+        startup.Mark("command line and script");
         using var rt = Runtime.Create(cl.ResolveDataDir(), cl.seed, platform, cl.verbose);
+        startup.Mark("runtime, log and profile");
         // What the player is told (progress not saved, and why) is printed even without --verbose.
         rt.log.echoNotices = true;
         var window = platform as RaylibBackend;
         if (window is not null && !OpenWindow(window, rt)) return 1;
-        GameSetup.Configure(rt);
+        GameSetup.Configure(rt, contentCheck);
+        startup.Mark("configuration, content check and scene list");
         Strikeline.Framework.FrameworkOptions.autoAim = cl.autoAim;
         Strikeline.Framework.FrameworkOptions.touchControls = cl.touch;
         if (window is not null)
@@ -104,6 +111,9 @@ public static class Program
             return rt.loop.Run(gallery.BeforeFrame) ?? 0;
         }
         if (!BootFirstScene(rt, cl)) return BadUsage;
+        startup.Mark("first scene");
+        // Where a fresh process's start-up goes, for whoever makes it faster; never in the log file.
+        if (cl.verbose) foreach (var line in startup.Lines()) Console.Error.WriteLine(line);
 
         // Without a script the game plays until it quits or the window closes (headless: servers of tests, soak runs).
         var runner = script is null ? null : new ScriptRunner(script, rt, window is null ? null : window.RequestScreenshot, Console.WriteLine,

@@ -52,10 +52,13 @@ public static class ContentCheck
         return faults.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>The start-up's check: each fault as a log line.</summary>
-    public static int LogFaults(string contentRoot)
+    /// <summary>
+    /// The start-up's check: each fault as a log line. A check begun earlier on the same folder
+    /// (<see cref="StartedContentCheck"/>) is waited for instead of checking again.
+    /// </summary>
+    public static int LogFaults(string contentRoot, StartedContentCheck? started = null)
     {
-        var faults = Run(contentRoot);
+        var faults = started is not null && started.contentRoot == contentRoot ? started.Result() : Run(contentRoot);
         foreach (var f in faults) Debug.LogWarning($"content: {f}");
         return faults.Count;
     }

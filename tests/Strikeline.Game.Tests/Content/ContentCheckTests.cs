@@ -47,6 +47,23 @@ public class ContentCheckTests : IDisposable
         Assert.DoesNotContain(host.log, l => l.StartsWith("warning: content:", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_check_begun_before_the_runtime_logs_at_start_up_exactly_what_the_check_finds_and_only_for_its_own_folder()
+    {
+        Edit(CatalogueReader.FileName, root => SetEntry(root, "gunPrice", 3, -50));
+        File.WriteAllText(_content.File("levels/e1-l02.json"), "{ not json");
+        var expected = ContentCheck.Run(_content.path).Select(f => $"warning: content: {f}").ToList();
+        Assert.Equal(2, expected.Count);
+
+        var started = StartedContentCheck.Begin(_content.path);
+        using var host = GameHost.Headless();
+        var before = host.log.Count;
+        Assert.Equal(2, ContentCheck.LogFaults(_content.path, started));
+        Assert.Equal(expected, host.log.Skip(before));
+        // Begun on another folder, it is not taken for this one's.
+        Assert.Equal(0, ContentCheck.LogFaults(ShippedContent, started));
+    }
+
     public static TheoryData<string, string, string> catalogueFaults => new()
     {
         // what is changed, the field named, words of the message
