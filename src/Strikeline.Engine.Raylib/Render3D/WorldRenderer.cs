@@ -85,6 +85,8 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     public int preparations { get; private set; }
     /// <summary>The sun's depth map and its programs exist (made when the top quality is first drawn).</summary>
     public bool sunShadowsReady => _shadowMap is not null;
+    /// <summary>Times the sun's map was drawn since the start (every other frame, or at once after a cut).</summary>
+    public long shadowMapsDrawn { get; private set; }
     /// <summary>
     /// For benchmarks: wait for the driver after the sun's map and after the main pass, so
     /// <see cref="shadowMs"/> and <see cref="submitMs"/> hold the drawing itself (slows the frame).
@@ -332,6 +334,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     /// <summary>Opaque lit casters inside the sun's box (seen or not from the camera) into the map.</summary>
     private void DrawShadowMap(ShadowMap map, in ViewInfo view, Vector3 eye, Quaternion rot, Vector3 sunDir)
     {
+        shadowMapsDrawn++;
         map.box.Fit(eye, rot, sunDir);
         _casters.Clear();
         _castersSeeThrough.Clear();
