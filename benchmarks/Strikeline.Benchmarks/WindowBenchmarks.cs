@@ -15,7 +15,8 @@ public static partial class Benchmarks
     {
         all.Add(("window", args => WindowFps(Environment.GetEnvironmentVariable("BENCH_SCENE") ?? "Startup", Quality(args), 3.0, ChooseLanguage)));
         all.Add(("language-switch", _ => LanguageSwitch()));
-        all.Add(("level", args => LevelWindow(quality: 0, args)));
+        // BENCH_QUALITY=3 measures the same level at another quality level.
+        all.Add(("level", args => LevelWindow(quality: int.TryParse(Environment.GetEnvironmentVariable("BENCH_QUALITY"), out var q) ? Math.Clamp(q, 0, 5) : 0, args)));
         all.Add(("level-q5", args => LevelWindow(quality: 5, args)));
         // BENCH_SETTLE=14 measures each level mid-fight (about 15 minutes for all of them).
         all.Add(("levels-window", args => LevelSweep(Quality(args),
@@ -62,7 +63,8 @@ public static partial class Benchmarks
         Directory.CreateDirectory(dir);
         if (Environment.GetEnvironmentVariable("BENCH_CONSENT") != "1")
             File.WriteAllText(Path.Combine(dir, "ads-consent.json"), ConsentGiven);
-        var world = new WorldRenderer();
+        // BENCH_SYNC=1 waits for the driver after each 3D pass, so the sun's map and the main pass are timed apart.
+        var world = new WorldRenderer { syncPasses = Environment.GetEnvironmentVariable("BENCH_SYNC") == "1" };
         backend.world = world;
         using var rt = Runtime.Create(dir, 1, backend);
         PlayerPrefs.SetInt("Quality", quality);
@@ -76,12 +78,17 @@ public static partial class Benchmarks
         var bare = new FrameTimes();
         var shown = new FrameTimes();
         var submit = new FrameTimes();
+        var shadowPass = new FrameTimes();
+        var mainPass = new FrameTimes();
         var frames = 0;
+        var shotFrames = 0;
         var spanStart = 0L;
         var warmUpStart = 0L;
         var last = Stopwatch.GetTimestamp();
         backend.Run(rt, () =>
         {
+            // The frames that take the screenshot are not measured.
+            if (shotFrames > 0) return shotFrames++ < 3;
             var now = Stopwatch.GetTimestamp();
             var ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
@@ -94,8 +101,17 @@ public static partial class Benchmarks
             }
             shown.Add(ms);
             submit.Add(world.submitMs + world.shadowMs);
+            shadowPass.Add(world.shadowMs);
+            mainPass.Add(world.submitMs);
             if (Stopwatch.GetElapsedTime(spanStart, now).TotalSeconds < SpanSeconds) return true;
-            if (shown.totalMs >= seconds * 1000 && bare.totalMs >= seconds * 1000) return false;
+            if (shown.totalMs >= seconds * 1000 && bare.totalMs >= seconds * 1000)
+            {
+                // BENCH_SHOT=FILE.png keeps the last measured frame, to look at what was measured.
+                if (Environment.GetEnvironmentVariable("BENCH_SHOT") is not { Length: > 0 } shot) return false;
+                backend.RequestScreenshot(Path.GetFullPath(shot), (ok, why) => Console.WriteLine(ok ? $"   screenshot {shot}" : $"   no screenshot: {why}"));
+                shotFrames = 1;
+                return true;
+            }
             // A span of bare frames between two spans of the scene.
             var bareStart = Stopwatch.GetTimestamp();
             var prev = bareStart;
@@ -117,6 +133,7 @@ public static partial class Benchmarks
         for (var i = 1; i < first.count; i++) rest.Add(first.At(i));
         Console.WriteLine($"   after loading: prepared out of sight in {world.lastPrepareMs:0.0} ms; first frame {firstMs:0.0} ms, worst of the next {rest.count} {rest.worst:0.0} ms");
         Console.WriteLine($"   3D submit (draw calls and the sun's map) median {submit.median:0.00} ms, {submit.median * 1000 / Math.Max(1, world.drawCalls):0} µs a call; last frame {world.drawCalls} draw calls, {world.instancesDrawn} instances, {world.verticesDrawn:N0} vertices");
+        Console.WriteLine($"   {(world.syncPasses ? "passes waited for" : "passes as submitted")}: sun's map median {shadowPass.median:0.00} ms (p95 {shadowPass.Percentile(0.95):0.00}), main pass median {mainPass.median:0.00} ms (p95 {mainPass.Percentile(0.95):0.00})");
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 

@@ -31,6 +31,7 @@ internal sealed unsafe class GlExtras
     private readonly delegate* unmanaged<uint, int, uint, void*, int, uint, void> _drawElementsBase;
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blitFramebuffer;
     private readonly delegate* unmanaged<uint> _getError;
+    private readonly delegate* unmanaged<void> _finish;
 
     public GlExtras()
     {
@@ -47,6 +48,7 @@ internal sealed unsafe class GlExtras
         _drawElementsBase = (delegate* unmanaged<uint, int, uint, void*, int, uint, void>)Read(lib, "glad_glDrawElementsInstancedBaseInstance");
         _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Read(lib, "glad_glBlitFramebuffer");
         _getError = (delegate* unmanaged<uint>)Read(lib, "glad_glGetError");
+        _finish = (delegate* unmanaged<void>)Read(lib, "glad_glFinish");
     }
 
     /// <summary>
@@ -71,6 +73,12 @@ internal sealed unsafe class GlExtras
         if (_clear == null) return false;
         _clear(DepthBufferBit);
         return true;
+    }
+
+    /// <summary>Waits until the driver has drawn everything sent so far (for timing passes apart only).</summary>
+    public void Finish()
+    {
+        if (_finish != null) _finish();
     }
 
     /// <summary>Pulls decals towards the camera in depth so they never flicker against the ground.</summary>

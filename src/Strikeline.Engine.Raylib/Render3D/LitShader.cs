@@ -7,7 +7,7 @@ namespace Strikeline.Engine.Raylib;
 /// The one shader of the 3D pass: per-instance transform and colour, vertex colour × texture,
 /// one directional light with a sky/ground ambient, and fog. Loaded once and unloaded once.
 /// The shadowed variant keeps the sunlit part apart and lets the fragment ask the sun's depth map
-/// whether the pixel sees the sun (four blended taps: a soft 3×3 texel edge).
+/// whether the pixel sees the sun (one tap blended over four texels: a soft edge).
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -97,19 +97,15 @@ internal sealed unsafe class LitShader : IDisposable
         SHADE_QUALIFIER in vec3 sunShade;
         in vec3 shadowPos;
         uniform sampler2DShadow shadowMap;
-        uniform float shadowTexel;
         float SunSeen()
         {
             vec2 e = abs(shadowPos.xy - 0.5) * 2.0;
             float rim = max(e.x, e.y);
             if (rim >= 1.0 || shadowPos.z >= 1.0) return 1.0;
-            float h = 0.5 * shadowTexel;
-            float s = texture(shadowMap, vec3(shadowPos.xy + vec2(-h, -h), shadowPos.z))
-                    + texture(shadowMap, vec3(shadowPos.xy + vec2(h, -h), shadowPos.z))
-                    + texture(shadowMap, vec3(shadowPos.xy + vec2(-h, h), shadowPos.z))
-                    + texture(shadowMap, vec3(shadowPos.xy + vec2(h, h), shadowPos.z));
+            // One tap, blended by the sampler over the four nearest texels: a soft edge a texel
+            // wide. On a software rasteriser every tap is paid on every sunlit pixel.
             // Fade out towards the rim of the box instead of ending in a line.
-            return mix(s * 0.25, 1.0, smoothstep(0.85, 1.0, rim));
+            return mix(texture(shadowMap, shadowPos), 1.0, smoothstep(0.85, 1.0, rim));
         }
         #endif
         void main()
@@ -128,7 +124,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Raylib_cs.Shader _shader;
     public const int ShadowTextureSlot = 1;
 
-    private readonly int _shadowMatrix, _shadowBias, _shadowTexel, _shadowMap;
+    private readonly int _shadowMatrix, _shadowBias, _shadowMap;
     private readonly int _viewProj, _uvScale, _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _fogColor, _fogParams, _emissive, _mode, _texture;
     private Vector4 _fog;
     private bool _disposed;
@@ -141,7 +137,6 @@ internal sealed unsafe class LitShader : IDisposable
         _shader = Rl.LoadShaderFromMemory(Variant(VertexSource, flat, shadowed), Variant(FragmentSource, flat, shadowed));
         _shadowMatrix = Location("shadowMatrix");
         _shadowBias = Location("shadowBias");
-        _shadowTexel = Location("shadowTexel");
         _shadowMap = Location("shadowMap");
         _viewProj = Location("viewProj");
         _uvScale = Location("uvScale");
@@ -181,11 +176,10 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Per camera, shadowed variant only (bound by <see cref="Begin"/>): the map's matrix and biases.</summary>
-    public void SetShadows(Matrix4x4 toTexture, float texel, Vector3 bias)
+    public void SetShadows(Matrix4x4 toTexture, Vector3 bias)
     {
         Rlgl.SetUniformMatrix(_shadowMatrix, Matrix4x4.Transpose(toTexture));
         Vec3(_shadowBias, bias);
-        Rlgl.SetUniform(_shadowTexel, &texel, (int)Raylib_cs.ShaderUniformDataType.Float, 1);
     }
 
     public void End() => Rlgl.DisableShader();

@@ -41,6 +41,12 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     /// <summary>The framebuffer the world is drawn into this frame (0 = the window); set by the backend.</summary>
     public uint targetFramebuffer { get; set; }
     private bool _shadowsFailed;
+    private const long ShadowMapEvery = 2;
+    private const float MaxShadowEyeMove = 1.5f;
+    private Scene? _shadowScene;
+    private long _shadowFrame;
+    private Vector3 _shadowEye;
+    private Vector3 _shadowSun;
     private GlExtras? _gl;
     private InstanceDrawer? _drawer;
     private bool _failed;
@@ -79,6 +85,13 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     public int preparations { get; private set; }
     /// <summary>The sun's depth map and its programs exist (made when the top quality is first drawn).</summary>
     public bool sunShadowsReady => _shadowMap is not null;
+    /// <summary>Times the sun's map was drawn since the start (every other frame, or at once after a cut).</summary>
+    public long shadowMapsDrawn { get; private set; }
+    /// <summary>
+    /// For benchmarks: wait for the driver after the sun's map and after the main pass, so
+    /// <see cref="shadowMs"/> and <see cref="submitMs"/> hold the drawing itself (slows the frame).
+    /// </summary>
+    public bool syncPasses { get; set; }
 
     /// <summary>
     /// What the window is cleared with before the 3D pass: the first camera's colour, or under a
@@ -210,8 +223,10 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         var shadows = isMain && rt.qualityLevel >= ShadowQuality ? Shadows() : null;
         if (shadows is not null)
         {
+            Sync();
             var ts = System.Diagnostics.Stopwatch.GetTimestamp();
-            DrawShadowMap(shadows, view, eye, rot, sunDir);
+            if (ShadowMapStale(rt, eye, sunDir)) DrawShadowMap(shadows, view, eye, rot, sunDir);
+            Sync();
             shadowMs += System.Diagnostics.Stopwatch.GetElapsedTime(ts).TotalMilliseconds;
         }
 
@@ -269,7 +284,15 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
             RlglApi.DisableTexture();
             RlglApi.ActiveTextureSlot(0);
         }
+        Sync();
         submitMs += System.Diagnostics.Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+    }
+
+    private void Sync()
+    {
+        if (!syncPasses) return;
+        RlglApi.DrawRenderBatchActive();
+        _gl!.Finish();
     }
 
     /// <summary>The sun's depth map, made on first use; null when this driver cannot have one.</summary>
@@ -291,9 +314,27 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         return null;
     }
 
+    /// <summary>
+    /// The sun's map is drawn every other frame: its box and matrix stay those it was drawn with,
+    /// so the still world's shadows are exact and only moving casters' shadows are a frame late.
+    /// A new scene, a jump of the camera (a cut) or a turn of the sun draws it at once.
+    /// </summary>
+    private bool ShadowMapStale(Runtime rt, Vector3 eye, Vector3 sunDir)
+    {
+        var stale = _preparing || _shadowScene != rt.activeScene || _frame - _shadowFrame >= ShadowMapEvery
+            || Vector3.DistanceSquared(eye, _shadowEye) > MaxShadowEyeMove * MaxShadowEyeMove || Vector3.Dot(sunDir, _shadowSun) < 0.9999f;
+        if (!stale) return false;
+        _shadowScene = rt.activeScene;
+        _shadowFrame = _frame;
+        _shadowEye = eye;
+        _shadowSun = sunDir;
+        return true;
+    }
+
     /// <summary>Opaque lit casters inside the sun's box (seen or not from the camera) into the map.</summary>
     private void DrawShadowMap(ShadowMap map, in ViewInfo view, Vector3 eye, Quaternion rot, Vector3 sunDir)
     {
+        shadowMapsDrawn++;
         map.box.Fit(eye, rot, sunDir);
         _casters.Clear();
         _castersSeeThrough.Clear();
@@ -313,7 +354,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         // A couple of centimetres, a texel more per unit of slope, and a push off the surface.
         var box = map.box;
         var texel = box.texelWorld;
-        shader.SetShadows(box.toTexture, 1f / ShadowMap.Size,
+        shader.SetShadows(box.toTexture,
             new Vector3(0.02f / box.depthRange, texel / box.depthRange, texel * 1.5f));
     }
 
