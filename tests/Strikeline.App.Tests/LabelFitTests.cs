@@ -1,5 +1,4 @@
 using Strikeline.Engine.Ads;
-using Strikeline.Engine.Raylib.Text;
 using Strikeline.Game;
 
 namespace Strikeline.App.Tests;
@@ -15,26 +14,17 @@ public class LabelFitTests
     {
         var problems = new List<string>();
         var smallest = (ratio: 1f, what: "");
-        using var fonts = new FontLibrary(_ => { });
-        using var rasterizer = new TextRasterizer(fonts);
+        using var measure = new LabelMeasure();
         for (var value = 1; value <= LanguageDatabase.LanguageCount; value++)
         {
             var language = (Languages)(value - 1);
             foreach (var (screen, cmd) in Screens(value).Concat(LevelScreens(value)))
             {
-                var maxWidth = cmd.wrap ? Math.Max(1, (int)MathF.Floor(cmd.rect.width)) : 0;
-                bool Fits(float size)
-                {
-                    var (w, h) = rasterizer.Measure(cmd.text, size, maxWidth, cmd.bold);
-                    return w <= cmd.rect.width + 0.5f && h <= cmd.rect.height + 0.5f;
-                }
-                if (!Fits(cmd.fontSize / 2))
+                if (measure.ShrunkSize(cmd) is not { } size)
                 {
                     problems.Add($"{language} {screen}: '{cmd.text}' does not fit {cmd.rect.width}x{cmd.rect.height} even at {cmd.fontSize / 2}px");
                     continue;
                 }
-                var size = cmd.fontSize;
-                while (!Fits(size)) size -= 1;
                 if (size / cmd.fontSize < smallest.ratio) smallest = (size / cmd.fontSize, $"{language} {screen}: '{cmd.text}'");
             }
         }

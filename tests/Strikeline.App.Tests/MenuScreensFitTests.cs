@@ -1,5 +1,4 @@
 using Strikeline.Engine.Ads;
-using Strikeline.Engine.Raylib.Text;
 using Strikeline.Game;
 
 namespace Strikeline.App.Tests;
@@ -17,22 +16,15 @@ public class MenuScreensFitTests
     {
         var problems = new List<string>();
         var measured = new HashSet<string>();
-        using var fonts = new FontLibrary(_ => { });
-        using var rasterizer = new TextRasterizer(fonts);
+        using var measure = new LabelMeasure();
         for (var value = 1; value <= LanguageDatabase.LanguageCount; value++)
         {
             var language = (Languages)(value - 1);
             foreach (var (screen, cmd) in Screens(value))
             {
                 measured.Add(screen + (cmd.bestFit ? "" : " (typed)"));
-                var maxWidth = cmd.wrap ? Math.Max(1, (int)MathF.Floor(cmd.rect.width)) : 0;
-                bool Fits(float size)
-                {
-                    var (w, h) = rasterizer.Measure(cmd.text, size, maxWidth, cmd.bold);
-                    return w <= cmd.rect.width + 0.5f && h <= cmd.rect.height + 0.5f;
-                }
                 var least = cmd.bestFit ? MathF.Floor(cmd.fontSize * 0.6f) : cmd.fontSize;
-                if (!Fits(least))
+                if (!measure.Fits(cmd, least))
                     problems.Add($"{language} {screen}: '{cmd.text}' does not fit {cmd.rect.width}x{cmd.rect.height} at {least}px");
             }
         }

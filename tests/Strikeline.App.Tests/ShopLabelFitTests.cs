@@ -1,4 +1,3 @@
-using Strikeline.Engine.Raylib.Text;
 using Strikeline.Framework;
 using Strikeline.Game;
 
@@ -16,26 +15,17 @@ public class ShopLabelFitTests
     {
         var problems = new List<string>();
         var tight = new List<string>();
-        using var fonts = new FontLibrary(_ => { });
-        using var rasterizer = new TextRasterizer(fonts);
+        using var measure = new LabelMeasure();
         for (var value = 1; value <= LanguageDatabase.LanguageCount; value++)
         {
             var language = (Languages)(value - 1);
             foreach (var (screen, cmd) in Screens(value).DistinctBy(s => (s.cmd.text, s.cmd.rect, s.cmd.fontSize, s.cmd.wrap)))
             {
-                var maxWidth = cmd.wrap ? Math.Max(1, (int)MathF.Floor(cmd.rect.width)) : 0;
-                bool Fits(float size)
-                {
-                    var (w, h) = rasterizer.Measure(cmd.text, size, maxWidth, cmd.bold);
-                    return w <= cmd.rect.width + 0.5f && h <= cmd.rect.height + 0.5f;
-                }
-                if (!Fits(cmd.fontSize / 2))
+                if (measure.ShrunkSize(cmd) is not { } size)
                 {
                     problems.Add($"{language} {screen}: '{cmd.text}' does not fit {cmd.rect.width}x{cmd.rect.height} even at {cmd.fontSize / 2}px");
                     continue;
                 }
-                var size = cmd.fontSize;
-                while (!Fits(size)) size -= 1;
                 if (size / cmd.fontSize < MinRatio) tight.Add($"{language} {screen}: '{cmd.text}' shrinks to {size / cmd.fontSize:P0}");
             }
         }
