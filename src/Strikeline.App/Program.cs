@@ -150,6 +150,7 @@ public static class Program
                 Console.Error.WriteLine($"strikeline: no scene named '{cl.scene}'. Scenes: {string.Join(", ", rt.buildList.Select(s => s.name))}");
                 return false;
             }
+            Strikeline.Game.StoryStart.GiveFirstRunLanguage();
             SceneManager.LoadScene(cl.scene);
         }
         else SceneManager.LoadScene(0);

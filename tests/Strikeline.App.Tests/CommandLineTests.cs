@@ -103,6 +103,14 @@ public class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_started_straight_on_a_new_profile_reads_in_the_first_runs_english()
+    {
+        var script = ScriptFile("wait 0.5\nexpect-scene PvPMenus\nexpect-pref Language 4\nquit\n");
+        var (code, err) = Run("--headless", "--data-dir", _dir, "--scene", "PvPMenus", "--script", script);
+        Assert.True(code == 0, err);
+    }
+
+    [Fact]
     public void An_empty_data_directory_is_an_error_not_the_default_one()
     {
         var (code, err) = Run("--headless", "--data-dir", "", "--script", ScriptFile("quit\n"));

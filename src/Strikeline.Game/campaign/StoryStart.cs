@@ -10,16 +10,23 @@ public static class StoryStart
 
     /// <summary>
     /// Writes "Mode", "Map" and the episode's current level; the caller loads <see cref="SceneOf"/>.
-    /// A profile that never went through the start-up screen has chosen no language: it gets the
-    /// first run's English, so a level entered straight from the command line (or the gallery's
-    /// throwaway profile) reads like a first game rather than in the table's first language.
     /// </summary>
     public static void Choose(int episode, int level)
     {
-        if (PlayerPrefsManager.GetLanguage() is < 1 or > LanguageDatabase.LanguageCount) PlayerPrefsManager.SetLanguage(4);
+        GiveFirstRunLanguage();
         PlayerPrefsManager.SetMode(1);
         PlayerPrefsManager.SetSMap(episode);
         if (episode == 2) PlayerPrefsManager.SetCurrentLevelOfStoryTwo(level);
         else PlayerPrefsManager.SetCurrentLevelOfStoryOne(level);
+    }
+
+    /// <summary>
+    /// A profile that never went through the start-up screen has chosen no language: it gets the
+    /// first run's English, so a level or scene entered straight from the command line (or the
+    /// gallery's throwaway profile) reads like a first game rather than in the table's first language.
+    /// </summary>
+    public static void GiveFirstRunLanguage()
+    {
+        if (PlayerPrefsManager.GetLanguage() is < 1 or > LanguageDatabase.LanguageCount) PlayerPrefsManager.SetLanguage(4);
     }
 }
