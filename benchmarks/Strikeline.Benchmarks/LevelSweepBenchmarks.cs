@@ -112,15 +112,7 @@ public static partial class Benchmarks
                 phase = 0;
                 return true;
             }
-            var bareStart = Stopwatch.GetTimestamp();
-            var prev = bareStart;
-            while (Stopwatch.GetElapsedTime(bareStart).TotalSeconds < SpanSeconds)
-            {
-                BareFrame.Draw();
-                var t = Stopwatch.GetTimestamp();
-                bare.Add(Stopwatch.GetElapsedTime(prev, t).TotalMilliseconds);
-                prev = t;
-            }
+            BareSpan(bare);
             spanStart = last = Stopwatch.GetTimestamp();
             return true;
         });

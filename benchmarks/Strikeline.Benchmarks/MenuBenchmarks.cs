@@ -105,15 +105,7 @@ public static partial class Benchmarks
             if (Stopwatch.GetElapsedTime(spanStart, now).TotalSeconds < SpanSeconds) return true;
             if (shown.totalMs < Span * 1000 || bareSpans.totalMs < Span * 1000)
             {
-                var bareStart = Stopwatch.GetTimestamp();
-                var prev = bareStart;
-                while (Stopwatch.GetElapsedTime(bareStart).TotalSeconds < SpanSeconds)
-                {
-                    BareFrame.Draw();
-                    var b = Stopwatch.GetTimestamp();
-                    bareSpans.Add(Stopwatch.GetElapsedTime(prev, b).TotalMilliseconds);
-                    prev = b;
-                }
+                BareSpan(bareSpans);
                 spanStart = last = Stopwatch.GetTimestamp();
                 return true;
             }

@@ -8,6 +8,20 @@ namespace Strikeline.Benchmarks;
 public static partial class Benchmarks
 {
     private const double SpanSeconds = 0.2;
+
+    /// <summary>One span of bare clear-only frames between two spans of the scene, each frame's length added to <paramref name="bare"/>.</summary>
+    private static void BareSpan(FrameTimes bare)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var prev = start;
+        while (Stopwatch.GetElapsedTime(start).TotalSeconds < SpanSeconds)
+        {
+            BareFrame.Draw();
+            var t = Stopwatch.GetTimestamp();
+            bare.Add(Stopwatch.GetElapsedTime(prev, t).TotalMilliseconds);
+            prev = t;
+        }
+    }
     private const int WarmUpFrames = 120;
     private const int FirstFrames = 30;
 
@@ -113,15 +127,7 @@ public static partial class Benchmarks
                 return true;
             }
             // A span of bare frames between two spans of the scene.
-            var bareStart = Stopwatch.GetTimestamp();
-            var prev = bareStart;
-            while (Stopwatch.GetElapsedTime(bareStart).TotalSeconds < SpanSeconds)
-            {
-                BareFrame.Draw();
-                var t = Stopwatch.GetTimestamp();
-                bare.Add(Stopwatch.GetElapsedTime(prev, t).TotalMilliseconds);
-                prev = t;
-            }
+            BareSpan(bare);
             spanStart = last = Stopwatch.GetTimestamp();
             return true;
         });

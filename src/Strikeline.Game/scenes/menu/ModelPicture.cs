@@ -50,7 +50,7 @@ public static class ModelPicture
             var shade = 0.38f + 0.62f * MathF.Max(0f, Vector3.Dot(n, light));
             var rim = MathF.Pow(1f - MathF.Abs(n.X), 3f) * 0.18f;
             var col = new Color(baseColor.r * shade + rim, baseColor.g * shade + rim, baseColor.b * shade + rim);
-            Fill(Project(a), Project(b), Project(c), a.X, b.X, c.X, col, rgba, depth, width, height);
+            FillTextured(Project(a), Project(b), Project(c), a.X, b.X, c.X, col, null, default, rgba, depth, width, height);
         }
         return new Sprite(name, width, height, rgba);
     }
@@ -158,36 +158,6 @@ public static class ModelPicture
     }
 
     private static Color Average(Color a, Color b, Color c) => new((a.r + b.r + c.r) / 3f, (a.g + b.g + c.g) / 3f, (a.b + b.b + c.b) / 3f);
-
-    private static void Fill(Vector2 p0, Vector2 p1, Vector2 p2, float d0, float d1, float d2, Color col, byte[] rgba, float[] depth, int w, int h)
-    {
-        var area = Edge(p0, p1, p2);
-        if (MathF.Abs(area) < 1e-6f) return;
-        var minX = Math.Max(0, (int)MathF.Floor(MathF.Min(p0.X, MathF.Min(p1.X, p2.X))));
-        var maxX = Math.Min(w - 1, (int)MathF.Ceiling(MathF.Max(p0.X, MathF.Max(p1.X, p2.X))));
-        var minY = Math.Max(0, (int)MathF.Floor(MathF.Min(p0.Y, MathF.Min(p1.Y, p2.Y))));
-        var maxY = Math.Min(h - 1, (int)MathF.Ceiling(MathF.Max(p0.Y, MathF.Max(p1.Y, p2.Y))));
-        var r = (byte)(Mathf.Clamp01(col.r) * 255);
-        var g = (byte)(Mathf.Clamp01(col.g) * 255);
-        var b = (byte)(Mathf.Clamp01(col.b) * 255);
-        for (var y = minY; y <= maxY; y++)
-            for (var x = minX; x <= maxX; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var w0 = Edge(p1, p2, p) / area;
-                var w1 = Edge(p2, p0, p) / area;
-                var w2 = Edge(p0, p1, p) / area;
-                if (w0 < 0 || w1 < 0 || w2 < 0) continue;
-                var z = w0 * d0 + w1 * d1 + w2 * d2;
-                var i = y * w + x;
-                if (z <= depth[i]) continue;
-                depth[i] = z;
-                rgba[i * 4] = r;
-                rgba[i * 4 + 1] = g;
-                rgba[i * 4 + 2] = b;
-                rgba[i * 4 + 3] = 255;
-            }
-    }
 
     private static float Edge(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 }
