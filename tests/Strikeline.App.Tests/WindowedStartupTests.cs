@@ -40,9 +40,10 @@ public class WindowedStartupTests : IDisposable
     internal static (int code, string output) RunArgs(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         // Now and then the virtual display's GL driver takes the process down while the window
-        // opens, before the game has said a word: that start is tried once more.
+        // opens (a signal, not one of the game's own exit codes 0-3), before the game has got
+        // going: that start is tried once more.
         var (code, output, quick) = Start(environment, args);
-        if (code != 0 && quick && output.Trim().Length == 0)
+        if (quick && (code is < 0 or > 3 || (code != 0 && output.Trim().Length == 0)))
             (code, output, _) = Start(environment, args);
         return (code, output);
     }
