@@ -20,6 +20,8 @@ public sealed class LogSink : IDisposable
     private StreamWriter? _file;
     private string? _path;
     private long _fileBytes;
+    // Lines written since the sink was made (kept or not): a reader's place in the stream.
+    private long _written;
 
     public const string NoticePrefix = "notice: ";
 
@@ -63,6 +65,7 @@ public sealed class LogSink : IDisposable
         lock (_gate)
         {
             _lines.Add(line);
+            Volatile.Write(ref _written, _written + 1);
             if (_lines.Count > keepLast) _lines.RemoveRange(0, _lines.Count - keepLast);
             if (_file is not null) WriteToFile(Stamp() + line);
             if (echoToStderr || (echoNotices && prefix == NoticePrefix)) Console.Error.WriteLine(line);
@@ -81,6 +84,25 @@ public sealed class LogSink : IDisposable
         lock (_gate)
         {
             for (var i = _lines.Count - 1; i >= 0; i--)
+                if (_lines[i].Contains(text, StringComparison.Ordinal)) return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Whether a line written after the caller's place <paramref name="seen"/> (0 at first: every
+    /// kept line) contains <paramref name="text"/>; the place moves to the newest line. A script
+    /// that waits for a line asks every frame: with nothing new written it takes no lock.
+    /// </summary>
+    public bool ContainsSince(string text, ref long seen)
+    {
+        if (seen != 0 && Volatile.Read(ref _written) == seen) return false;
+        lock (_gate)
+        {
+            var firstKept = _written - _lines.Count;
+            var from = (int)(Math.Max(seen, firstKept) - firstKept);
+            seen = _written;
+            for (var i = from; i < _lines.Count; i++)
                 if (_lines[i].Contains(text, StringComparison.Ordinal)) return true;
             return false;
         }

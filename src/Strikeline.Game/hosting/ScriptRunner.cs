@@ -18,6 +18,9 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
     private double _waitLeft;
     private double _clickWaited;
     private double _logWaited;
+    // Where the waiting step has read the log up to, for its line and for the line it must not see first.
+    private long _logSeen, _logSeenOther;
+    private int _logSeenStep = -1;
     private bool _shotPending;
     private KeyCode[]? _held;
     // The screenshots taken since the last contact sheet, in order.
@@ -132,7 +135,7 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
                     _index++;
                     continue;
                 case "wait-log":
-                    if (rt.log.Contains(step.argument))
+                    if (LogHas(step.argument, ref _logSeen))
                     {
                         _logWaited = 0;
                         _index++;
@@ -142,13 +145,13 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
                     if (_logWaited < LogPatience) return null;
                     return Fail(step, $"no log line contained '{step.argument}' within {LogPatience:0} s");
                 case "wait-log-before":
-                    if (rt.log.Contains(step.argument))
+                    if (LogHas(step.argument, ref _logSeen))
                     {
                         _logWaited = 0;
                         _index++;
                         continue;
                     }
-                    if (rt.log.Contains(step.value))
+                    if (LogHas(step.value, ref _logSeenOther))
                         return Fail(step, $"a log line contained '{ScriptFile.Printable(step.value)}' before any contained '{ScriptFile.Printable(step.argument)}'");
                     _logWaited += dt;
                     if (_logWaited < LogPatience) return null;
@@ -165,6 +168,17 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
         }
         say("script: finished");
         return 0;
+    }
+
+    /// <summary>A waiting step reads only the lines written since it last looked.</summary>
+    private bool LogHas(string text, ref long seen)
+    {
+        if (_logSeenStep != _index)
+        {
+            _logSeenStep = _index;
+            _logSeen = _logSeenOther = 0;
+        }
+        return rt.log.ContainsSince(text, ref seen);
     }
 
     private static bool PrefMatches(PrefValue? actual, string expected)

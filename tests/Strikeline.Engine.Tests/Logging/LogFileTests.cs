@@ -14,6 +14,24 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void A_reader_sees_each_line_once_from_its_place_even_after_old_lines_are_dropped()
+    {
+        var sink = new LogSink { keepLast = 3 };
+        long seen = 0;
+        Assert.False(sink.ContainsSince("x", ref seen));
+        sink.Write("", "a x");
+        Assert.True(sink.ContainsSince("x", ref seen));   // the first look reads every kept line
+        Assert.False(sink.ContainsSince("x", ref seen));  // and the next only what came since
+        for (var i = 0; i < 5; i++) sink.Write("", "b" + i);
+        Assert.False(sink.ContainsSince("x", ref seen));  // its place fell behind the kept lines: no fault
+        sink.Write("", "c x");
+        Assert.True(sink.ContainsSince("x", ref seen));
+        long fresh = 0;
+        Assert.True(sink.ContainsSince("b4", ref fresh));
+        Assert.False(sink.ContainsSince("b2", ref fresh)); // dropped before this reader came
+    }
+
+    [Fact]
     public void Each_file_line_carries_wall_clock_and_game_time_and_each_run_a_header()
     {
         var before = DateTime.UtcNow.AddSeconds(-1);
