@@ -18,25 +18,32 @@ public static partial class Benchmarks
         if (levels.Count == 0) levels = ["1:1", "1:2", "1:3", "2:1"];
         var launcher = FindLauncher();
         // One untimed run first, so a stale build is rebuilt outside the measurement.
-        RunLevel(launcher, levels[0], 1, out _, out _);
+        RunLevel(launcher, levels[0], 1, out _, out _, out _);
         var all = new List<double>();
+        var allPlay = new List<double>();
         foreach (var level in levels)
         {
             var speeds = new List<double>();
+            var plays = new List<double>();
             for (var run = 0; run < runs; run++)
             {
-                var wall = RunLevel(launcher, level, run + 1, out var game, out var cpu);
+                var wall = RunLevel(launcher, level, run + 1, out var game, out var cpu, out var play);
                 if (game <= 0) { Console.WriteLine($"   {level} seed {run + 1}: no result line"); continue; }
                 speeds.Add(game / wall);
-                Console.WriteLine($"   {level} seed {run + 1}: {game:0.0} s of play in {wall:0.00} s of process ({cpu:0.00} s of CPU) = {speeds[^1]:0}x");
+                plays.Add(game / play);
+                Console.WriteLine($"   {level} seed {run + 1}: {game:0.0} s of play in {wall:0.00} s of process ({cpu:0.00} s of CPU) = {speeds[^1]:0}x; from the scene's load {play:0.000} s = {plays[^1]:0}x");
             }
             if (speeds.Count == 0) continue;
             speeds.Sort();
+            plays.Sort();
             all.AddRange(speeds);
-            Console.WriteLine($"   {level}: median {speeds[speeds.Count / 2]:0}x (best {speeds[^1]:0}x, worst {speeds[0]:0}x)");
+            allPlay.AddRange(plays);
+            Console.WriteLine($"   {level}: median {speeds[speeds.Count / 2]:0}x (best {speeds[^1]:0}x, worst {speeds[0]:0}x); the play alone {plays[plays.Count / 2]:0}x");
         }
         all.Sort();
-        if (all.Count > 0) Console.WriteLine($"   all levels: median {all[all.Count / 2]:0}x over {all.Count} processes (target 200x)");
+        allPlay.Sort();
+        if (all.Count > 0)
+            Console.WriteLine($"   all levels: median {all[all.Count / 2]:0}x over {all.Count} processes; the play alone (scene load to result) median {allPlay[allPlay.Count / 2]:0}x, worst {allPlay[0]:0}x (target 200x)");
     }
 
     private static string FindLauncher()
@@ -49,7 +56,15 @@ public static partial class Benchmarks
         throw new InvalidOperationException("the strikeline launcher was not found above the benchmark's folder");
     }
 
-    private static double RunLevel(string launcher, string level, int seed, out double gameSeconds, out double cpuSeconds)
+    private static DateTime WallStamp(string line) =>
+        DateTime.ParseExact(line[..23], "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal);
+
+    /// <summary>
+    /// One fresh process playing <paramref name="level"/> to its result: its wall time, and in
+    /// <paramref name="playSeconds"/> the part from the level scene's load to the result line
+    /// (the play, the compiler's warming up included, start-up not).
+    /// </summary>
+    private static double RunLevel(string launcher, string level, int seed, out double gameSeconds, out double cpuSeconds, out double playSeconds)
     {
         var dir = TempDir();
         Directory.CreateDirectory(dir);
@@ -78,12 +93,16 @@ public static partial class Benchmarks
                 : double.NaN;
             var wall = sw.Elapsed.TotalSeconds;
             gameSeconds = 0;
+            playSeconds = double.NaN;
+            DateTime? loaded = null;
             foreach (var line in File.ReadLines(Path.Combine(dir, "strikeline.log")))
             {
+                // "2026-12-23 13:17:13.746Z      42.195 | Level completed: ..." : wall clock, then the game clock, before the bar.
+                if (loaded is null && line.Contains("| Scene loaded", StringComparison.Ordinal)) loaded = WallStamp(line);
                 if (!line.Contains("| Level completed", StringComparison.Ordinal)) continue;
-                // "2026-12-23 13:17:13.746Z      42.195 | Level completed: ..." : the game clock stands before the bar.
                 var before = line[..line.IndexOf('|')].TrimEnd();
                 gameSeconds = double.Parse(before[(before.LastIndexOf(' ') + 1)..], CultureInfo.InvariantCulture);
+                if (loaded is { } from) playSeconds = (WallStamp(line) - from).TotalSeconds;
             }
             return wall;
         }
