@@ -40,7 +40,11 @@ public class WindowedMatchTests : IDisposable
             screenshot {Shot("countdown")}
             wait 14
             screenshot {Shot("midfight")}
-            wait 48
+            press tab
+            wait 0.5
+            screenshot {Shot("scoreboard")}
+            release tab
+            wait 47.5
             screenshot {Shot("outcome")}
             click MainMenuButton
             wait 3
@@ -51,7 +55,7 @@ public class WindowedMatchTests : IDisposable
         Assert.True(code == 0, output);
         var log = File.ReadAllText(Path.Combine(_dir, "strikeline.log"));
         Assert.True(log.Contains("Match won: PvPScene_One ", StringComparison.Ordinal) || log.Contains("Match lost: PvPScene_One ", StringComparison.Ordinal), log);
-        foreach (var name in new[] { "menu", "arenas", "countdown", "midfight", "outcome" })
+        foreach (var name in new[] { "menu", "arenas", "countdown", "midfight", "scoreboard", "outcome" })
         {
             var colours = WindowedStartupTests.DistinctColours(Shot(name), out _, out _);
             // The menus are flat panels; the arena views are a lit 3D world with hundreds of shades.
