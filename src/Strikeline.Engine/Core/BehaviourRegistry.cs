@@ -32,11 +32,8 @@ internal sealed class BehaviourRegistry
 
     public void MarkDead() => _dead++;
 
-    /// <summary>
-    /// Copies the live entries into <paramref name="into"/>, dropping destroyed ones now and then.
-    /// False when <paramref name="into"/> already held them as they are.
-    /// </summary>
-    public bool Snapshot(List<Behaviour> into)
+    /// <summary>Copies the live entries into <paramref name="into"/>, dropping destroyed ones now and then.</summary>
+    public void Snapshot(List<Behaviour> into)
     {
         if (_dead > 64 && _dead > _list.Count / 4)
         {
@@ -46,12 +43,11 @@ internal sealed class BehaviourRegistry
         }
         // The frame loop snapshots several times a frame (each fixed step, then the frame's passes);
         // most of those find the list as it was, and its copy as it was.
-        if (into == _lastInto && _version == _lastVersion && into.Count == _list.Count) return false;
+        if (into == _lastInto && _version == _lastVersion && into.Count == _list.Count) return;
         into.Clear();
         into.AddRange(_list);
         _lastInto = into;
         _lastVersion = _version;
-        return true;
     }
 
     public void Clear()

@@ -10,7 +10,7 @@ namespace Strikeline.Engine;
 public sealed class Runtime : IDisposable
 {
     private static Runtime? _current;
-    private readonly FramePasses _passes = new();
+    private readonly List<Behaviour> _frameList = new();
     private readonly List<Exception> _exceptions = new();
 
     public static Runtime current => _current ?? throw new InvalidOperationException("No game runtime has been created");
@@ -138,53 +138,37 @@ public sealed class Runtime : IDisposable
             t.fixedTime += Time.fixedDeltaTime;
             steps++;
             t.inFixedStep = true;
-            _passes.Refresh(behaviours);
-            var fixedPass = _passes.fixedUpdate;
-            for (var i = 0; i < fixedPass.Count; i++)
-            {
-                var b = fixedPass[i];
-                if (b.started && b.isActiveAndEnabled) Lifecycle.Call(b, FrameCall.FixedUpdate);
-            }
+            behaviours.Snapshot(_frameList);
+            foreach (var b in _frameList)
+                if (BehaviourTraits.Of(b).fixedUpdate && b.started && b.isActiveAndEnabled) Lifecycle.Call(b, FrameCall.FixedUpdate);
             foreach (var s in systems) s.FixedStep();
             t.inFixedStep = false;
         }
         if (steps == 5) t.fixedAccumulator = Math.Min(t.fixedAccumulator, Time.fixedDeltaTime);
 
-        _passes.Refresh(behaviours);
-        var unstarted = _passes.unstarted;
-        var anyStarted = false;
-        for (var i = 0; i < unstarted.Count; i++)
+        behaviours.Snapshot(_frameList);
+        foreach (var b in _frameList)
         {
-            var b = unstarted[i];
             if (b.started || !b.isActiveAndEnabled) continue;
             b.started = true;
-            anyStarted = true;
             Lifecycle.Call(b, FrameCall.Start);
         }
-        if (anyStarted) _passes.ForgetStarted();
-        CallEach(_passes.update, FrameCall.Update);
+        foreach (var b in _frameList)
+            if (BehaviourTraits.Of(b).update && b.started && b.isActiveAndEnabled) Lifecycle.Call(b, FrameCall.Update);
 
         invokes.Tick();
         coroutines.Tick();
 
-        CallEach(_passes.lateUpdate, FrameCall.LateUpdate);
+        foreach (var b in _frameList)
+            if (BehaviourTraits.Of(b).lateUpdate && b.started && b.isActiveAndEnabled) Lifecycle.Call(b, FrameCall.LateUpdate);
         foreach (var s in systems) s.AfterLateUpdate();
-    }
-
-    // An index loop: the pass may destroy or add behaviours, which only the next snapshot sees.
-    private static void CallEach(List<Behaviour> pass, FrameCall which)
-    {
-        for (var i = 0; i < pass.Count; i++)
-        {
-            var b = pass[i];
-            if (b.started && b.isActiveAndEnabled) Lifecycle.Call(b, which);
-        }
     }
 
     /// <summary>Calls OnGUI of active behaviours (the immediate-mode labels of the UI pass).</summary>
     internal void RunOnGui()
     {
-        CallEach(_passes.onGui, FrameCall.OnGUI);
+        foreach (var b in _frameList)
+            if (BehaviourTraits.Of(b).onGui && b.started && b.isActiveAndEnabled) Lifecycle.Call(b, FrameCall.OnGUI);
     }
 
     /// <summary>Step 6's tail: destroyed objects go, a pending scene load activates, per-frame input resets.</summary>
@@ -216,8 +200,8 @@ public sealed class Runtime : IDisposable
     /// <summary>Application focus and pause notifications, as a phone sends on leaving and resuming.</summary>
     public void NotifyFocus(bool focused)
     {
-        _passes.Refresh(behaviours);
-        foreach (var b in _passes.all)
+        behaviours.Snapshot(_frameList);
+        foreach (var b in _frameList)
         {
             if (!b.isActiveAndEnabled) continue;
             Lifecycle.Guard(b, "OnApplicationFocus", () => b.OnApplicationFocus(focused));
