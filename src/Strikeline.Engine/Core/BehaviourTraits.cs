@@ -2,8 +2,8 @@ using System.Reflection;
 
 namespace Strikeline.Engine;
 
-/// <summary>Which per-frame callbacks a behaviour type overrides, so the loop skips empty calls.</summary>
-internal sealed record BehaviourTraits(bool update, bool lateUpdate, bool fixedUpdate, bool onGui)
+/// <summary>Which per-frame callbacks (and Start) a behaviour type overrides, so the loop skips empty calls.</summary>
+internal sealed record BehaviourTraits(bool start, bool update, bool lateUpdate, bool fixedUpdate, bool onGui)
 {
     private static readonly Dictionary<Type, BehaviourTraits> cache = new();
 
@@ -15,7 +15,7 @@ internal sealed record BehaviourTraits(bool update, bool lateUpdate, bool fixedU
         lock (cache)
         {
             if (cache.TryGetValue(t, out var traits)) return traits;
-            traits = new BehaviourTraits(Overrides(t, "Update"), Overrides(t, "LateUpdate"), Overrides(t, "FixedUpdate"), Overrides(t, "OnGUI"));
+            traits = new BehaviourTraits(Overrides(t, "Start"), Overrides(t, "Update"), Overrides(t, "LateUpdate"), Overrides(t, "FixedUpdate"), Overrides(t, "OnGUI"));
             cache[t] = traits;
             return traits;
         }

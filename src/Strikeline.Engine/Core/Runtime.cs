@@ -11,6 +11,8 @@ public sealed class Runtime : IDisposable
 {
     private static Runtime? _current;
     private readonly List<Behaviour> _frameList = new();
+    // The frame's passes, each holding only the behaviours with that callback (see BehaviourRegistry).
+    private readonly List<Behaviour> _fixedPass = new(), _startPass = new(), _updatePass = new(), _latePass = new(), _guiPass = new();
     private readonly List<Exception> _exceptions = new();
 
     public static Runtime current => _current ?? throw new InvalidOperationException("No game runtime has been created");
@@ -138,37 +140,41 @@ public sealed class Runtime : IDisposable
             t.fixedTime += Time.fixedDeltaTime;
             steps++;
             t.inFixedStep = true;
-            behaviours.Snapshot(_frameList);
-            foreach (var b in _frameList)
-                if (BehaviourTraits.Of(b).fixedUpdate && b.started && b.isActiveAndEnabled) Lifecycle.Call(b, FrameCall.FixedUpdate);
+            behaviours.SnapshotFixed(_fixedPass);
+            foreach (var b in _fixedPass)
+                if (b.started && b.isActiveAndEnabled) Lifecycle.Call(b, FrameCall.FixedUpdate);
             foreach (var s in systems) s.FixedStep();
             t.inFixedStep = false;
         }
         if (steps == 5) t.fixedAccumulator = Math.Min(t.fixedAccumulator, Time.fixedDeltaTime);
 
-        behaviours.Snapshot(_frameList);
-        foreach (var b in _frameList)
+        // One moment for every pass of the frame: what wakes after it joins next frame.
+        behaviours.SnapshotFrame(_startPass, _updatePass, _latePass, _guiPass);
+        var anyStarted = false;
+        foreach (var b in _startPass)
         {
             if (b.started || !b.isActiveAndEnabled) continue;
             b.started = true;
+            anyStarted = true;
             Lifecycle.Call(b, FrameCall.Start);
         }
-        foreach (var b in _frameList)
-            if (BehaviourTraits.Of(b).update && b.started && b.isActiveAndEnabled) Lifecycle.Call(b, FrameCall.Update);
+        if (anyStarted) behaviours.DropStarted();
+        foreach (var b in _updatePass)
+            if (b.started && b.isActiveAndEnabled) Lifecycle.Call(b, FrameCall.Update);
 
         invokes.Tick();
         coroutines.Tick();
 
-        foreach (var b in _frameList)
-            if (BehaviourTraits.Of(b).lateUpdate && b.started && b.isActiveAndEnabled) Lifecycle.Call(b, FrameCall.LateUpdate);
+        foreach (var b in _latePass)
+            if (b.started && b.isActiveAndEnabled) Lifecycle.Call(b, FrameCall.LateUpdate);
         foreach (var s in systems) s.AfterLateUpdate();
     }
 
     /// <summary>Calls OnGUI of active behaviours (the immediate-mode labels of the UI pass).</summary>
     internal void RunOnGui()
     {
-        foreach (var b in _frameList)
-            if (BehaviourTraits.Of(b).onGui && b.started && b.isActiveAndEnabled) Lifecycle.Call(b, FrameCall.OnGUI);
+        foreach (var b in _guiPass)
+            if (b.started && b.isActiveAndEnabled) Lifecycle.Call(b, FrameCall.OnGUI);
     }
 
     /// <summary>Step 6's tail: destroyed objects go, a pending scene load activates, per-frame input resets.</summary>

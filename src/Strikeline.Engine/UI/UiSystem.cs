@@ -172,22 +172,36 @@ public sealed class UiSystem
     private void Walk(GameObject go, Rect parentRect, float alpha, bool raycasts, float s)
     {
         if (!go.activeSelf || go.destroyed) return;
-        var rt = go.GetComponent<RectTransform>();
+        // The first of each kind, as GetComponent finds them, in one look over the components
+        // (every node of every canvas is walked every frame).
+        RectTransform? rt = null;
+        CanvasGroup? group = null;
+        var mask = false;
+        var comps = go.components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.destroyed) continue;
+            switch (c)
+            {
+                case RectTransform r: rt ??= r; break;
+                case CanvasGroup cg: group ??= cg; break;
+                case RectMask: mask = true; break;
+            }
+        }
         var rect = rt?.Resolve(parentRect) ?? parentRect;
-        var group = go.GetComponent<CanvasGroup>();
         if (group is not null)
         {
             alpha *= group.alpha;
             raycasts &= group.blocksRaycasts;
         }
-        var window = CanvasToWindow(rect);
+        var window = new Rect(rect.x * s, rect.y * s, rect.width * s, rect.height * s); // CanvasToWindow at this walk's scale
         foreach (var c in go.components)
         {
             if (c is not Graphic g || !g.enabled || c.destroyed) continue;
             g.Emit(drawList, window, alpha, s);
             if (g.raycastTarget && raycasts && alpha > 0.01f) _hitsBuilding.Add((g, window, true));
         }
-        var mask = go.GetComponent<RectMask>() is not null;
         if (mask) drawList.Add(new UiDrawCommand { kind = UiDrawKind.PushClip, rect = window });
         foreach (var child in go.transform.children)
             Walk(child.gameObject, rect, alpha, raycasts, s);

@@ -6,6 +6,10 @@ namespace Strikeline.Framework;
 /// <see cref="crouching"/> ducks (behind cover); <see cref="Fire"/>, <see cref="Hit"/> and
 /// <see cref="Die"/> add a recoil kick, a flinch and a fall. Every change is eased, so poses blend.
 /// Hands hold the weapon and feet plant on the ground by two-bone reach.
+/// The body, head and weapon are posed every frame (shots leave from the weapon's muzzle). Arms and
+/// legs are only ever seen: nothing in play reads them (hits meet the character's capsule), so where
+/// nothing draws the world (headless) their pose is kept as its inputs and worked out when a limb is
+/// asked for through the <see cref="HumanoidRig"/>, with the same result as posing them at once.
 /// </summary>
 public sealed class HumanoidAnimator : Behaviour
 {
@@ -17,6 +21,9 @@ public sealed class HumanoidAnimator : Behaviour
     private float _aimW, _crouchW, _speed, _phase, _recoil, _hit, _hitSide = 1f, _flash, _deathT;
     private bool _fallForward;
     private bool _tinted;
+    // The limbs' pose inputs as of the last Pose, while the limbs themselves wait to be posed.
+    private LimbInputs _limbs;
+    private bool _limbsPending;
     // Each posed joint keeps its last Euler rotation; it is rebuilt only when its angles move.
     private CachedEuler _modelRot, _hipsRot, _spineRot, _headRot, _aimPitchRot, _recoilRot;
     private CachedEuler _upperArmLRot, _upperArmRRot, _lowerArmLRot, _lowerArmRRot;
@@ -42,7 +49,16 @@ public sealed class HumanoidAnimator : Behaviour
     /// <summary>0 standing .. 1 lying on the ground.</summary>
     public float deathProgress => Math.Clamp(_deathT / FallSeconds, 0f, 1f);
 
-    public HumanoidRig? rig => _rig ??= GetComponent<HumanoidRig>();
+    public HumanoidRig? rig
+    {
+        get
+        {
+            if (_rig is not null) return _rig;
+            _rig = GetComponent<HumanoidRig>();
+            if (_rig is not null) _rig.poser = this;
+            return _rig;
+        }
+    }
 
     /// <summary>A shot: the weapon kicks back and up.</summary>
     public void Fire() => _recoil = 1f;
@@ -76,11 +92,13 @@ public sealed class HumanoidAnimator : Behaviour
     {
         // A body lying still keeps its last pose; matches leave several down at a time.
         if (isDead && _deathT >= SettledSeconds) return;
-        Pose(Time.deltaTime);
+        Pose(Time.deltaTime, limbsNow: !Runtime.current.platform.isHeadless);
     }
 
     /// <summary>Advances the blends by <paramref name="dt"/> seconds and poses the joints.</summary>
-    public void Pose(float dt)
+    public void Pose(float dt) => Pose(dt, limbsNow: true);
+
+    private void Pose(float dt, bool limbsNow)
     {
         var r = rig;
         if (r?.model is null || r.hips is null || r.spine is null) return;
@@ -113,10 +131,22 @@ public sealed class HumanoidAnimator : Behaviour
             r.head.localRotation = _headRot.Get(-lean * 0.75f - aimPitch * 0.35f * aliveW + _hit * 8f + deathW * -20f, -twist * 0.6f, -roll * 0.5f);
 
         PlaceWeapon(r, aim, kick);
-        PoseArms(r, moveW, run, deathW);
-        PoseLegs(r, moveW, run, crouch, deathW);
+        _limbs = new LimbInputs(moveW, run, crouch, deathW, _phase, Stride(), _fallForward);
+        _limbsPending = true;
+        if (limbsNow) PoseLimbsIfPending();
         Flash(r);
     }
+
+    /// <summary>Poses arms and legs from the inputs of the last <see cref="Pose(float)"/>, unless done already.</summary>
+    internal void PoseLimbsIfPending()
+    {
+        if (!_limbsPending || _rig is not { } r) return;
+        _limbsPending = false;
+        PoseArms(r, _limbs);
+        PoseLegs(r, _limbs);
+    }
+
+    private readonly record struct LimbInputs(float moveW, float run, float crouch, float deathW, float phase, float stride, bool fallForward);
 
     private void Advance(float dt)
     {
@@ -196,18 +226,17 @@ public sealed class HumanoidAnimator : Behaviour
         r.weapon.position = Vector3.Lerp(spine.TransformPoint(lowPos), aimAt, aim) - Vector3.Transform(new Vector3(0, 0, 0.06f * _recoil * kick), rot);
     }
 
-    private void PoseArms(HumanoidRig r, float moveW, float run, float deathW)
+    private void PoseArms(HumanoidRig r, in LimbInputs l)
     {
-        var swing = -MathF.Sin(_phase) * 32f * moveW;
+        var (moveW, run, deathW) = (l.moveW, l.run, l.deathW);
+        var swing = -MathF.Sin(l.phase) * 32f * moveW;
         for (var s = -1; s <= 1; s += 2)
         {
-            var upper = s < 0 ? r.upperArmL : r.upperArmR;
-            var lower = s < 0 ? r.lowerArmL : r.lowerArmR;
-            var hand = s < 0 ? r.handL : r.handR;
+            var (upper, lower, hand) = r.Arm(s);
             if (upper is null || lower is null || hand is null) continue;
             // The pose without a weapon, which also is where a dying character's arms fall to.
             // Fallen arms lie on the ground: back for a fall on the back, forward for one on the face.
-            var fallPitch = (_fallForward ? -30f : 25f) * deathW;
+            var fallPitch = (l.fallForward ? -30f : 25f) * deathW;
             upper.localRotation = (s < 0 ? ref _upperArmLRot : ref _upperArmRRot).Get(s * swing - 10f * run + fallPitch, 0, s * (7f + 60f * deathW));
             lower.localRotation = (s < 0 ? ref _lowerArmLRot : ref _lowerArmRRot).Get(-12f - 45f * run - 10f * deathW, 0, 0);
             hand.localRotation = Quaternion.Identity;
@@ -236,15 +265,14 @@ public sealed class HumanoidAnimator : Behaviour
         }
     }
 
-    private void PoseLegs(HumanoidRig r, float moveW, float run, float crouch, float deathW)
+    private void PoseLegs(HumanoidRig r, in LimbInputs l)
     {
+        var (moveW, run, crouch, deathW) = (l.moveW, l.run, l.crouch, l.deathW);
         var model = r.model!;
-        var stride = Stride();
+        var stride = l.stride;
         for (var s = -1; s <= 1; s += 2)
         {
-            var thigh = s < 0 ? r.upperLegL : r.upperLegR;
-            var shin = s < 0 ? r.lowerLegL : r.lowerLegR;
-            var foot = s < 0 ? r.footL : r.footR;
+            var (thigh, shin, foot) = r.Leg(s);
             if (thigh is null || shin is null || foot is null) continue;
             // Fallen legs lie nearly straight, one knee a little bent, feet apart.
             thigh.localRotation = (s < 0 ? ref _thighLRot : ref _thighRRot).Get((s < 0 ? -10f : 0f) * deathW, 0, s * 6f * deathW);
@@ -253,7 +281,7 @@ public sealed class HumanoidAnimator : Behaviour
             var alive = 1f - deathW;
             if (alive <= 0f) continue;
 
-            var phase = _phase + (s < 0 ? 0f : MathF.PI);
+            var phase = l.phase + (s < 0 ? 0f : MathF.PI);
             var lift = MathF.Max(0f, MathF.Cos(phase)) * (0.07f + 0.08f * run) * moveW;
             var walkZ = stride * MathF.Sin(phase);
             var crouchZ = s < 0 ? 0.2f : -0.24f;

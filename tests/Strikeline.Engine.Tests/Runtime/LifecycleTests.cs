@@ -105,4 +105,64 @@ public class LifecycleTests
         Assert.False(go);
         Assert.Null(GameObject.Find("X"));
     }
+
+    // Behaviours that have only some of the callbacks sit in some of the frame's passes only.
+    private sealed class LateOnly : Behaviour
+    {
+        public List<string> journal = new();
+        protected override void LateUpdate() => journal.Add($"{name}.LateUpdate");
+    }
+
+    private sealed class StartOnly : Behaviour
+    {
+        public List<string> journal = new();
+        protected override void Start() => journal.Add($"{name}.Start");
+    }
+
+    private sealed class Switcher : Behaviour
+    {
+        public GameObject? show, hide;
+        protected override void Update()
+        {
+            show?.SetActive(true);
+            hide?.SetActive(false);
+            show = hide = null;
+        }
+    }
+
+    [Fact]
+    public void Objects_shown_or_hidden_during_update_follow_the_frame_they_were_seen_in()
+    {
+        var journal = new List<string>();
+        GameObject shown = null!, hidden = null!;
+        Switcher switcher = null!;
+        using var w = new TestWorld(_ =>
+        {
+            switcher = new GameObject("Switch").AddComponent<Switcher>();
+            shown = new GameObject("Shown");
+            shown.SetActive(false);
+            shown.AddComponent<LateOnly>().journal = journal;
+            shown.AddComponent<StartOnly>().journal = journal;
+            hidden = new GameObject("Hidden");
+            hidden.AddComponent<LateOnly>().journal = journal;
+            new GameObject("Quiet").AddComponent<MeshRenderer>();
+        });
+        w.Frames(1);
+        Assert.Equal(["Hidden.LateUpdate"], journal);
+
+        journal.Clear();
+        switcher.show = shown;
+        switcher.hide = hidden;
+        w.Frames(1);
+        // Shown after this frame's start pass: it starts (and so runs) from the next frame on.
+        Assert.Empty(journal);
+        w.Frames(1);
+        Assert.Equal(["Shown.Start", "Shown.LateUpdate"], journal);
+
+        journal.Clear();
+        switcher.show = hidden;
+        w.Frames(1);
+        // Already started: shown again during Update, it is in this frame's later passes (in wake order).
+        Assert.Equal(["Hidden.LateUpdate", "Shown.LateUpdate"], journal);
+    }
 }

@@ -112,4 +112,42 @@ public class HumanoidAnimatorTests
         }
         Assert.True(max - min > 0.3f, $"stride {max - min:F2} m");
     }
+
+    [Theory]
+    [InlineData("walk")]
+    [InlineData("aim")]
+    [InlineData("crouch")]
+    [InlineData("die")]
+    public void Limbs_worked_out_when_asked_for_match_limbs_posed_at_once(string what)
+    {
+        // Headless, arms and legs wait until a limb is read; in a window they are posed every frame.
+        using var w = new ArtWorld();
+        var (eagerRig, eager) = Character(3);
+        var (lazyRig, lazy) = Character(3);
+        eager.enabled = false; // posed by hand below, limbs included
+        foreach (var an in new[] { eager, lazy })
+        {
+            an.speed = what == "walk" ? 3f : 0.5f;
+            an.aiming = what == "aim";
+            an.crouching = what == "crouch";
+        }
+        var dt = (float)(1 / 60.0);
+        for (var f = 0; f < 50; f++)
+        {
+            if (f % 7 == 0) { eager.Fire(); lazy.Fire(); }
+            w.Seconds(1 / 60.0);
+            eager.Pose(dt);
+            // A death between a frame's pose and the read: the limbs show the pose of that frame.
+            if (f == 19 && what == "die") { eager.Die(); lazy.Die(); }
+            if (f % 10 != 9) continue;
+            Transform?[] Limbs(HumanoidRig r) => [r.upperArmL, r.lowerArmL, r.handL, r.upperArmR, r.lowerArmR, r.handR, r.upperLegL, r.lowerLegL, r.footL, r.upperLegR, r.lowerLegR, r.footR];
+            var a = Limbs(eagerRig);
+            var b = Limbs(lazyRig);
+            for (var j = 0; j < a.Length; j++)
+            {
+                Assert.Equal(a[j]!.localRotation, b[j]!.localRotation);
+                Assert.Equal(a[j]!.position - eagerRig.transform.position, b[j]!.position - lazyRig.transform.position);
+            }
+        }
+    }
 }
