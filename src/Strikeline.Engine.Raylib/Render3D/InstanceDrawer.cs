@@ -13,11 +13,10 @@ namespace Strikeline.Engine.Raylib;
 /// The world is drawn mirrored (its +z forward turned into GL's -z), so our front faces are GL's
 /// back faces.
 /// </summary>
-internal sealed unsafe class InstanceDrawer(LitShader smooth, LitShader flat, GlExtras gl) : IDisposable
+internal sealed unsafe class InstanceDrawer(LitShaderSet programs, GlExtras gl) : IDisposable
 {
     private LitShader? _current;
-    private LitShader _smooth = smooth;
-    private LitShader _flat = flat;
+    private LitShaderSet _programs = programs;
     private const int MaxPerCall = 8192;
     private const float FlatGround = 0.05f;
     private const int CullFront = 0;
@@ -110,14 +109,14 @@ internal sealed unsafe class InstanceDrawer(LitShader smooth, LitShader flat, Gl
             gl.DepthBias(decal);
             _decal = decal;
         }
-        var shader = key.mesh.flat ? _flat : _smooth;
+        var shader = _programs.For(key.mesh.flat, key.texture != RlglApi.GetTextureIdDefault());
         if (shader != _current)
         {
             shader.Begin();
             shader.ResetSurfaceCache();
             _current = shader;
         }
-        shader.SetSurface(key.texture, key.texture != RlglApi.GetTextureIdDefault(), key.uvScale, key.emissive, (f & DrawFlags.Unlit) != 0,
+        shader.SetSurface(key.texture, key.uvScale, key.emissive, (f & DrawFlags.Unlit) != 0,
             (f & DrawFlags.Additive) != 0, (f & DrawFlags.DoubleSided) != 0, (f & DrawFlags.NoFog) == 0);
 
         for (var start = 0; start < list.count; start += MaxPerCall)
@@ -131,11 +130,10 @@ internal sealed unsafe class InstanceDrawer(LitShader smooth, LitShader flat, Gl
         _cull = -1;
     }
 
-    /// <summary>The pair of programs later draws use (with or without shadows), already given their frame.</summary>
-    public void Use(LitShader smoothShader, LitShader flatShader)
+    /// <summary>The programs later draws use (with or without shadows), already given their frame.</summary>
+    public void Use(LitShaderSet programs)
     {
-        _smooth = smoothShader;
-        _flat = flatShader;
+        _programs = programs;
         _current = null;
     }
 
@@ -151,11 +149,17 @@ internal sealed unsafe class InstanceDrawer(LitShader smooth, LitShader flat, Gl
             // Unlit surfaces are glows and screens: they throw no shadow.
             if (list.count == 0 || key.mesh.unloaded || !_passDrawn || (key.flags & DrawFlags.Unlit) != 0) continue;
             // Flat merged ground only shadows itself: skipping it saves filling the whole map.
-            if (key.mesh.pinned && key.mesh.source.bounds.size.Y < FlatGround) continue;
+            if (IsFlatGround(key.mesh)) continue;
             for (var start = 0; start < list.count; start += MaxPerCall)
                 DrawRange(key.mesh, list.firstInPass + start, Math.Min(MaxPerCall, list.count - start));
         }
     }
+
+    /// <summary>A mesh with no height to speak of: ground layers, markings and mats lying on them.</summary>
+    public static bool IsFlat(GpuMesh mesh) => mesh.source.bounds.size.Y < FlatGround;
+
+    /// <summary>Merged static geometry with no height to speak of: the ground's layers.</summary>
+    public static bool IsFlatGround(GpuMesh mesh) => mesh.pinned && IsFlat(mesh);
 
     private void SetCull(int mode)
     {

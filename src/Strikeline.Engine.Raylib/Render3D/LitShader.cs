@@ -4,8 +4,9 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace Strikeline.Engine.Raylib;
 
 /// <summary>
-/// The one shader of the 3D pass: per-instance transform and colour, vertex colour × texture,
-/// one directional light with a sky/ground ambient, and fog. Loaded once and unloaded once.
+/// The shader of the 3D pass: per-instance transform and colour, vertex colour (× texture in the
+/// textured program), one directional light with a sky/ground ambient, and fog. Loaded once and
+/// unloaded once; <see cref="LitShaderSet"/> holds the programs one frame draws with.
 /// The shadowed variant keeps the sunlit part apart and lets the fragment ask the sun's depth map
 /// whether the pixel sees the sun (one tap blended over four texels: a soft edge).
 /// </summary>
@@ -32,11 +33,15 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec4 fogColor;
         uniform vec3 fogParams;
-        uniform vec2 uvScale;
         uniform vec4 mode;
         SHADE_QUALIFIER out vec4 shade;
-        out vec2 uv;
         out float fog;
+        #ifdef TEXTURED
+        uniform vec2 uvScale;
+        out vec2 uv;
+        #else
+        uniform vec3 emissive;
+        #endif
         #ifdef SHADOWS
         uniform mat4 shadowMatrix;
         // x: depth bias, y: extra bias per unit of slope (both in map depth), z: normal offset (m)
@@ -70,6 +75,10 @@ internal sealed unsafe class LitShader : IDisposable
                 #endif
             }
             shade = vec4(base.rgb * light, base.a);
+            #ifndef TEXTURED
+            // Without a texture the glow adds the same on every pixel of the draw.
+            shade.rgb += emissive;
+            #endif
             fog = 0.0;
             if (fogColor.a > 0.5)
             {
@@ -78,21 +87,28 @@ internal sealed unsafe class LitShader : IDisposable
                 else if (fogParams.x < 1.5) fog = 1.0 - exp(-fogParams.y * d);
                 else fog = 1.0 - exp(-(fogParams.y * d) * (fogParams.y * d));
             }
+            #ifdef TEXTURED
             uv = vertexTexCoord * uvScale;
+            #endif
             gl_Position = viewProj * w;
         }
         """;
 
+    // Everything that is the same across a face or a draw is settled per vertex or per draw, so a
+    // pixel pays only for what varies across it: the fog blend, the shadow tap and (textured
+    // surfaces only) the texture. A software rasteriser runs both sides of a branch, so the
+    // texture is a separate program rather than a switch.
     private const string FragmentSource = """
         #version 330
         SHADE_QUALIFIER in vec4 shade;
-        in vec2 uv;
         in float fog;
+        uniform vec4 fogColor;
+        out vec4 finalColor;
+        #ifdef TEXTURED
+        in vec2 uv;
         uniform sampler2D texture0;
         uniform vec3 emissive;
-        uniform vec4 fogColor;
-        uniform vec4 mode;
-        out vec4 finalColor;
+        #endif
         #ifdef SHADOWS
         SHADE_QUALIFIER in vec3 sunShade;
         in vec3 shadowPos;
@@ -112,12 +128,15 @@ internal sealed unsafe class LitShader : IDisposable
         {
             vec4 c = shade;
             #ifdef SHADOWS
-            if (sunShade.r + sunShade.g + sunShade.b > 0.0) c.rgb += sunShade * SunSeen();
+            // Faces turned from the sun have no sunShade: the product is nothing there.
+            c.rgb += sunShade * SunSeen();
             #endif
-            if (mode.w > 0.5) c *= texture(texture0, uv);
+            #ifdef TEXTURED
+            c *= texture(texture0, uv);
             c.rgb += emissive;
-            c.rgb = mode.y > 0.5 ? c.rgb * (1.0 - fog) : mix(c.rgb, fogColor.rgb, fog);
-            finalColor = c;
+            #endif
+            // The fog colour is black for additive light, which then fades out with distance.
+            finalColor = vec4(mix(c.rgb, fogColor.rgb, fog), c.a);
         }
         """;
 
@@ -131,10 +150,12 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <param name="flat">Takes each triangle's shade from its last vertex (meshes with shared corners).</param>
     /// <param name="shadowed">Sunlight is masked by a <see cref="ShadowMap"/> (see <see cref="SetShadows"/>).</param>
-    public LitShader(bool flat, bool shadowed = false)
+    /// <param name="textured">Multiplies by the bound texture (the plain program never samples one).</param>
+    public LitShader(bool flat, bool shadowed = false, bool textured = false)
     {
         this.shadowed = shadowed;
-        _shader = Rl.LoadShaderFromMemory(Variant(VertexSource, flat, shadowed), Variant(FragmentSource, flat, shadowed));
+        this.textured = textured;
+        _shader = Rl.LoadShaderFromMemory(Variant(VertexSource, flat, shadowed, textured), Variant(FragmentSource, flat, shadowed, textured));
         _shadowMatrix = Location("shadowMatrix");
         _shadowBias = Location("shadowBias");
         _shadowMap = Location("shadowMap");
@@ -153,11 +174,13 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public bool shadowed { get; }
+    public bool textured { get; }
 
-    private static string Variant(string source, bool flat, bool shadowed)
+    private static string Variant(string source, bool flat, bool shadowed, bool textured)
     {
         source = source.Replace("SHADE_QUALIFIER", flat ? "flat" : "");
-        return shadowed ? source.Replace("#version 330", "#version 330\n#define SHADOWS") : source;
+        var defines = (shadowed ? "\n#define SHADOWS" : "") + (textured ? "\n#define TEXTURED" : "");
+        return source.Replace("#version 330", "#version 330" + defines);
     }
 
     /// <summary>False when the GL driver refused the program (the 3D pass is then skipped).</summary>
@@ -196,7 +219,7 @@ internal sealed unsafe class LitShader : IDisposable
         Vec3(_ambientSky, new Vector3(ambientSky.r, ambientSky.g, ambientSky.b));
         Vec3(_ambientGround, new Vector3(ambientGround.r, ambientGround.g, ambientGround.b));
         _fog = new Vector4(fogColor.r, fogColor.g, fogColor.b, fog ? 1f : 0f);
-        _lastFog = -1;
+        _lastFog = new Vector4(-1);
         Vec3(_fogParams, new Vector3((int)fogMode, fogStartOrDensity, fogEnd));
     }
 
@@ -204,7 +227,7 @@ internal sealed unsafe class LitShader : IDisposable
     private Vector4 _lastMode = new(-1);
     private Vector3 _lastEmissive = new(-1);
     private Vector2 _lastUv = new(-1);
-    private float _lastFog = -1;
+    private Vector4 _lastFog = new(-1);
 
     /// <summary>Forget what was set (a new pass, or another program was bound meanwhile).</summary>
     public void ResetSurfaceCache()
@@ -213,19 +236,19 @@ internal sealed unsafe class LitShader : IDisposable
         _lastMode = new Vector4(-1);
         _lastEmissive = new Vector3(-1);
         _lastUv = new Vector2(-1);
-        _lastFog = -1;
+        _lastFog = new Vector4(-1);
     }
 
     /// <summary>Per draw: surface options (only what changed is sent).</summary>
-    public void SetSurface(uint textureId, bool textured, Vector2 uvScale, Color emissive, bool unlit, bool additive, bool doubleSided, bool fog)
+    public void SetSurface(uint textureId, Vector2 uvScale, Color emissive, bool unlit, bool additive, bool doubleSided, bool fog)
     {
-        if (textureId != _lastTexture)
+        if (textured && textureId != _lastTexture)
         {
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(textureId);
             _lastTexture = textureId;
         }
-        if (uvScale != _lastUv)
+        if (textured && uvScale != _lastUv)
         {
             Rlgl.SetUniform(_uvScale, &uvScale, (int)Raylib_cs.ShaderUniformDataType.Vec2, 1);
             _lastUv = uvScale;
@@ -236,19 +259,20 @@ internal sealed unsafe class LitShader : IDisposable
             Vec3(_emissive, e);
             _lastEmissive = e;
         }
-        var mode = new Vector4(unlit ? 1 : 0, additive ? 1 : 0, doubleSided ? 1 : 0, textured ? 1 : 0);
+        var mode = new Vector4(unlit ? 1 : 0, additive ? 1 : 0, doubleSided ? 1 : 0, 0);
         if (mode != _lastMode)
         {
             Rlgl.SetUniform(_mode, &mode, (int)Raylib_cs.ShaderUniformDataType.Vec4, 1);
             _lastMode = mode;
         }
-        // Fog is the frame's; a surface can only opt out (the sky).
+        // Fog is the frame's; a surface can only opt out (the sky). Additive light fades to nothing.
         var f = _fog;
         if (!fog) f.W = 0;
-        if (f.W != _lastFog)
+        if (additive) f = f with { X = 0, Y = 0, Z = 0 };
+        if (f != _lastFog)
         {
             Rlgl.SetUniform(_fogColor, &f, (int)Raylib_cs.ShaderUniformDataType.Vec4, 1);
-            _lastFog = f.W;
+            _lastFog = f;
         }
     }
 

@@ -20,7 +20,7 @@ internal sealed class RendererCollector(GpuMeshes meshes, SurfaceKeys keys)
             var gpu = meshes.Get(batch.mesh, view.frame);
             gpu.pinned = true;
             var key = keys.For(gpu, batch.material);
-            var queue = (key.flags & DrawFlags.Transparent) != 0 ? transparent : opaque;
+            var queue = SeeThrough(key, batch.material.color) ? transparent : opaque;
             queue.Add(key, Matrix4x4.Identity, batch.material.color, Vector3.Distance(view.eye, b.center) + b.extents.Length());
         }
 
@@ -42,10 +42,17 @@ internal sealed class RendererCollector(GpuMeshes meshes, SurfaceKeys keys)
             }
             var drawn = mesh.lowDetail is { vertexCount: > 0 } low && distance > mesh.lowDetailDistance ? low : mesh;
             var key = keys.For(meshes.Get(drawn, view.frame), mat);
-            var queue = (key.flags & DrawFlags.Transparent) != 0 ? transparent : opaque;
-            queue.Add(key, m, mat.color * r.tint, distance);
+            var color = mat.color * r.tint;
+            var queue = SeeThrough(key, color) ? transparent : opaque;
+            queue.Add(key, m, color, distance);
         }
     }
+
+    /// <summary>
+    /// The opaque pass draws without blending, so a surface faded by its colour's alpha goes with
+    /// the see-through ones.
+    /// </summary>
+    private static bool SeeThrough(in DrawKey key, Color color) => (key.flags & DrawFlags.Transparent) != 0 || color.a < 0.999f;
 
     public static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
         m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,

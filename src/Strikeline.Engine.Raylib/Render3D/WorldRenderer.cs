@@ -31,11 +31,9 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     private readonly WorldSignature _signature = new();
     private readonly RendererCollector _renderers;
     private readonly EffectCollector _effects;
-    private LitShader? _shader;
+    private LitShaderSet? _plain;
     private SkyPass? _skyPass;
-    private LitShader? _flatShader;
-    private LitShader? _shadowedShader;
-    private LitShader? _shadowedFlatShader;
+    private LitShaderSet? _shadowed;
     private DepthShader? _depthShader;
     private ShadowMap? _shadowMap;
     /// <summary>The framebuffer the world is drawn into this frame (0 = the window); set by the backend.</summary>
@@ -135,7 +133,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     public void Draw(Runtime rt, int width, int height)
     {
         if (_failed || _disposed || width <= 0 || height <= 0) return;
-        if (_shader is null && !Load()) return;
+        if (_plain is null && !Load()) return;
         _frame++;
         _static.Update(RenderRegistry.meshRenderers, _meshes.Release);
 
@@ -178,9 +176,8 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
 
     private bool Load()
     {
-        _shader = new LitShader(flat: false);
-        _flatShader = new LitShader(flat: true);
-        if (!_shader.valid || !_flatShader.valid)
+        _plain = new LitShaderSet(shadowed: false);
+        if (!_plain.valid)
         {
             _failed = true;
             Debug.LogError("3D shader did not compile: the world is not drawn (see raylib's messages above)");
@@ -189,7 +186,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         _skyPass = new SkyPass(_meshes);
         if (!_skyPass.valid) Debug.LogWarning("sky shader did not compile: the sky is its horizon colour");
         _gl = new GlExtras();
-        _drawer = new InstanceDrawer(_shader, _flatShader, _gl);
+        _drawer = new InstanceDrawer(_plain, _gl);
         return true;
     }
 
@@ -230,18 +227,16 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
             shadowMs += System.Diagnostics.Stopwatch.GetElapsedTime(ts).TotalMilliseconds;
         }
 
-        SetFrame(_shader!, viewProj, eye, sunDir, sunColor);
-        SetFrame(_flatShader!, viewProj, eye, sunDir, sunColor);
+        foreach (var program in _plain!.all) SetFrame(program, viewProj, eye, sunDir, sunColor);
         if (shadows is not null)
         {
-            SetShadowedFrame(_shadowedShader!, shadows, viewProj, eye, sunDir, sunColor);
-            SetShadowedFrame(_shadowedFlatShader!, shadows, viewProj, eye, sunDir, sunColor);
+            foreach (var program in _shadowed!.all) SetShadowedFrame(program, shadows, viewProj, eye, sunDir, sunColor);
             RlglApi.ActiveTextureSlot(LitShader.ShadowTextureSlot);
             RlglApi.EnableTexture(shadows.texture);
             RlglApi.ActiveTextureSlot(0);
-            drawer.Use(_shadowedShader!, _shadowedFlatShader!);
+            drawer.Use(_shadowed!);
         }
-        else drawer.Use(_shader!, _flatShader!);
+        else drawer.Use(_plain);
         RlglApi.EnableDepthTest();
 
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -264,14 +259,20 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         drawer.BeginPass(_opaque, _outlines, _sun, _transparent);
 
         RlglApi.EnableDepthMask();
-        drawer.Flush(_opaque);
+        // Opaque surfaces replace what is behind them: without blending the rasteriser writes each
+        // sample instead of reading it back and mixing (a fifth of the pass under 4x MSAA).
+        RlglApi.DisableColorBlend();
+        foreach (var (key, list) in NearFirst(_opaque)) drawer.Draw(key, list);
+        RlglApi.EnableColorBlend();
         drawer.Flush(_outlines);
 
         RlglApi.DisableDepthMask();
         // The sky goes after the opaque pass: the depth test then spares every pixel already covered.
         if (sky)
         {
+            RlglApi.DisableColorBlend();
             _skyPass!.Draw(Camera.ViewMatrix(Vector3.Zero, rot) * cam.ProjectionMatrix(width / (float)height), RenderSettings.skybox, _frame);
+            RlglApi.EnableColorBlend();
             drawer.AfterForeignDraw();
             drawer.Flush(_sun);
         }
@@ -299,11 +300,10 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     private ShadowMap? Shadows()
     {
         if (_shadowMap is not null || _shadowsFailed) return _shadowMap;
-        _shadowedShader = new LitShader(flat: false, shadowed: true);
-        _shadowedFlatShader = new LitShader(flat: true, shadowed: true);
+        _shadowed = new LitShaderSet(shadowed: true);
         _depthShader = new DepthShader();
         var map = new ShadowMap(_gl!);
-        if (_shadowedShader.valid && _shadowedFlatShader.valid && _depthShader.valid && map.valid)
+        if (_shadowed.valid && _depthShader.valid && map.valid)
         {
             _shadowMap = map;
             return map;
@@ -368,6 +368,25 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     }
 
     private readonly List<(DrawKey key, InstanceList list)> _ordered = new();
+    private readonly List<(float rank, int index)> _ranks = new();
+    private readonly List<(DrawKey key, InstanceList list)> _nearFirst = new();
+
+    /// <summary>
+    /// Opaque groups nearest first, so the depth test turns away what they hide before it is
+    /// shaded; flat meshes (the ground's layers and what lies on them, a centimetre apart) last, in
+    /// the order they came.
+    /// </summary>
+    private List<(DrawKey key, InstanceList list)> NearFirst(DrawQueue queue)
+    {
+        var used = queue.used;
+        _ranks.Clear();
+        for (var i = 0; i < used.Count; i++)
+            _ranks.Add((InstanceDrawer.IsFlat(used[i].key.mesh) ? float.PositiveInfinity : used[i].list.farthest, i));
+        _ranks.Sort((a, b) => a.rank.CompareTo(b.rank) is var r and not 0 ? r : a.index.CompareTo(b.index));
+        _nearFirst.Clear();
+        foreach (var (_, i) in _ranks) _nearFirst.Add(used[i]);
+        return _nearFirst;
+    }
 
     /// <summary>Decals first, then blended groups far to near, then additive light (order-free).</summary>
     private void DrawTransparent(InstanceDrawer drawer)
@@ -399,10 +418,8 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         _drawer?.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
-        _shader?.Dispose();
-        _flatShader?.Dispose();
-        _shadowedShader?.Dispose();
-        _shadowedFlatShader?.Dispose();
+        _plain?.Dispose();
+        _shadowed?.Dispose();
         _depthShader?.Dispose();
         _shadowMap?.Dispose();
     }
