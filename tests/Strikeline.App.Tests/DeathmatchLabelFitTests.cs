@@ -13,24 +13,7 @@ public class DeathmatchLabelFitTests
     [Fact]
     public void Every_deathmatch_label_fits_its_box_in_every_language()
     {
-        var problems = new List<string>();
-        var smallest = (ratio: 1f, what: "");
-        using var measure = new LabelMeasure();
-        for (var value = 1; value <= LanguageDatabase.LanguageCount; value++)
-        {
-            var language = (Languages)(value - 1);
-            foreach (var (screen, cmd) in Screens(value))
-            {
-                if (measure.ShrunkSize(cmd) is not { } size)
-                {
-                    problems.Add($"{language} {screen}: '{cmd.text}' does not fit {cmd.rect.width}x{cmd.rect.height} even at {cmd.fontSize / 2}px");
-                    continue;
-                }
-                if (size / cmd.fontSize < smallest.ratio) smallest = (size / cmd.fontSize, $"{language} {screen}: '{cmd.text}'");
-            }
-        }
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
-        Assert.True(smallest.ratio >= 0.6f, $"{smallest.what} shrinks to {smallest.ratio:P0}");
+        LabelMeasure.AssertEveryLanguageFits(Screens);
     }
 
     /// <summary>The localized labels drawn on each deathmatch screen, from the menus through a match to its outcome.</summary>
@@ -42,14 +25,7 @@ public class DeathmatchLabelFitTests
         host.Boot("PvPMenus");
         host.Frames(2);
         var list = new List<(string, UiDrawCommand)>();
-        void Collect(string screen)
-        {
-            host.Frames(1);
-            host.runtime.ui.BuildDrawList();
-            var localized = host.FindAll<LocalizationText>().Where(l => l.isActiveAndEnabled).Select(l => l.myText!.text).ToHashSet();
-            foreach (var cmd in host.runtime.ui.drawList.commands)
-                if (cmd.kind == UiDrawKind.Text && localized.Contains(cmd.text)) list.Add((screen, cmd));
-        }
+        void Collect(string screen) => list.AddRange(LabelMeasure.DrawnLocalizedLabels(host, screen));
         Collect("deathmatch menu");
         var info = host.Find<InfoDialoge>()!;
         foreach (var message in new[] { PvPCoinOffer.Received, PvPCoinOffer.NoVideo, PvPSquadSelection.LockedMessage, PvPEnvironmentSelection.Unavailable })

@@ -12,25 +12,7 @@ public class LabelFitTests
     [Fact]
     public void Every_label_fits_its_box_in_every_language()
     {
-        var problems = new List<string>();
-        var smallest = (ratio: 1f, what: "");
-        using var measure = new LabelMeasure();
-        for (var value = 1; value <= LanguageDatabase.LanguageCount; value++)
-        {
-            var language = (Languages)(value - 1);
-            foreach (var (screen, cmd) in Screens(value).Concat(LevelScreens(value)))
-            {
-                if (measure.ShrunkSize(cmd) is not { } size)
-                {
-                    problems.Add($"{language} {screen}: '{cmd.text}' does not fit {cmd.rect.width}x{cmd.rect.height} even at {cmd.fontSize / 2}px");
-                    continue;
-                }
-                if (size / cmd.fontSize < smallest.ratio) smallest = (size / cmd.fontSize, $"{language} {screen}: '{cmd.text}'");
-            }
-        }
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
-        // The tightest label still reads at a good size.
-        Assert.True(smallest.ratio >= 0.6f, $"{smallest.what} shrinks to {smallest.ratio:P0}");
+        LabelMeasure.AssertEveryLanguageFits(value => Screens(value).Concat(LevelScreens(value)));
     }
 
     /// <summary>A button's label box stays inside the button: a box that sticks out lets a long translation spill over the edge or the icon.</summary>
@@ -57,13 +39,8 @@ public class LabelFitTests
         var list = new List<(string, UiDrawCommand)>();
         void Collect(string screen)
         {
-            host.Frames(1);
-            host.runtime.ui.BuildDrawList();
-            var labels = host.FindAll<LocalizationText>().Where(l => l.isActiveAndEnabled).ToList();
-            var localized = labels.Select(l => l.myText!.text).ToHashSet();
-            foreach (var label in labels) AssertInsideItsButton(screen, label);
-            foreach (var cmd in host.runtime.ui.drawList.commands)
-                if (cmd.kind == UiDrawKind.Text && localized.Contains(cmd.text)) list.Add((screen, cmd));
+            list.AddRange(LabelMeasure.DrawnLocalizedLabels(host, screen));
+            foreach (var label in host.FindAll<LocalizationText>().Where(l => l.isActiveAndEnabled)) AssertInsideItsButton(screen, label);
         }
         Collect("start-up");
         Assert.True(host.Click("ConsentAccept"));
@@ -100,14 +77,7 @@ public class LabelFitTests
         host.Boot(StoryStart.SceneOf(1));
         Strikeline.Framework.FrameworkOptions.touchControls = true;
         var list = new List<(string, UiDrawCommand)>();
-        void Collect(string screen)
-        {
-            host.Frames(1);
-            host.runtime.ui.BuildDrawList();
-            var localized = host.FindAll<LocalizationText>().Where(l => l.isActiveAndEnabled).Select(l => l.myText!.text).ToHashSet();
-            foreach (var cmd in host.runtime.ui.drawList.commands)
-                if (cmd.kind == UiDrawKind.Text && localized.Contains(cmd.text)) list.Add((screen, cmd));
-        }
+        void Collect(string screen) => list.AddRange(LabelMeasure.DrawnLocalizedLabels(host, screen));
         try
         {
             var gsm = host.Find<GameStateManager>()!;

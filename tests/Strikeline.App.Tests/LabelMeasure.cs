@@ -1,5 +1,6 @@
 using Strikeline.Engine.Raylib.Text;
 using Strikeline.Framework;
+using Strikeline.Game;
 
 namespace Strikeline.App.Tests;
 
@@ -26,6 +27,45 @@ internal sealed class LabelMeasure : IDisposable
         var size = cmd.fontSize;
         while (!Fits(cmd, size)) size -= 1;
         return size;
+    }
+
+    /// <summary>The size a label may shrink to and still read well, as a share of its own.</summary>
+    public const float MinRatio = 0.6f;
+
+    /// <summary>
+    /// In every language: each label of <paramref name="screensIn"/> (given the profile's language
+    /// value) fits its box at no less than half its size, the smallest the renderer shrinks to,
+    /// and none shrinks below <see cref="MinRatio"/>.
+    /// </summary>
+    public static void AssertEveryLanguageFits(Func<int, IEnumerable<(string screen, UiDrawCommand cmd)>> screensIn)
+    {
+        var problems = new List<string>();
+        var tight = new List<string>();
+        using var measure = new LabelMeasure();
+        for (var value = 1; value <= LanguageDatabase.LanguageCount; value++)
+        {
+            var language = (Languages)(value - 1);
+            foreach (var (screen, cmd) in screensIn(value))
+            {
+                if (measure.ShrunkSize(cmd) is not { } size)
+                {
+                    problems.Add($"{language} {screen}: '{cmd.text}' does not fit {cmd.rect.width}x{cmd.rect.height} even at {cmd.fontSize / 2}px");
+                    continue;
+                }
+                if (size / cmd.fontSize < MinRatio) tight.Add($"{language} {screen}: '{cmd.text}' shrinks to {size / cmd.fontSize:P0}");
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        Assert.True(tight.Count == 0, string.Join("\n", tight));
+    }
+
+    /// <summary>After a frame, the text the interface draws for the localized labels now on screen, under <paramref name="screen"/>'s name.</summary>
+    public static IEnumerable<(string screen, UiDrawCommand cmd)> DrawnLocalizedLabels(GameHost host, string screen)
+    {
+        host.Frames(1);
+        host.runtime.ui.BuildDrawList();
+        var localized = host.FindAll<LocalizationText>().Where(l => l.isActiveAndEnabled).Select(l => l.myText!.text).ToHashSet();
+        return host.runtime.ui.drawList.commands.Where(cmd => cmd.kind == UiDrawKind.Text && localized.Contains(cmd.text)).Select(cmd => (screen, cmd)).ToList();
     }
 
     public void Dispose()

@@ -13,28 +13,8 @@ public class ShopLabelFitTests
     [Fact]
     public void Every_shop_and_settings_label_fits_its_box_in_every_language()
     {
-        var problems = new List<string>();
-        var tight = new List<string>();
-        using var measure = new LabelMeasure();
-        for (var value = 1; value <= LanguageDatabase.LanguageCount; value++)
-        {
-            var language = (Languages)(value - 1);
-            foreach (var (screen, cmd) in Screens(value).DistinctBy(s => (s.cmd.text, s.cmd.rect, s.cmd.fontSize, s.cmd.wrap)))
-            {
-                if (measure.ShrunkSize(cmd) is not { } size)
-                {
-                    problems.Add($"{language} {screen}: '{cmd.text}' does not fit {cmd.rect.width}x{cmd.rect.height} even at {cmd.fontSize / 2}px");
-                    continue;
-                }
-                if (size / cmd.fontSize < MinRatio) tight.Add($"{language} {screen}: '{cmd.text}' shrinks to {size / cmd.fontSize:P0}");
-            }
-        }
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
-        // Every label still reads at a good size.
-        Assert.True(tight.Count == 0, string.Join("\n", tight));
+        LabelMeasure.AssertEveryLanguageFits(value => Screens(value).DistinctBy(s => (s.cmd.text, s.cmd.rect, s.cmd.fontSize, s.cmd.wrap)));
     }
-
-    private const float MinRatio = 0.6f;
 
     private static IEnumerable<(string screen, UiDrawCommand cmd)> Screens(int profileValue)
     {
@@ -51,14 +31,7 @@ public class ShopLabelFitTests
         if (host.Find<NameManager>(includeInactive: true)?.namePanel is { activeSelf: true } names) names.SetActive(false);
 
         var list = new List<(string, UiDrawCommand)>();
-        void Collect(string screen)
-        {
-            host.Frames(1);
-            host.runtime.ui.BuildDrawList();
-            var localized = host.FindAll<LocalizationText>().Where(l => l.isActiveAndEnabled).Select(l => l.myText!.text).ToHashSet();
-            foreach (var cmd in host.runtime.ui.drawList.commands)
-                if (cmd.kind == UiDrawKind.Text && localized.Contains(cmd.text)) list.Add((screen, cmd));
-        }
+        void Collect(string screen) => list.AddRange(LabelMeasure.DrawnLocalizedLabels(host, screen));
 
         Assert.True(host.Click("ArmoryButton"));
         var gear = host.Find<GearSelection>()!;
