@@ -32,16 +32,7 @@ internal sealed class TextDrawer : IDisposable
 
     public void Draw(UiDrawCommand cmd)
     {
-        var size = cmd.fontSize;
-        if (cmd.text.Length == 0 || !(size > 0) || cmd.color.a <= 0)
-            return;
-        var r = cmd.rect;
-        var maxWidth = cmd.wrap ? Math.Max(1, (int)MathF.Floor(r.width)) : 0;
-        if (cmd.bestFit)
-            size = Fit(cmd, size, maxWidth);
-
-        var label = cache.Get(cmd.text, size, TextPlacement.Align(cmd.alignment), maxWidth, cmd.bold);
-        if (label.width == 0 || label.height == 0)
+        if (cmd.color.a <= 0 || !Lay(cmd, out var label, out var at, out var size))
             return;
         if (!textures.TryGetValue(label, out var texture))
         {
@@ -49,7 +40,6 @@ internal sealed class TextDrawer : IDisposable
             textures.Add(label, texture);
         }
 
-        var at = TextPlacement.TopLeft(r, label.width, label.height, cmd.alignment);
         if (cmd.shadow)
         {
             var offset = MathF.Max(1, MathF.Round(size / 18));
@@ -62,19 +52,28 @@ internal sealed class TextDrawer : IDisposable
     /// <summary>Where <see cref="Draw"/> puts the label's pixels (shadow included); null when it draws nothing.</summary>
     public Rect? Placed(UiDrawCommand cmd)
     {
-        var size = cmd.fontSize;
-        if (cmd.text.Length == 0 || !(size > 0))
+        if (!Lay(cmd, out var label, out var at, out var size))
             return null;
-        var r = cmd.rect;
-        var maxWidth = cmd.wrap ? Math.Max(1, (int)MathF.Floor(r.width)) : 0;
-        if (cmd.bestFit)
-            size = Fit(cmd, size, maxWidth);
-        var label = cache.Get(cmd.text, size, TextPlacement.Align(cmd.alignment), maxWidth, cmd.bold);
-        if (label.width == 0 || label.height == 0)
-            return null;
-        var at = TextPlacement.TopLeft(r, label.width, label.height, cmd.alignment);
         var offset = cmd.shadow ? MathF.Max(1, MathF.Round(size / 18)) : 0;
         return new Rect(at.X, at.Y, label.width + offset, label.height + offset);
+    }
+
+    /// <summary>The label's pixels at the size it is drawn at and where they go; false when there is nothing to draw.</summary>
+    private bool Lay(UiDrawCommand cmd, out RasterizedText label, out Vector2 at, out float size)
+    {
+        label = null!;
+        at = default;
+        size = cmd.fontSize;
+        if (cmd.text.Length == 0 || !(size > 0))
+            return false;
+        var maxWidth = cmd.wrap ? Math.Max(1, (int)MathF.Floor(cmd.rect.width)) : 0;
+        if (cmd.bestFit)
+            size = Fit(cmd, size, maxWidth);
+        label = cache.Get(cmd.text, size, TextPlacement.Align(cmd.alignment), maxWidth, cmd.bold);
+        if (label.width == 0 || label.height == 0)
+            return false;
+        at = TextPlacement.TopLeft(cmd.rect, label.width, label.height, cmd.alignment);
+        return true;
     }
 
     /// <summary>Unloads textures retired during the frame; call after EndDrawing.</summary>
