@@ -29,13 +29,7 @@ public class LabelFitTests
     /// <summary>The localized labels drawn on each screen: start-up with the consent form, the information dialog, the menu's home with its name entry, and the language panel.</summary>
     private static IEnumerable<(string screen, UiDrawCommand cmd)> Screens(int profileValue)
     {
-        using var host = GameHost.Headless();
-        var settings = new AdsSettings { behaviour = AdsBehaviour.Fill, consentRecordPath = Path.Combine(host.dataDir, "ads-consent.json") };
-        var ads = AdsService.Install(new AdsService(settings, FrameAdsScheduler.AttachTo(host.runtime)));
-        host.prefs.SetInt("TheFirstRun", 3);
-        host.prefs.SetInt("Language", profileValue);
-        host.Boot();
-        for (var i = 0; i < 600 && !ads.consent.isFormOnScreen; i++) host.Frames(1);
+        using var host = LabelMeasure.AtConsentForm(profileValue);
         var list = new List<(string, UiDrawCommand)>();
         void Collect(string screen)
         {

@@ -1,3 +1,4 @@
+using Strikeline.Engine.Ads;
 using Strikeline.Engine.Raylib.Text;
 using Strikeline.Framework;
 using Strikeline.Game;
@@ -57,6 +58,19 @@ internal sealed class LabelMeasure : IDisposable
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.True(tight.Count == 0, string.Join("\n", tight));
+    }
+
+    /// <summary>A first start in the language of <paramref name="profileValue"/>, ads filling, once the consent form is up.</summary>
+    public static GameHost AtConsentForm(int profileValue)
+    {
+        var host = GameHost.Headless();
+        var settings = new AdsSettings { behaviour = AdsBehaviour.Fill, consentRecordPath = Path.Combine(host.dataDir, "ads-consent.json") };
+        var ads = AdsService.Install(new AdsService(settings, FrameAdsScheduler.AttachTo(host.runtime)));
+        host.prefs.SetInt("TheFirstRun", 3);
+        host.prefs.SetInt("Language", profileValue);
+        host.Boot();
+        for (var i = 0; i < 600 && !ads.consent.isFormOnScreen; i++) host.Frames(1);
+        return host;
     }
 
     /// <summary>After a frame, the text the interface draws for the localized labels now on screen, under <paramref name="screen"/>'s name.</summary>

@@ -35,13 +35,7 @@ public class MenuScreensFitTests
 
     private static IEnumerable<(string screen, UiDrawCommand cmd)> Screens(int profileValue)
     {
-        using var host = GameHost.Headless();
-        var settings = new AdsSettings { behaviour = AdsBehaviour.Fill, consentRecordPath = Path.Combine(host.dataDir, "ads-consent.json") };
-        var ads = AdsService.Install(new AdsService(settings, FrameAdsScheduler.AttachTo(host.runtime)));
-        host.prefs.SetInt("TheFirstRun", 3);
-        host.prefs.SetInt("Language", profileValue);
-        host.Boot();
-        for (var i = 0; i < 600 && !ads.consent.isFormOnScreen; i++) host.Frames(1);
+        using var host = LabelMeasure.AtConsentForm(profileValue);
         Assert.True(host.Click("ConsentAccept"));
         for (var i = 0; i < 900 && host.activeSceneName != "Menus"; i++) host.Frames(1);
         host.prefs.SetInt("LevelsOfStory_One", GameData.StoryOneLevels);
