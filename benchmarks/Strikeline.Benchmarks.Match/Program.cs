@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using Strikeline.Framework;
-using Strikeline.Game;
+using Strikeline.Game.Content;
+using Strikeline.Game.Deathmatch;
+using Strikeline.Game.Hosting;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Services;
 
 // Deathmatches played headless to their outcome with the aim assist on the player, against the
 // wall clock: the 5-against-5 dockyard as shipped, and the same arena with 10 a side (a benchmark

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Strikeline.Framework;
-using Strikeline.Game;
+using Strikeline.Game.Hosting;
+using Strikeline.Game.Services;
 
 // The 5-against-5 AI skirmish of the test arena, headless: 120 s of game time against the wall
 // clock, one warm-up run (JIT) first. "fought" lets the fight run its course (the dead stay down,

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Strikeline.Framework;
-using Strikeline.Game;
+using Strikeline.Game.Hosting;
+using Strikeline.Game.Services;
 
 // The soak: one game process plays headless fights back to back for a long time: the start-up
 // scene (to the menu), then a 5-against-5 fight of the test arena to its end (at most 240 s of

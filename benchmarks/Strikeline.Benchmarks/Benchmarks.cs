@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Strikeline.Engine;
+using Strikeline.Game.Services;
 
 namespace Strikeline.Benchmarks;
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Strikeline.Engine;
-using Strikeline.Game;
+using Strikeline.Game.Hosting;
+using Strikeline.Game.Options;
+using Strikeline.Game.Services;
 
 namespace Strikeline.Benchmarks;
 

@@ -2,7 +2,11 @@ using System.Diagnostics;
 using Strikeline.Engine;
 using Strikeline.Engine.Raylib;
 using Strikeline.Framework;
-using Strikeline.Game;
+using Strikeline.Game.Campaign;
+using Strikeline.Game.Campaign.Survival;
+using Strikeline.Game.Hosting;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Services;
 
 namespace Strikeline.Benchmarks;
 

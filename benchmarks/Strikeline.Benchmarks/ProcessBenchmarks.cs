@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Strikeline.Game.Services;
 
 namespace Strikeline.Benchmarks;
 

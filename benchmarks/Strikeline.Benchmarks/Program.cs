@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Strikeline.Benchmarks;
+using Strikeline.Game.Services;
 
 // Hand-run speed checks; figures go into the README. Usage: dotnet run -c Release -- [frame|prefs|window [QUALITY]|all]
 var which = args.Length > 0 ? args[0] : "all";

@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using Strikeline.Engine;
 using Strikeline.Framework;
-using Strikeline.Game;
+using Strikeline.Game.Campaign;
+using Strikeline.Game.Hosting;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Services;
 
 namespace Strikeline.Benchmarks;
 

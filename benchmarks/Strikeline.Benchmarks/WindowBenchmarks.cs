@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Strikeline.Engine;
 using Strikeline.Engine.Raylib;
-using Strikeline.Game;
+using Strikeline.Game.Hosting;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Services;
 
 namespace Strikeline.Benchmarks;
 

@@ -1,6 +1,9 @@
 using Strikeline.Engine;
 using Strikeline.Engine.Raylib;
-using Strikeline.Game;
+using Strikeline.Game.Campaign;
+using Strikeline.Game.Campaign.Levels;
+using Strikeline.Game.Campaign.Survival;
+using Strikeline.Game.Content;
 
 namespace Strikeline.App;
 

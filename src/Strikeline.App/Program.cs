@@ -1,6 +1,8 @@
 using Strikeline.Engine;
 using Strikeline.Engine.Raylib;
-using Strikeline.Game;
+using Strikeline.Game.Campaign;
+using Strikeline.Game.Content;
+using Strikeline.Game.Hosting;
 
 namespace Strikeline.App;
 
@@ -140,8 +142,8 @@ public static class Program
     {
         if (cl.level is { } level)
         {
-            Strikeline.Game.StoryStart.Choose(level.episode, level.level);
-            SceneManager.LoadScene(Strikeline.Game.StoryStart.SceneOf(level.episode));
+            StoryStart.Choose(level.episode, level.level);
+            SceneManager.LoadScene(StoryStart.SceneOf(level.episode));
         }
         else if (cl.scene is not null)
         {
@@ -150,7 +152,7 @@ public static class Program
                 Console.Error.WriteLine($"strikeline: no scene named '{cl.scene}'. Scenes: {string.Join(", ", rt.buildList.Select(s => s.name))}");
                 return false;
             }
-            Strikeline.Game.StoryStart.GiveFirstRunLanguage();
+            StoryStart.GiveFirstRunLanguage();
             SceneManager.LoadScene(cl.scene);
         }
         else SceneManager.LoadScene(0);

@@ -148,7 +148,7 @@ public class CommandLineTests : IDisposable
     public void A_profile_that_cannot_be_saved_is_reported_on_stderr_headless_and_verbose_shows_why()
     {
         // Another program holds the profile's write lock for the whole run.
-        using (var host = Strikeline.Game.GameHost.Headless(_dir)) host.Boot();
+        using (var host = GameHost.Headless(_dir)) host.Boot();
         using var locker = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(_dir, "profile.db")};Pooling=False");
         locker.Open();
         using (var begin = locker.CreateCommand())

@@ -1,5 +1,4 @@
 using Strikeline.Framework;
-using Strikeline.Game;
 
 namespace Strikeline.App.Tests;
 

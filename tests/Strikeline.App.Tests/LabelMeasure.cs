@@ -1,7 +1,6 @@
 using Strikeline.Engine.Ads;
 using Strikeline.Engine.Raylib.Text;
 using Strikeline.Framework;
-using Strikeline.Game;
 
 namespace Strikeline.App.Tests;
 

@@ -1,5 +1,4 @@
 using Strikeline.Engine.Ads;
-using Strikeline.Game;
 
 namespace Strikeline.App.Tests;
 

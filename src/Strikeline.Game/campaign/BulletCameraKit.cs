@@ -1,6 +1,6 @@
 using Strikeline.Framework;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign;
 
 /// <summary>
 /// Fits the player's bullet with its bullet camera: a hidden camera behind the slug that the

@@ -1,6 +1,6 @@
 using Strikeline.Framework;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign;
 
 /// <summary>
 /// The bullet camera: a camera riding the last bullet. Shown, it hides the gameplay controls and

@@ -1,4 +1,6 @@
-namespace Strikeline.Game;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Campaign;
 
 /// <summary>The clock turns red for its last ten seconds.</summary>
 public sealed class ClockColour : Behaviour

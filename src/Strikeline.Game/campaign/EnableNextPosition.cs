@@ -1,6 +1,6 @@
 using Strikeline.Framework;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign;
 
 /// <summary>A trigger that, each time the player walks in, shows and hides level objects and can light up enemies' outlines.</summary>
 public sealed class EnableNextPosition : Behaviour

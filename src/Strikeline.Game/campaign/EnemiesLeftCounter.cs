@@ -1,6 +1,9 @@
 using System.Globalization;
+using Strikeline.Game.Campaign.Survival;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Profile;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign;
 
 /// <summary>
 /// "ENEMIES 5" in the corner: in a story level what is left of the level's waves; in survival,

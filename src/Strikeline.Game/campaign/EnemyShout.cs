@@ -1,6 +1,6 @@
 using Strikeline.Framework;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign;
 
 /// <summary>An enemy barks once when it first spots the player, so the player hears a wave wake.</summary>
 public sealed class EnemyShout : Behaviour

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign;
 
 /// <summary>Raises authored events when a tagged collider enters or leaves its trigger, at its first frame, and when shown or hidden.</summary>
 public sealed class EventController : Behaviour

@@ -1,7 +1,13 @@
 using System.Collections;
 using System.Globalization;
+using Strikeline.Game.Campaign.Levels;
+using Strikeline.Game.Content;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Services;
+using Strikeline.Game.UI;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign;
 
 /// <summary>The outcome half of the level run controller: results, rewards, offers, result buttons and the interstitial countdown.</summary>
 public sealed partial class GameStateManager

@@ -1,7 +1,13 @@
 using System.Globalization;
 using Strikeline.Framework;
+using Strikeline.Game.Campaign.Levels;
+using Strikeline.Game.Content;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Options;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Services;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign;
 
 /// <summary>
 /// The controller of a story level scene: takes the level's settings from its

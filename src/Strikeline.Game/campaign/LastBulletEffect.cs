@@ -1,6 +1,6 @@
 using Strikeline.Framework;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign;
 
 /// <summary>On each of the player's projectiles: the last-bullet shot shows its bullet camera.</summary>
 public sealed class LastBulletEffect : Behaviour, IBulletCameraHooks

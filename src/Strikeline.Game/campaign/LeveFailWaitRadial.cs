@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign;
 
 /// <summary>A radial timer: the circle empties over 5 seconds of game time, then <see cref="Radial"/> is raised once.</summary>
 public sealed class LeveFailWaitRadial : Behaviour

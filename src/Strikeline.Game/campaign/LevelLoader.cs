@@ -1,6 +1,9 @@
 using System.Globalization;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Services;
+using Strikeline.Game.UI;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign;
 
 /// <summary>
 /// Holds every level of the scene's episode, hidden, and at its first frame switches on the one

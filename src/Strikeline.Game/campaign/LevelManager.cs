@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign;
 
 /// <summary>One level's settings and its content switches; its first frame hands it to the level run controller.</summary>
 public sealed class LevelManager : Behaviour

@@ -1,6 +1,8 @@
 using Strikeline.Framework;
+using Strikeline.Game.Campaign.Survival;
+using Strikeline.Game.Profile;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign;
 
 /// <summary>
 /// Turns kills into progress through a story level: the wave of the current cover stop is shown

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign;
 
 /// <summary>Turns a scripted camera towards one of its targets (the cut-scene camera looks at the level's point of interest).</summary>
 public sealed class SCLevel01 : Behaviour

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign;
 
 /// <summary>
 /// The slow-motion button: the game runs at 0.4 speed while its fill drains (in physics steps),

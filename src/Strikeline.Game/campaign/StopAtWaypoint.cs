@@ -1,7 +1,9 @@
 using System.Collections;
 using Strikeline.Framework;
+using Strikeline.Game.Campaign.Levels;
+using Strikeline.Game.Profile;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign;
 
 /// <summary>
 /// A cover stop on the player's route. When the player's character walks into its trigger the

@@ -1,4 +1,7 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Profile;
+
+namespace Strikeline.Game.Campaign;
 
 /// <summary>Starts a story level the way the level selection does: the profile names it, then the episode's scene loads.</summary>
 public static class StoryStart

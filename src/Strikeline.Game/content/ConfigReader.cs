@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Content;
 
 /// <summary>
 /// Reads content/config.json field by field: a field of the wrong kind, a bad value or an unknown

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Content;
 
 /// <summary>One fault in authored content: the file (relative to content/), the field within it, and what is wrong.</summary>
 public sealed record ContentFault(string file, string field, string message)

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Content;
 
 /// <summary>A section of content/config.json that checks its own values beyond their JSON types.</summary>
 public interface IConfigSection

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
 using Strikeline.Framework;
+using Strikeline.Game.Content;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>
 /// Reads and checks the arena files (content/arenas/*.json). Every fault is reported with the

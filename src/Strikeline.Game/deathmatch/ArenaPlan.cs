@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>
 /// The picture on an arena's button, drawn from its content: the yard seen from above with its

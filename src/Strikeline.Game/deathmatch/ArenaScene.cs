@@ -1,6 +1,7 @@
 using Strikeline.Framework;
+using Strikeline.Game.Profile;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>
 /// An arena scene made from its content file: light and sky, the yard and its pieces, the

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Strikeline.Game.Profile;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>
 /// The cash shown on the deathmatch screens: a small label refreshed after every change of cash.

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>
 /// The markers of a computer fighter: a dot over its head, blue for a teammate and red for an

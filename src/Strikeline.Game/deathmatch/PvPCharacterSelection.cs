@@ -1,6 +1,9 @@
 using System.Globalization;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Services;
+using Strikeline.Game.UI;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>
 /// The deathmatch character shop: one squad's six characters on the stage, one at a time, with

@@ -1,4 +1,8 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Services;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>
 /// The rewarded coin offer as the deathmatch screens make it: 200 cash for a video watched to

@@ -1,4 +1,9 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Hosting;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Services;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>The arena choice: one button per arena; pressing one loads the arena scene it names.</summary>
 public sealed class PvPEnvironmentSelection : Behaviour

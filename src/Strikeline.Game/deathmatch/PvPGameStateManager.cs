@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using Strikeline.Framework;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Services;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>
 /// What the player sees around the fighting of a match: the 10 s start countdown, the two kill

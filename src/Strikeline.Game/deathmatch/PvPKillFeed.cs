@@ -1,6 +1,9 @@
 using Strikeline.Framework;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Menus;
+using Strikeline.Game.Profile;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>
 /// Who killed whom, with which weapon: the last five kills in the top-right corner, each fading

@@ -1,4 +1,10 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Menus;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Services;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>
 /// The deathmatch menu: marks the profile as being in deathmatch mode, shows the selected

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Strikeline.Framework;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Menus;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>
 /// The match screen around the framework's HUD: the score bar with both kill counts against the

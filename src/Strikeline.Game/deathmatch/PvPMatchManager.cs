@@ -1,6 +1,8 @@
 using Strikeline.Framework;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Services;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>
 /// The arena's match: creates every fighter of both squads from the catalogue's templates,

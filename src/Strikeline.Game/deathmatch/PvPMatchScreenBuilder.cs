@@ -1,6 +1,9 @@
 using Strikeline.Framework;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Profile;
+using Strikeline.Game.UI;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>
 /// Builds the match screen of an arena scene in code, as an editor would author it, and wires it

@@ -1,4 +1,6 @@
-namespace Strikeline.Game;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>Esc on the deathmatch screens: closes the open dialog, else goes back one screen.</summary>
 public sealed class PvPMenuKeys : Behaviour

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>The player's character outline for its first 3 s after each spawn (no dot: the player knows who they are).</summary>
 public sealed class PvPPlayerIdentity : Behaviour

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Strikeline.Framework;
+using Strikeline.Game.UI;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>
 /// The scoreboard held up with Tab (or the pad's Back): one row per place in each squad (a

@@ -1,4 +1,6 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Profile;
+
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>The character models on the deathmatch stage and the showcase camera a screen makes to look at them.</summary>
 public static class PvPShowcase

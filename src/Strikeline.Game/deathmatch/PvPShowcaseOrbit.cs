@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>
 /// The showcase camera of the deathmatch screens: it circles the point it looks at, turned by a

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>Turns a radial fill round and round while its panel waits (real time, so it moves whatever the clock).</summary>
 public sealed class PvPSpinner : Behaviour

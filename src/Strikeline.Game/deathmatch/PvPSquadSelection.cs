@@ -1,4 +1,8 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Services;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>
 /// The squad choice: anti-terrorists always, terrorists after two won matches. A choice is

@@ -1,4 +1,6 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Content;
+
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>The app-store details page of this game (the rate links of the deathmatch screens).</summary>
 public static class PvPStoreLink

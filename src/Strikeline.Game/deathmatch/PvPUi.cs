@@ -1,4 +1,7 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Localization;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Deathmatch;
 
 /// <summary>Small UI pieces the deathmatch screens share, in the house style of <see cref="UiFactory"/>.</summary>
 public static class PvPUi

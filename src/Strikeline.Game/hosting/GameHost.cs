@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Hosting;
 
 /// <summary>
 /// A fresh game process without a window: the engine's <see cref="HeadlessHost"/> with the game's

@@ -1,6 +1,13 @@
 using System.Reflection;
+using Strikeline.Game.Content;
+using Strikeline.Game.Deathmatch;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Options;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Scenes;
+using Strikeline.Game.Services;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Hosting;
 
 /// <summary>Everything a fresh game process does before the first scene: configuration and the build list.</summary>
 public static class GameSetup

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Hosting;
 
 /// <summary>Read/write view of a game process's profile (tests and scripts).</summary>
 public sealed class PrefsView(Func<Runtime> runtime)

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Hosting;
 
 /// <summary>One line of an automation script.</summary>
 public sealed record ScriptStep(int line, string command, string argument, string value = "");

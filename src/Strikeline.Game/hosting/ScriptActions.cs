@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Hosting;
 
 /// <summary>Actions shared by the headless host and the --script runner.</summary>
 public static class ScriptActions

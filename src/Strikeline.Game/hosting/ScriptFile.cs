@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Hosting;
 
 /// <summary>
 /// Reads an automation script: at most <see cref="MaxBytes"/> (a script is a short text; a device

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Hosting;
 
 /// <summary>
 /// Runs a script against a game process, one step check per frame. Exit codes: 0 done,

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Localization;
 
 /// <summary>The codes the translation service knows the languages by, numbered as <see cref="Languages"/>.</summary>
 public enum LanguageCodes

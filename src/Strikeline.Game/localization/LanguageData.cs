@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Localization;
 
 /// <summary>A source word waiting to be translated, with its target languages (bit i = language i).</summary>
 public sealed class LanguageData

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Localization;
 
 /// <summary>
 /// The language table: the translations (<see cref="database"/>) and, for authoring, the source

@@ -1,7 +1,8 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Strikeline.Game.Content;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Localization;
 
 /// <summary>
 /// Reads and writes the language table's JSON file. Every fault is logged with the file and the

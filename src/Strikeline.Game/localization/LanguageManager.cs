@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Localization;
 
 /// <summary>
 /// The long-lived lookup service of the language table. The first request finds the manager

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Localization;
 
 /// <summary>Each language's name as its own speakers write it, for the language panel.</summary>
 public static class LanguageNames

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Localization;
 
 /// <summary>The display languages; the numbers are what the table stores (the profile stores them plus one).</summary>
 public enum Languages

@@ -1,4 +1,6 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Profile;
+
+namespace Strikeline.Game.Localization;
 
 /// <summary>
 /// A figure label (cash, a percentage) written in the reader's digits: Eastern Arabic digits in

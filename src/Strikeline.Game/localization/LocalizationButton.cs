@@ -1,4 +1,7 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Options;
+using Strikeline.Game.Profile;
+
+namespace Strikeline.Game.Localization;
 
 /// <summary>Draws the eye to the language button until the player has opened the language choice once.</summary>
 public sealed class LocalizationButton : Behaviour

@@ -1,6 +1,7 @@
 using Strikeline.Framework;
+using Strikeline.Game.Profile;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Localization;
 
 /// <summary>
 /// Makes a label follow the player's language: its authored text is the key, looked up each time

@@ -1,6 +1,7 @@
 using Strikeline.Framework;
+using Strikeline.Game.Profile;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Localization;
 
 /// <summary>
 /// How a screen adopts localization. In a scene builder, after building the screen's UI:

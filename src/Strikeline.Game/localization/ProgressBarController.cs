@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Localization;
 
 /// <summary>How far the language table has got: a fill and a percentage.</summary>
 public sealed class ProgressBarController : Behaviour

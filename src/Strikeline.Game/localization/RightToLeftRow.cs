@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Localization;
 
 /// <summary>
 /// A row of a name, a detail and an icon laid out left to right. In Arabic and Urdu it is shown

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Localization;
 
 /// <summary>Developer screen: looks a typed word up in the table in the chosen language.</summary>
 public sealed class Testing : Behaviour

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Localization;
 
 /// <summary>
 /// The translation tool: for one pending word, one request per target language to the web

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Localization;
 
 /// <summary>Reads the translation service's reply: the text of the first segment, [[["text", ...], ...], ...].</summary>
 public static class TranslationReply

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Localization;
 
 /// <summary>A key of the table (stored lower case) and its translations, in the order they were added.</summary>
 public sealed class Word

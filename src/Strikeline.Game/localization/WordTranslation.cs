@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Localization;
 
 /// <summary>One word's meaning in one language.</summary>
 public sealed class WordTranslation

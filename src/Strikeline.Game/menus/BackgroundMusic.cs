@@ -1,4 +1,6 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Profile;
+
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// The background music of a scene: loops one theme on its source, silent while "AmbientMusic"

@@ -1,4 +1,7 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Profile;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Menus;
 
 /// <summary>The look of the weapon cards beside their sprite: an amber edge on the card shown, a tag on the one equipped.</summary>
 public static class CardHighlight

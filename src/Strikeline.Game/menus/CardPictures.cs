@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// Draws card pictures from their models one a frame, after the screens are built: each picture

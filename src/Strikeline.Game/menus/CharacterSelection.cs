@@ -1,4 +1,9 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Services;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Menus;
 
 /// <summary>The campaign character shop: one operator on the stage with price and lock; buy spends cash, select sends them into the levels.</summary>
 public sealed class CharacterSelection : Behaviour

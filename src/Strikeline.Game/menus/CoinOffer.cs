@@ -1,4 +1,8 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Services;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// The rewarded coin offer the menu screens share: 200 cash for a watched video. Each screen

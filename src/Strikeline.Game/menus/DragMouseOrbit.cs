@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// The showcase camera's orbit: drag turns the view around the target with inertia, the wheel

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Strikeline.Game.Profile;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// The one energy bar of the run: restores energy when the run starts and grants a point every

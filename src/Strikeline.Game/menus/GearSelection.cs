@@ -1,6 +1,9 @@
 using System.Collections;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Services;
+using Strikeline.Game.UI;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// The weapon shop: one weapon on the stage with its stats, price and lock; next/previous and

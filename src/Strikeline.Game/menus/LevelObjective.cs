@@ -1,7 +1,10 @@
 using System.Globalization;
 using Strikeline.Framework;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Scenes.Menu;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>The level details panel of the level selection: objective, experience, reward and energy cost.</summary>
 public sealed class LevelObjective : Behaviour

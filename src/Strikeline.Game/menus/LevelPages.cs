@@ -1,4 +1,11 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Campaign;
+using Strikeline.Game.Campaign.Survival;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Scenes.Menu;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// The level selection's page switching on the desktop: episode and survival tabs, the level

@@ -1,6 +1,10 @@
 using System.Collections;
+using Strikeline.Game.Campaign.Levels;
+using Strikeline.Game.Campaign.Survival;
+using Strikeline.Game.Profile;
+using Strikeline.Game.UI;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// The level selection: the two episodes' level buttons with their locks, the survival page, the

@@ -1,6 +1,10 @@
 using System.Collections;
+using Strikeline.Game.Options;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Services;
+using Strikeline.Game.UI;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// The home panel of the menu scene: the way to the level selection, the shops, the settings and

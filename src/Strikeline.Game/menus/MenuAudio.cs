@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// The menu scene's sound effects beyond the button clicks: the till of a buy and the buzz of a

@@ -1,6 +1,6 @@
 using Strikeline.Framework;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>The shop's two sounds, made in code: a bright two-note chime for a buy, a low double buzz for a refusal.</summary>
 public static class MenuClips

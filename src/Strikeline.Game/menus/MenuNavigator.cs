@@ -1,4 +1,7 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Options;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// Keyboard and gamepad use of the menus: Tab and Shift+Tab step through the controls on screen,

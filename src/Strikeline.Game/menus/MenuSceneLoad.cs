@@ -1,6 +1,8 @@
 using System.Collections;
+using Strikeline.Game.Profile;
+using Strikeline.Game.UI;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// The menus' scene loading: the common routine behind a screen's overlay. A scene that is not

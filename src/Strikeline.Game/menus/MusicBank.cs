@@ -1,6 +1,7 @@
 using Strikeline.Framework;
+using Strikeline.Game.Profile;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// Background music made in code: a calm menu theme and one loop per level theme. Each loop is

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Text;
 using Strikeline.Framework;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Profile;
+using Strikeline.Game.UI;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>The name entry panel: types its prompt, then offers the field and the OK button.</summary>
 public sealed class NameManager : Behaviour

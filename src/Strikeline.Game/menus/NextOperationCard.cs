@@ -1,6 +1,8 @@
 using System.Globalization;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Profile;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>Fills the home screen's next-operation card from the profile and the catalogue when shown.</summary>
 public sealed class NextOperationCard : Behaviour

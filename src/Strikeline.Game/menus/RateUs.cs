@@ -1,4 +1,6 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Profile;
+
+namespace Strikeline.Game.Menus;
 
 /// <summary>The rate panel: a "do you like it" page, then the page that sends the player to the store.</summary>
 public sealed class RateUs : Behaviour

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>The lock display the two campaign shops share: marker, buy button and price panel, or the select button.</summary>
 public static class ShopLock

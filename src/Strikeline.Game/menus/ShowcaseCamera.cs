@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>The showcase camera every menu screen makes for its preview: from the template, aimed at the stage.</summary>
 public static class ShowcaseCamera

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// The desktop form of the showcase's touch axes: a drag that starts on the stage (not on a

@@ -1,4 +1,6 @@
-namespace Strikeline.Game;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// Marks the part of a screen through which the stage is seen (between its side cards): while the

@@ -1,4 +1,6 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Content;
+
+namespace Strikeline.Game.Menus;
 
 /// <summary>The addresses the menus open: the store's details page of an application and the configured pages.</summary>
 public static class StoreLinks

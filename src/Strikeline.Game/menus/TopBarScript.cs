@@ -1,6 +1,8 @@
 using System.Globalization;
+using Strikeline.Game.Profile;
+using Strikeline.Game.UI;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>The bar along the top of every menu screen: cash, the player's name and the energy bar.</summary>
 public sealed class TopBarScript : Behaviour

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Profile;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>A weapon card's price line: the price, or OWNED once bought; refreshed whenever the card is shown or the shop changes.</summary>
 public sealed class WeaponCardLabel : Behaviour

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>The weapon shop's three figures and bars per weapon index.</summary>
 public static class WeaponStatTable

@@ -1,6 +1,7 @@
 using Strikeline.Framework;
+using Strikeline.Game.Localization;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>The weapon shop's heading: the name of the weapon on the stage.</summary>
 public sealed class WeaponTitle : Behaviour

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Strikeline.Game.Content;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Profile;
 
 /// <summary>
 /// Reads content/catalogue.json into a <see cref="GameData"/>, key by key. A missing or broken

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Profile;
 
 /// <summary>How a killed character falls.</summary>
 public enum DeathType

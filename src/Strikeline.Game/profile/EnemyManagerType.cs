@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Profile;
 
 /// <summary>How a level manages its enemies.</summary>
 public enum EnemyManagerType

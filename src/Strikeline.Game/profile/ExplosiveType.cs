@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Profile;
 
 /// <summary>Kind of explosive prop.</summary>
 public enum ExplosiveType

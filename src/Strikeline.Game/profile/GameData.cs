@@ -1,4 +1,6 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Content;
+
+namespace Strikeline.Game.Profile;
 
 /// <summary>
 /// The game's catalogue (content/catalogue.json): per-level texts, rewards and energy costs,

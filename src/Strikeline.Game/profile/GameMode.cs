@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Profile;
 
 /// <summary>Kind of play.</summary>
 public enum GameMode

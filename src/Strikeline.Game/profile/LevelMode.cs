@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Profile;
 
 /// <summary>Whether a level runs against a clock.</summary>
 public enum LevelMode

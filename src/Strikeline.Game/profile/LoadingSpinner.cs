@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Profile;
 
 /// <summary>
 /// Life on a loading ring while nothing has loaded yet: a bright dot chases round the track with a

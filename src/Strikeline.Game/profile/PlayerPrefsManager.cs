@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Profile;
 
 /// <summary>
 /// The only way into the player's profile: one getter and one setter per key. Yes/no values

@@ -1,6 +1,6 @@
 using Strikeline.Framework;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Profile;
 
 /// <summary>The framework's view of the player's settings, kept in the profile.</summary>
 public sealed class ProfileSettings : IPlayerSettings

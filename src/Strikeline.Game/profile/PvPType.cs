@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Profile;
 
 /// <summary>Size of a deathmatch (not the profile's squad code, which is 1 or 2).</summary>
 public enum PvPType

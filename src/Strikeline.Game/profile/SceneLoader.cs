@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Profile;
 
 /// <summary>
 /// The scene-loading routine behind every screen's loading overlay. Each screen keeps its own

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Profile;
 
 /// <summary>
 /// Makes a stored selection one the player may use: an index outside the catalogue, or of a

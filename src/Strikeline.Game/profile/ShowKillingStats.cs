@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Profile;
 
 /// <summary>Whether kill statistics are shown.</summary>
 public enum ShowKillingStats

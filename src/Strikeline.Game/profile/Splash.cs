@@ -1,6 +1,7 @@
 using System.Collections;
+using Strikeline.Game.Content;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Profile;
 
 /// <summary>
 /// The start-up screen: prepares the profile on the first run, creates the long-lived ad

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Profile;
 
 /// <summary>
 /// An object template named in the catalogue. The catalogue holds names only; the templates

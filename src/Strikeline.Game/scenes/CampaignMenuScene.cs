@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Scenes;
 
 /// <summary>"CampaignMenu": the name the deathmatch menu returns by; it is the same menu scene.</summary>
 [SceneBuilder("CampaignMenu", 50)]

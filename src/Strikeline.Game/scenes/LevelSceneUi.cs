@@ -1,6 +1,10 @@
 using Strikeline.Framework;
+using Strikeline.Game.Campaign;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Options;
+using Strikeline.Game.UI;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Scenes;
 
 /// <summary>
 /// The level scene's own screens, laid out in the house style and wired to the level run

@@ -1,6 +1,12 @@
 using Strikeline.Framework;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Menus;
+using Strikeline.Game.Options;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Scenes.Menu;
+using Strikeline.Game.UI;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Scenes;
 
 /// <summary>
 /// The menu scene: the lit stage with the operator and the weapon bench, the home screen, the

@@ -1,7 +1,13 @@
 using System.Globalization;
 using Strikeline.Framework;
+using Strikeline.Game.Content;
+using Strikeline.Game.Deathmatch;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Menus;
+using Strikeline.Game.Profile;
+using Strikeline.Game.UI;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Scenes;
 
 /// <summary>
 /// "PvPMenus": the deathmatch menu, the squad choice, the character shop and the arena choice,

@@ -1,4 +1,9 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Profile;
+using Strikeline.Game.Services;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Scenes;
 
 /// <summary>
 /// The first scene of the build: title art, the loading overlay, the start-up screen with the

@@ -1,6 +1,11 @@
 using Strikeline.Framework;
+using Strikeline.Game.Campaign;
+using Strikeline.Game.Campaign.Levels;
+using Strikeline.Game.Campaign.Survival;
+using Strikeline.Game.Content;
+using Strikeline.Game.Profile;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Scenes;
 
 /// <summary>
 /// An episode's level scene: the level run controller with its screens, the music, and the level

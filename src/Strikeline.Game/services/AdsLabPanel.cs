@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Text;
 using Strikeline.Engine.Ads;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Services;
 
 /// <summary>The ads lab's read-outs: the manager's and the service's state, and the latest log lines.</summary>
 public sealed class AdsLabPanel : Behaviour

@@ -1,6 +1,7 @@
 using Strikeline.Engine.Ads;
+using Strikeline.Game.Content;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Services;
 
 /// <summary>
 /// The one long-lived component through which the game shows ads. It runs the consent step,

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Services;
 
 /// <summary>
 /// The long-lived analytics component. Level start, completion and failure go to the analytics

@@ -1,4 +1,6 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Content;
+
+namespace Strikeline.Game.Services;
 
 /// <summary>
 /// A house ad: shows one of its display objects at random, and its button opens the store page

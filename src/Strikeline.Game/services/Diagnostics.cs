@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Services;
 
 /// <summary>
 /// The developer overlays (F3 frame time, Ctrl+F1 object tree, Ctrl+F2 log) on one object that

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Services;
 
 /// <summary>
 /// The frame-time overlay: a smoothed real frame time and rate in the top-right corner.

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Services;
 
 /// <summary>
 /// The games-service holder. There is no games service on this platform: sign-in, achievements

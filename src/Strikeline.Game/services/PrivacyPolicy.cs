@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Services;
 
 /// <summary>Shows the agreement text each time the privacy screen is shown.</summary>
 public sealed class PrivacyPolicy : Behaviour

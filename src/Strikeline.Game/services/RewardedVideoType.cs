@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Services;
 
 /// <summary>The places in the game that offer a rewarded video; the requesting screen's listener decides the reward.</summary>
 public enum RewardedVideoType

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Services;
 
 /// <summary>Developer probe: Space logs the ticks between now and twelve hours on, then that span in hours.</summary>
 public sealed class TimeTesting : Behaviour

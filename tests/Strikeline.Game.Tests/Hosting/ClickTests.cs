@@ -1,4 +1,3 @@
-using Strikeline.Game;
 
 namespace Strikeline.Game.Tests.Hosting;
 

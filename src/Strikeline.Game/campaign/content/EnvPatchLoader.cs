@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Content;
 
 /// <summary>Switches between alternative pieces of a level's environment (bound to level events).</summary>
 public sealed class EnvPatchLoader : Behaviour

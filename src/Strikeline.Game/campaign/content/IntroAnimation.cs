@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Content;
 
 /// <summary>
 /// A panel's short intro: on the "Play" trigger it grows its object from a little smaller to full

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Content;
 
 /// <summary>Plays its panel's intro the first time the panel is shown in a run of the game, never again.</summary>
 public sealed class LevelContentAnim : Behaviour

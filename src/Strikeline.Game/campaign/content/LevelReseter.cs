@@ -1,4 +1,6 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Profile;
+
+namespace Strikeline.Game.Campaign.Content;
 
 /// <summary>Remembers the episode ("Map") that was chosen when its object is hidden.</summary>
 public sealed class LevelReseter : Behaviour

@@ -1,6 +1,6 @@
 using Strikeline.Framework;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Levels;
 
 /// <summary>The kinds of enemy a level's waves name: the weapon each carries and how it looks.</summary>
 public static class EnemyKinds

@@ -1,6 +1,8 @@
 using Strikeline.Framework;
+using Strikeline.Game.Campaign.Props;
+using Strikeline.Game.Campaign.Themes;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Levels;
 
 /// <summary>
 /// Turns a level file into the level's objects under its content object, the way an editor

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Levels;
 
 /// <summary>A level as authored in content/levels: where things stand, what fights and what is seen first.</summary>
 public sealed class LevelDefinition

@@ -1,7 +1,9 @@
-using Strikeline.Framework;
 using System.Text.Json;
+using Strikeline.Framework;
+using Strikeline.Game.Campaign.Props;
+using Strikeline.Game.Campaign.Themes;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Levels;
 
 /// <summary>
 /// Reads one level file and checks it: types, ranges, known kinds, at least one cover stop,

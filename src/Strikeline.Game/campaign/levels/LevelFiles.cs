@@ -1,6 +1,9 @@
 using System.Text.Json;
+using Strikeline.Game.Campaign.Survival;
+using Strikeline.Game.Content;
+using Strikeline.Game.Profile;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Levels;
 
 /// <summary>
 /// The level files of both episodes under content/levels. levels.json lists, per episode, the

@@ -1,6 +1,8 @@
 using Strikeline.Framework;
+using Strikeline.Game.Campaign.Survival;
+using Strikeline.Game.Content;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Levels;
 
 /// <summary>
 /// The content check's walk through each level's built geometry: the level is built headless,

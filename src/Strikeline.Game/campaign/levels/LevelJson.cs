@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Levels;
 
 /// <summary>
 /// Typed reads from a level document that note every fault with its field path instead of

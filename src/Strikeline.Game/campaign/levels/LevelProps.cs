@@ -1,6 +1,7 @@
 using Strikeline.Framework;
+using Strikeline.Game.Campaign.Props;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Levels;
 
 /// <summary>Makes a level's props from their descriptions, each with the collider cover and sight need.</summary>
 public static class LevelProps

@@ -1,4 +1,6 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Campaign.Levels;
+
+namespace Strikeline.Game.Campaign.Props;
 
 /// <summary>Turns the cut-scene camera's director to its next target at the authored seconds of the flight.</summary>
 public sealed class CutSceneCues : Behaviour

@@ -1,6 +1,6 @@
 using Strikeline.Framework;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Props;
 
 /// <summary>
 /// A scripted shooter (a garrison rifleman firing downrange): only one marked <see cref="isPolice"/>

@@ -1,6 +1,6 @@
 using Strikeline.Framework;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Props;
 
 /// <summary>
 /// A vehicle or prop that counts as an enemy: enough hits blow it up, stop it on its path and,

@@ -1,6 +1,6 @@
 using Strikeline.Framework;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Props;
 
 /// <summary>An explosive barrel, mine or tank: it takes a number of hits, then sets off its charge.</summary>
 public sealed class GrenadeTrigger : Behaviour, IHitReceiver

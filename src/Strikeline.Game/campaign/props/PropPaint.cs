@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Props;
 
 /// <summary>One plain material per colour for the props built here.</summary>
 public static class PropPaint

@@ -1,6 +1,7 @@
 using Strikeline.Framework;
+using Strikeline.Game.Campaign.Levels;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Props;
 
 /// <summary>
 /// The prop kinds that do something or that the themes need beyond the basic kit: explosive

@@ -1,6 +1,6 @@
 using Strikeline.Framework;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Props;
 
 /// <summary>The effect of a scripted shot: a muzzle flash and a tracer downrange.</summary>
 public sealed class ShotFlash : Behaviour

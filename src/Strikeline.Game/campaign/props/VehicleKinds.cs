@@ -1,6 +1,7 @@
 using Strikeline.Framework;
+using Strikeline.Game.Campaign.Levels;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Props;
 
 /// <summary>
 /// Enemy vehicles a wave may hold beside its fighters: a jeep and a supply truck. Each counts as

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Props;
 
 /// <summary>Turns a wheel about its axle (the mesh's y axis) while its vehicle drives.</summary>
 public sealed class WheelSpin : Behaviour

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Survival;
 
 /// <summary>Spawn points wired in a scene for the simpler survival controller.</summary>
 public sealed class EnemyInsPositions

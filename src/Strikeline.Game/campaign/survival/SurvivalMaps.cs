@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Strikeline.Game.Campaign.Levels;
+using Strikeline.Game.Profile;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Survival;
 
 /// <summary>
 /// The survival maps: levels 26 to 28 of episode one's scene. content/levels/survival.json lists

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Survival;
 
 /// <summary>
 /// A simpler survival controller for scenes that wire their own events: it walks the cover stops

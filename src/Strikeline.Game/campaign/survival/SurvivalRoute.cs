@@ -1,6 +1,6 @@
 using Strikeline.Framework;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Survival;
 
 /// <summary>A survival map's route is a circuit: once the player's character is out, its walk loops.</summary>
 public sealed class SurvivalRoute : Behaviour

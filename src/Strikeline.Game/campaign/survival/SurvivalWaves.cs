@@ -1,6 +1,6 @@
 using Strikeline.Framework;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Survival;
 
 /// <summary>
 /// The progress tracker's survival waves: every stop has spawn points, each cleared wave makes

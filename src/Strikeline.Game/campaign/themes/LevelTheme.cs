@@ -1,6 +1,6 @@
 using Strikeline.Framework;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Themes;
 
 /// <summary>
 /// The look of a kind of place: sky, fog and light, the ground, the colours of its walls and

@@ -1,6 +1,6 @@
 using Strikeline.Framework;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Themes;
 
 /// <summary>The environment themes a level file may name in "environment.theme".</summary>
 public static class LevelThemes

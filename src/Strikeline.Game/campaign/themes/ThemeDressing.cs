@@ -1,6 +1,7 @@
 using Strikeline.Framework;
+using Strikeline.Game.Campaign.Levels;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Campaign.Themes;
 
 /// <summary>
 /// Fills the land around a level's fight with its theme's dressing: streets of buildings, tank

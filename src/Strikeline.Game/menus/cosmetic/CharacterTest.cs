@@ -1,6 +1,7 @@
 using Strikeline.Framework;
+using Strikeline.Game.Profile;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus.Cosmetic;
 
 /// <summary>A test stage: shows the selected operator of <see cref="players"/> and has the camera follow it.</summary>
 public sealed class CharacterTest : Behaviour

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus.Cosmetic;
 
 /// <summary>Counts a label up to the run's earned cash in steps of 100, one step a frame.</summary>
 public sealed class CoinCounter : Behaviour

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus.Cosmetic;
 
 /// <summary>A cover prop that wears one of its materials at random.</summary>
 public sealed class CoverTexture : Behaviour

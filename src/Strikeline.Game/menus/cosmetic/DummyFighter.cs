@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus.Cosmetic;
 
 /// <summary>Hides the stand-in fighters of a scene when shown.</summary>
 public sealed class DummyFighter : Behaviour

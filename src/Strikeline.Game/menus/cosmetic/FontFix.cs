@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus.Cosmetic;
 
 /// <summary>Gives the label on its object a set type style when shown (our labels choose faces by script themselves).</summary>
 public sealed class FontFix : Behaviour

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus.Cosmetic;
 
 public sealed class HideGameobject : Behaviour
 {

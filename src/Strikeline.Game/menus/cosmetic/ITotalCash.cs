@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus.Cosmetic;
 
 /// <summary>What a level run tells the coin counter: the cash earned in this run.</summary>
 public interface ITotalCash

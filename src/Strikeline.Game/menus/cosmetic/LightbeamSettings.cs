@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus.Cosmetic;
 
 /// <summary>The shape of a light-beam mesh: radii at its ends, its length and its segments around and along.</summary>
 public sealed class LightbeamSettings

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus.Cosmetic;
 
 /// <summary>Keeps its object facing a target.</summary>
 public sealed class LookAt : Behaviour

@@ -1,4 +1,7 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Services;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Menus.Cosmetic;
 
 /// <summary>Panel switches for buttons; its screen has no banner.</summary>
 public sealed class OnOffManager : Behaviour

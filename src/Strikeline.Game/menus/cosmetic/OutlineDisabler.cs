@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus.Cosmetic;
 
 /// <summary>Switches the outline effect on its object off or on.</summary>
 public sealed class OutlineDisabler : Behaviour

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus.Cosmetic;
 
 /// <summary>Random looks for a character: one hair and one face of its lists, picked when shown.</summary>
 public sealed class RandomBody : Behaviour

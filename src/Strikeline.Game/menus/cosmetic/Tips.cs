@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus.Cosmetic;
 
 /// <summary>Clears the tip label when shown.</summary>
 public sealed class Tips : Behaviour

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus.Cosmetic;
 
 /// <summary>Spins its object by <see cref="speed"/> degrees a frame about <see cref="rotationVector"/>.</summary>
 public sealed class TyreRotation : Behaviour

@@ -1,6 +1,6 @@
 using Strikeline.Framework;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Scenes.Dev;
 
 /// <summary>Developer scene: five AI fighters a side in a walled arena, fought out to the last man.</summary>
 [SceneBuilder("TestArena", 101)]

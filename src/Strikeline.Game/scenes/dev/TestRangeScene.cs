@@ -1,6 +1,6 @@
 using Strikeline.Framework;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Scenes.Dev;
 
 /// <summary>The developer range (strikeline --scene TestRange): the framework proves itself on one cover stop.</summary>
 [SceneBuilder(TestRangeBuilder.SceneName, 100)]

@@ -1,4 +1,7 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Localization;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Scenes.Dev;
 
 /// <summary>"Testing" (developer screen, strikeline --scene Testing): look a word up in the language table by hand.</summary>
 [SceneBuilder("Testing", 102)]

@@ -1,4 +1,7 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Localization;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Scenes.Dev;
 
 /// <summary>
 /// "TranslationTool" (authoring): the translation tool and its progress display. The

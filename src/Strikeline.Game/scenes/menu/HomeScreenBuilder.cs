@@ -1,4 +1,9 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Menus;
+using Strikeline.Game.Options;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Scenes.Menu;
 
 /// <summary>The home screen: the main column of actions, links, the coin offer and the next operation card.</summary>
 public static class HomeScreenBuilder

@@ -1,7 +1,14 @@
 using System.Globalization;
 using Strikeline.Framework;
+using Strikeline.Game.Campaign.Levels;
+using Strikeline.Game.Campaign.Survival;
+using Strikeline.Game.Content;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Menus;
+using Strikeline.Game.Profile;
+using Strikeline.Game.UI;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Scenes.Menu;
 
 /// <summary>The level selection screen: tabs, the level grids with locks, the survival page and the mission details.</summary>
 public static class LevelScreenBuilder

@@ -1,6 +1,10 @@
 using Strikeline.Framework;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Menus;
+using Strikeline.Game.Options;
+using Strikeline.Game.UI;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Scenes.Menu;
 
 /// <summary>The menu scene's modal windows: name entry, rating, difficulty, not enough cash, and the loading overlay.</summary>
 public static class MenuDialogsBuilder

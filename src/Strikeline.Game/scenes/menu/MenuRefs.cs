@@ -1,4 +1,8 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Menus;
+using Strikeline.Game.Options;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Scenes.Menu;
 
 /// <summary>What the menu scene's builders hand each other while wiring the screens together.</summary>
 public sealed class MenuRefs

@@ -1,6 +1,9 @@
 using Strikeline.Framework;
+using Strikeline.Game.Menus;
+using Strikeline.Game.Menus.Cosmetic;
+using Strikeline.Game.Profile;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Scenes.Menu;
 
 /// <summary>
 /// The lit 3D stage behind the menus: a platform where the selected operator stands, and a

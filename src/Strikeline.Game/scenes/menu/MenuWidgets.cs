@@ -1,4 +1,6 @@
-namespace Strikeline.Game;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Scenes.Menu;
 
 /// <summary>
 /// The menus' controls in the house style (docs/ui.md): switches, segmented choices, sliders,

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Scenes.Menu;
 
 /// <summary>
 /// Pictures of models for the interface (the weapon and operator cards), drawn from the same

@@ -1,4 +1,8 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Options;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Scenes.Menu;
 
 /// <summary>The settings screen: audio, graphics and controls pages on one card.</summary>
 public static class SettingsScreenBuilder

@@ -1,6 +1,10 @@
 using Strikeline.Framework;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Menus;
+using Strikeline.Game.Profile;
+using Strikeline.Game.UI;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Scenes.Menu;
 
 /// <summary>The two campaign shops: the weapon shop with its cards and stats, and the operator shop.</summary>
 public static class ShopScreenBuilder

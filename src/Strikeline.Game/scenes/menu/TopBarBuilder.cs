@@ -1,4 +1,8 @@
-namespace Strikeline.Game;
+using Strikeline.Game.Localization;
+using Strikeline.Game.Menus;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Scenes.Menu;
 
 /// <summary>The top bar shared by every menu screen: wordmark, operator name, energy, cash and settings.</summary>
 public static class TopBarBuilder

@@ -1,0 +1,159 @@
+using Strikeline.Game.Localization;
+using Strikeline.Game.Menus;
+using Strikeline.Game.Profile;
+using Strikeline.Game.UI;
+
+namespace Strikeline.Game.Options;
+
+/// <summary>
+/// The settings screen's desktop side: its tabs, the way back, the extra controls (volumes,
+/// inverted aim, full screen, frame cap) and capturing a key for a rebinding.
+/// </summary>
+public sealed class SettingsScreen : Behaviour
+{
+    public GameObject? returnTo;
+    public List<GameObject> pages = new();
+    public List<Image> tabs = new();
+    public Slider? musicVolume;
+    public Slider? effectsVolume;
+    public Text? musicVolumeText;
+    public Text? effectsVolumeText;
+    public Toggle? invertAim;
+    public Toggle? fullScreen;
+    public List<Toggle> frameCaps = new();
+    public List<Text> keyLabels = new();
+    public AudioSource? click;
+    /// <summary>The action waiting for a key, or -1.</summary>
+    public int capturing = -1;
+
+    protected override void OnEnable()
+    {
+        ShowPage(0);
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        musicVolume?.SetValueWithoutNotify(DesktopSettings.MusicVolume());
+        effectsVolume?.SetValueWithoutNotify(DesktopSettings.EffectsVolume());
+        ShowVolumes();
+        invertAim?.SetIsOnWithoutNotify(PlayerPrefsManager.GetInvertVerticalAim() == 3);
+        fullScreen?.SetIsOnWithoutNotify(PlayerPrefsManager.GetFullScreen() == 3);
+        var cap = Array.IndexOf(DesktopSettings.frameCaps, DesktopSettings.FrameCap());
+        for (var i = 0; i < frameCaps.Count; i++) frameCaps[i].SetIsOnWithoutNotify(i == cap);
+        capturing = -1;
+        ShowKeys();
+    }
+
+    public void ShowPage(int index)
+    {
+        for (var i = 0; i < pages.Count; i++) pages[i].SetActive(i == index);
+        for (var i = 0; i < tabs.Count; i++)
+        {
+            tabs[i].outlineWidth = i == index ? 2.5f : 1f;
+            tabs[i].outlineColor = i == index ? UiTheme.amber : UiTheme.slateEdge;
+        }
+        capturing = -1;
+        ShowKeys();
+    }
+
+    public void Back()
+    {
+        MenuSound.Play(click);
+        gameObject.SetActive(false);
+        (returnTo ?? FindObjectOfType<MainMenu>(true)?.gameObject)?.SetActive(true);
+    }
+
+    public void OnMusicVolume(float v)
+    {
+        DesktopSettings.SetMusicVolume(v);
+        ShowVolumes();
+    }
+
+    public void OnEffectsVolume(float v)
+    {
+        DesktopSettings.SetEffectsVolume(v);
+        ShowVolumes();
+    }
+
+    private void ShowVolumes()
+    {
+        LabelText.Key(musicVolumeText, PercentKey, Percent(DesktopSettings.MusicVolume()));
+        LabelText.Key(effectsVolumeText, PercentKey, Percent(DesktopSettings.EffectsVolume()));
+    }
+
+    /// <summary>Where the sign goes differs by language ("%50" in Turkish, "50 %" in German).</summary>
+    public const string PercentKey = "{0}%";
+    public const string PressAKey = "Press a key…";
+
+    private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public void OnInvertAim(bool on)
+    {
+        MenuSound.Play(click);
+        DesktopSettings.SetInvertVerticalAim(on);
+    }
+
+    public void OnFullScreen(bool on)
+    {
+        MenuSound.Play(click);
+        DesktopSettings.SetFullScreen(on);
+    }
+
+    public void OnFrameCap(int index)
+    {
+        MenuSound.Play(click);
+        if (index >= 0 && index < DesktopSettings.frameCaps.Length) DesktopSettings.SetFrameCap(DesktopSettings.frameCaps[index]);
+    }
+
+    /// <summary>A key button: the next key pressed becomes the action's key (Esc cancels).</summary>
+    public void StartCapture(int action)
+    {
+        MenuSound.Play(click);
+        capturing = action;
+        ShowKeys();
+    }
+
+    public void ResetKeys()
+    {
+        MenuSound.Play(click);
+        KeyBindings.ResetAll();
+        capturing = -1;
+        ShowKeys();
+    }
+
+    private void ShowKeys()
+    {
+        for (var i = 0; i < keyLabels.Count && i < KeyBindings.actions.Count; i++)
+        {
+            var key = KeyBindings.KeyOf(KeyBindings.actions[i]);
+            if (i == capturing) LabelText.Key(keyLabels[i], PressAKey);
+            // A letter, digit or F-key reads as printed on the key cap; a key named by a word is translated.
+            else if (KeyBindings.IsKeyCap(key)) LabelText.Plain(keyLabels[i], KeyBindings.NameOf(key));
+            else LabelText.Key(keyLabels[i], KeyBindings.NameOf(key));
+        }
+    }
+
+    // After the menu navigation has looked at the keys, so Esc here cancels only the capture.
+    protected override void LateUpdate()
+    {
+        if (capturing < 0 || !Input.anyKeyDown) return;
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            capturing = -1;
+            ShowKeys();
+            return;
+        }
+        foreach (var k in Enum.GetValues<KeyCode>())
+        {
+            if (!Input.GetKeyDown(k) || KeyBindings.IsReserved(k)) continue;
+            KeyBindings.Bind(KeyBindings.actions[capturing], k);
+            capturing = -1;
+            ShowKeys();
+            return;
+        }
+    }
+
+    /// <summary>Esc while a key is awaited cancels only the capture, not the screen.</summary>
+    public bool isCapturing => capturing >= 0;
+}
