@@ -1,4 +1,3 @@
-using Strikeline.Game.Hosting;
 using Strikeline.Game.Profile;
 using Strikeline.Game.Services;
 using Strikeline.Game.UI;
@@ -24,7 +23,7 @@ public sealed class PvPEnvironmentSelection : Behaviour
     {
         AnalyticsScript.instance?.AddNamedEvent(AnalyticsScript.PvPEnvironmentPrefix + levelName);
         // A button naming no scene would leave the player behind a loading screen that never ends.
-        if (!GameSetup.HasScene(Runtime.current, levelName))
+        if (!Runtime.current.buildList.Any(s => s.name == levelName))
         {
             Debug.LogWarning($"PvP menus: no arena scene named '{levelName}'");
             infoDialoge?.ShowInformation(Unavailable);

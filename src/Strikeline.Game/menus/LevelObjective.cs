@@ -2,7 +2,6 @@ using System.Globalization;
 using Strikeline.Framework;
 using Strikeline.Game.Localization;
 using Strikeline.Game.Profile;
-using Strikeline.Game.Scenes.Menu;
 
 namespace Strikeline.Game.Menus;
 
@@ -41,7 +40,7 @@ public sealed class LevelObjective : Behaviour
         }
         Localize.Set(expText, Experience, Figure(exp[index]));
         Localize.Set(levelCashText, Reward, Figure(cash[index]));
-        Localize.Set(energyCost, LevelScreenBuilder.FigureKey, Figure(energy[index]));
+        Localize.Set(energyCost, LevelScreenText.FigureKey, Figure(energy[index]));
     }
 
     private static string Figure(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -2,7 +2,6 @@ using Strikeline.Game.Campaign;
 using Strikeline.Game.Campaign.Survival;
 using Strikeline.Game.Localization;
 using Strikeline.Game.Profile;
-using Strikeline.Game.Scenes.Menu;
 using Strikeline.Game.UI;
 
 namespace Strikeline.Game.Menus;
@@ -85,7 +84,7 @@ public sealed class LevelPages : Behaviour
     {
         if (objective is null) return;
         var card = selectedLevel - LevelSelect.FirstSurvivalLevel;
-        var name = card < survivalNames.Count ? survivalNames[card] : LanguageManager.Fill(LevelScreenBuilder.SurvivalCaption, [Figure(card + 1)]);
+        var name = card < survivalNames.Count ? survivalNames[card] : LanguageManager.Fill(LevelScreenText.SurvivalCaption, [Figure(card + 1)]);
         Localize.Set(objective.missionCounterText, name);
         if (objective.objectiveText is { } typer)
         {
@@ -95,7 +94,7 @@ public sealed class LevelPages : Behaviour
         Localize.Set(objective.expText, EndlessWaves);
         Localize.Set(objective.levelCashText, PaidPerKill);
         // The energy that starting the run checks.
-        if (levelSelect is not null) Localize.Set(objective.energyCost, LevelScreenBuilder.FigureKey, Figure(levelSelect.EnergyCost(selectedLevel)));
+        if (levelSelect is not null) Localize.Set(objective.energyCost, LevelScreenText.FigureKey, Figure(levelSelect.EnergyCost(selectedLevel)));
     }
 
     private static string Figure(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);

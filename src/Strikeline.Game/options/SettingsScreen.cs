@@ -1,5 +1,4 @@
 using Strikeline.Game.Localization;
-using Strikeline.Game.Menus;
 using Strikeline.Game.Profile;
 using Strikeline.Game.UI;
 
@@ -61,7 +60,7 @@ public sealed class SettingsScreen : Behaviour
     {
         MenuSound.Play(click);
         gameObject.SetActive(false);
-        (returnTo ?? FindObjectOfType<MainMenu>(true)?.gameObject)?.SetActive(true);
+        returnTo?.SetActive(true);
     }
 
     public void OnMusicVolume(float v)

@@ -42,6 +42,8 @@ public sealed class MenuScene : ISceneBuilder
         refs.operators = ShopScreenBuilder.BuildOperators(refs);
         yield return 0.85f;
         refs.home = HomeScreenBuilder.Build(refs);
+        // Settings opened from no screen in particular go back to the home screen.
+        refs.settings.GetComponent<SettingsScreen>()!.returnTo = refs.home.gameObject;
         refs.home.levelSelection = refs.levels.gameObject;
         refs.home.gearSelection = refs.gear;
         refs.levels.gearSelection = refs.gear;

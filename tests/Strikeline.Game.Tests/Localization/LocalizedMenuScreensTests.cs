@@ -148,7 +148,7 @@ public class LocalizedMenuScreensTests
         using var m = new MenuHost(p => p.SetInt("Language", (int)language + 1));
         var manager = LanguageManager.instance!;
         Assert.Contains(inMission, manager.GetMeaning(LevelObjective.MissionNumber, language, ["24"]));
-        Assert.Equal(alone, manager.GetMeaning(LevelScreenBuilder.FigureKey, language, ["24"]));
+        Assert.Equal(alone, manager.GetMeaning(LevelScreenText.FigureKey, language, ["24"]));
     }
 
     [Fact]

@@ -13,13 +13,6 @@ namespace Strikeline.Game.Scenes.Menu;
 /// <summary>The level selection screen: tabs, the level grids with locks, the survival page and the mission details.</summary>
 public static class LevelScreenBuilder
 {
-    public static readonly string[] episodeNames = ["OPERATION IRON DAWN", "OPERATION BLACK TIDE", "SURVIVAL"];
-    public const string EpisodeTab = "EPISODE {0}";
-    public const string SurvivalCaption = "SURVIVAL {0}";
-    public const string SurvivalDetail = "Endless waves · paid per kill · never locked";
-    /// <summary>A figure alone, in the player's digits (Eastern Arabic digits in Arabic and Urdu).</summary>
-    public const string FigureKey = "{0}";
-
     public static LevelSelect Build(MenuRefs refs)
     {
         var screen = UiFactory.Node(refs.screens, "LevelSelection");
@@ -42,7 +35,7 @@ public static class LevelScreenBuilder
         select.charCameraViewPos = view.transform;
         pages.levelSelect = select;
         StageWindow.Between(screen.transform, 632, 404);
-        pages.episodeNames.AddRange(episodeNames);
+        pages.episodeNames.AddRange(LevelScreenText.episodeNames);
 
         Back(screen.transform, () => { MenuSound.Play(refs.click); select.HideAllCharacters(); screen.gameObject.SetActive(false); refs.home.gameObject.SetActive(true); });
 
@@ -55,7 +48,7 @@ public static class LevelScreenBuilder
             var label = b.GetComponentInChildren<Text>()!;
             label.fontSize = 19;
             label.rectTransform.Fill(8);
-            if (i < 2) Localize.Label(label).SetKey(EpisodeTab, Figure(i + 1));
+            if (i < 2) Localize.Label(label).SetKey(LevelScreenText.EpisodeTab, Figure(i + 1));
             pages.tabs.Add(b.GetComponent<Image>()!);
         }
         var chooser = UiFactory.Label(screen.transform, "StorySelection", "Choose an operation", 16, TextAnchor.MiddleLeft, UiTheme.textMuted);
@@ -65,7 +58,7 @@ public static class LevelScreenBuilder
         // The grid panel.
         var gridPanel = MenuWidgets.Card(screen.transform, "LevelGrid", alpha: 0.9f);
         gridPanel.rectTransform.At(UiFactory.topLeft, new Vector2(32, 154), new Vector2(600, 520));
-        var caption = UiFactory.Label(gridPanel.transform, "Episode", episodeNames[0], 22, TextAnchor.MiddleLeft, UiTheme.amber, bold: true);
+        var caption = UiFactory.Label(gridPanel.transform, "Episode", LevelScreenText.episodeNames[0], 22, TextAnchor.MiddleLeft, UiTheme.amber, bold: true);
         caption.rectTransform.At(UiFactory.topLeft, new Vector2(26, 12), new Vector2(540, 34));
         pages.episodeCaption = caption;
         var one = UiFactory.Node(gridPanel.transform, "StoryOne");
@@ -101,7 +94,7 @@ public static class LevelScreenBuilder
         b.onClick.AddListener(() => { MenuSound.Play(select.buttonAudioSource); pages.SelectLevel(index); });
         var n = UiFactory.Label(tile.transform, "Label", Figure(i + 1), 34, bold: true);
         n.wrap = false;
-        Localize.Label(n).SetKey(FigureKey, Figure(i + 1));
+        Localize.Label(n).SetKey(LevelScreenText.FigureKey, Figure(i + 1));
         // Child 1 is the lock overlay.
         var locked = UiFactory.Panel(tile.transform, "Lock", UiTheme.backdrop, 10f);
         locked.outlineWidth = 1f;
@@ -110,7 +103,7 @@ public static class LevelScreenBuilder
         MenuWidgets.Icon(locked.transform, "Padlock", MenuSprites.padlock, UiTheme.textMuted, UiFactory.center, new Vector2(0, -6), 30);
         var small = UiFactory.Label(locked.transform, "Number", Figure(i + 1), 15, color: UiTheme.textMuted, bold: true);
         small.rectTransform.At(UiFactory.bottom, new Vector2(0, -4), new Vector2(60, 20));
-        Localize.Label(small).SetKey(FigureKey, Figure(i + 1));
+        Localize.Label(small).SetKey(LevelScreenText.FigureKey, Figure(i + 1));
         var done = MenuWidgets.Icon(tile.transform, "Done", MenuSprites.check, UiTheme.amber, UiFactory.topRight, new Vector2(-6, 6), 22);
         done.gameObject.SetActive(false);
         return tile.gameObject;
@@ -132,11 +125,11 @@ public static class LevelScreenBuilder
             b.targetGraphic = card;
             var index = LevelSelect.FirstSurvivalLevel - 1 + i;
             b.onClick.AddListener(() => pages.SelectLevel(index));
-            var wave = UiFactory.Label(card.transform, "Wave", LanguageManager.Fill(SurvivalCaption, [Figure(i + 1)]), 16, TextAnchor.MiddleLeft, UiTheme.amber, bold: true);
+            var wave = UiFactory.Label(card.transform, "Wave", LanguageManager.Fill(LevelScreenText.SurvivalCaption, [Figure(i + 1)]), 16, TextAnchor.MiddleLeft, UiTheme.amber, bold: true);
             wave.rectTransform.At(UiFactory.topLeft, new Vector2(24, 16), new Vector2(500, 24));
-            Localize.Label(wave).SetKey(SurvivalCaption, Figure(i + 1));
+            Localize.Label(wave).SetKey(LevelScreenText.SurvivalCaption, Figure(i + 1));
             UiFactory.Label(card.transform, "Label", names[i], 30, TextAnchor.MiddleLeft, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(24, 42), new Vector2(500, 40));
-            UiFactory.Label(card.transform, "Detail", SurvivalDetail, 17, TextAnchor.MiddleLeft, UiTheme.textMuted)
+            UiFactory.Label(card.transform, "Detail", LevelScreenText.SurvivalDetail, 17, TextAnchor.MiddleLeft, UiTheme.textMuted)
                 .rectTransform.At(UiFactory.topLeft, new Vector2(24, 86), new Vector2(500, 30));
         }
         page.gameObject.SetActive(false);
@@ -149,11 +142,11 @@ public static class LevelScreenBuilder
         var index = SurvivalMaps.ReadIndex(ContentPaths.root, new List<LevelFault>());
         var names = new List<string>();
         for (var i = 0; i < SurvivalMaps.Count; i++)
-            names.Add(i < index.Count && index[i] is { name.Length: > 0 } entry ? entry.name : LanguageManager.Fill(SurvivalCaption, [Figure(i + 1)]));
+            names.Add(i < index.Count && index[i] is { name.Length: > 0 } entry ? entry.name : LanguageManager.Fill(LevelScreenText.SurvivalCaption, [Figure(i + 1)]));
         return names;
     }
 
-    private static string Episode(int n) => LanguageManager.Fill(EpisodeTab, [Figure(n)]);
+    private static string Episode(int n) => LanguageManager.Fill(LevelScreenText.EpisodeTab, [Figure(n)]);
 
     private static string Figure(int n) => n.ToString(CultureInfo.InvariantCulture);
 

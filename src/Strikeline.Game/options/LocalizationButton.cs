@@ -1,7 +1,6 @@
-using Strikeline.Game.Options;
 using Strikeline.Game.Profile;
 
-namespace Strikeline.Game.Localization;
+namespace Strikeline.Game.Options;
 
 /// <summary>Draws the eye to the language button until the player has opened the language choice once.</summary>
 public sealed class LocalizationButton : Behaviour
