@@ -24,6 +24,8 @@ public sealed class TypewriterText : Behaviour
 
     private float _elapsed;
     private int[] _elementStarts = [];
+    // The text the element starts were counted in: a caller may replace fullText mid-way.
+    private string _countedText = "";
 
     public bool isComplete => !isTyping && label is not null && label.text == Displayed(fullText);
 
@@ -48,7 +50,7 @@ public sealed class TypewriterText : Behaviour
     {
         display = shape;
         fullText = text ?? "";
-        _elementStarts = StringInfo.ParseCombiningCharacters(fullText);
+        Count();
         _elapsed = -startDelay;
         isTyping = true;
         Show(0);
@@ -67,6 +69,7 @@ public sealed class TypewriterText : Behaviour
     {
         if (!isTyping) return;
         _elapsed += Time.deltaTime;
+        if (!ReferenceEquals(_countedText, fullText)) Count();
         var n = _elapsed <= 0 ? 0 : (int)(_elapsed * Math.Max(0.01f, charactersPerSecond));
         if (n >= _elementStarts.Length)
         {
@@ -76,9 +79,16 @@ public sealed class TypewriterText : Behaviour
         Show(n);
     }
 
+    private void Count()
+    {
+        _countedText = fullText;
+        _elementStarts = StringInfo.ParseCombiningCharacters(fullText);
+    }
+
     /// <summary>Shows the first <paramref name="elements"/> text elements.</summary>
     private void Show(int elements)
     {
+        if (!ReferenceEquals(_countedText, fullText)) Count();
         if (label is null) return;
         string part;
         if (elements >= _elementStarts.Length) part = fullText;

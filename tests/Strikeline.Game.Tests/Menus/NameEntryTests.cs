@@ -23,6 +23,25 @@ public class NameEntryTests
         Assert.Equal(NameManager.Prompt, names.nameText.label!.text);
     }
 
+    [Fact]
+    public void Opening_cancelling_and_reopening_the_name_panel_quickly_types_the_prompt_again()
+    {
+        using var m = new MenuHost(p => p.SetInt("IsPlayerNameSet", 3));
+        var names = m.Get<NameManager>();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(m.host.Click("PlayerNameChip"));
+            m.host.Advance(0.05);
+            Assert.True(m.host.Click("NameCancelButton"));
+            // The prompt's delayed start comes due while the panel is hidden.
+            m.host.Advance(0.1);
+        }
+        Assert.True(m.host.Click("PlayerNameChip"));
+        m.host.Advance(2.5);
+        Assert.False(names.nameText!.isTyping);
+        Assert.Equal(NameManager.Prompt, names.nameText.label!.text);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("    ")]
