@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Strikeline.Framework;
+using Strikeline.Game.Campaign;
 using Strikeline.Game.Hosting;
 using Strikeline.Game.Services;
 
@@ -8,9 +9,15 @@ using Strikeline.Game.Services;
 // scene (to the menu), then a 5-against-5 fight of the test arena to its end (at most 240 s of
 // game time), again and again. Resident memory is sampled every 10 s of wall time. The figure is
 // the growth of resident memory from minute 5 (start-up, JIT and caches have settled) to the end,
-// each end taken as the mean of a minute's samples.
-// Usage: dotnet run -c Release --project benchmarks/Strikeline.Benchmarks.Soak [-- MINUTES]   (default 60)
+// each end taken as the mean of a minute's samples. With "levels" it plays story levels of both
+// episodes and the survival maps back to back instead (the aim assist playing each to its outcome,
+// at most 150 s of game time), each loaded as the level selection loads it.
+// Usage: dotnet run -c Release --project benchmarks/Strikeline.Benchmarks.Soak [-- MINUTES [arena|levels]]   (default 60 arena)
 var minutes = args.Length > 0 && double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var m) && m > 0 ? m : 60;
+var levels = args.Length > 1 && args[1] == "levels";
+// Episode one's 25 levels, episode two's 24, and the three survival maps (26-28 of episode one).
+(int episode, int level)[] route = [.. Enumerable.Range(1, 25).Select(l => (1, l)), .. Enumerable.Range(1, 24).Select(l => (2, l)), (1, 26), (1, 27), (1, 28)];
+string[] outcomes = ["Level completed", "Level failed", "Time over", "Survival over"];
 const double SettleMinutes = 5;
 const double SampleSeconds = 10;
 
@@ -22,10 +29,12 @@ var nextSample = 0.0;
 var fights = 0;
 var decided = 0;
 var gameSeconds = 0.0;
+var outcomeSeen = false;
 
 try
 {
     using var host = GameHost.ForCommandLine(dir, seed: 7, verbose: false);
+    host.runtime.log.lineWritten += line => outcomeSeen |= outcomes.Any(o => line.Contains(o, StringComparison.Ordinal));
     void Sample()
     {
         var t = wall.Elapsed.TotalSeconds;
@@ -43,6 +52,24 @@ try
         host.Boot();
         for (var i = 0; i < 4 && host.activeSceneName != "Menus"; i++) host.Advance(1);
 
+        if (levels)
+        {
+            var (episode, level) = route[fights % route.Length];
+            FrameworkOptions.autoAim = true;
+            StoryStart.Choose(episode, level);
+            host.Boot(StoryStart.SceneOf(episode));
+            outcomeSeen = false;
+            for (var s = 0; s < 150 && !outcomeSeen; s++)
+            {
+                host.Advance(1);
+                gameSeconds += 1;
+                Sample();
+            }
+            if (outcomeSeen) decided++;
+            fights++;
+            Sample();
+            continue;
+        }
         host.Boot("TestArena");
         var referee = host.Find<ArenaReferee>()!;
         for (var s = 0; s < 240 && referee.winner == 0; s++)
@@ -55,6 +82,7 @@ try
         fights++;
         Sample();
     }
+    if (Environment.GetEnvironmentVariable("BENCH_SOAK_LOG") is not null) foreach (var l in host.log.TakeLast(40)) Console.WriteLine(l);
     Console.WriteLine($"exceptions logged by game code: {host.runtime.exceptions.Count}; kept across scenes: {string.Join(", ", host.runtime.persistentScene.rootObjects.Select(o => o.name))}");
 }
 finally
@@ -63,7 +91,7 @@ finally
     catch (IOException) { }
 }
 
-Console.WriteLine($"{fights} fights ({decided} fought to a winner), {gameSeconds / 3600:0.0} h of fight time in {wall.Elapsed.TotalMinutes:0.0} min");
+Console.WriteLine(levels ? $"{fights} levels ({decided} played to their outcome), {gameSeconds / 3600:0.0} h of play in {wall.Elapsed.TotalMinutes:0.0} min" : $"{fights} fights ({decided} fought to a winner), {gameSeconds / 3600:0.0} h of fight time in {wall.Elapsed.TotalMinutes:0.0} min");
 var settled = samples.Where(s => s.minute >= SettleMinutes).ToList();
 if (settled.Count < 2)
 {

@@ -31,8 +31,10 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (!awoken || !gameObject.activeInHierarchy) return;
-            if (value) Lifecycle.CallEnable(this);
+            if (!awoken) return;
+            if (value) { if (gameObject.activeInHierarchy) Lifecycle.CallEnable(this); }
+            // Switched off while its object is being hidden, before the hiding walk reached it
+            // (a gun hides its tracer as it goes): it still hears OnDisable, once.
             else Lifecycle.CallDisable(this);
         }
     }
@@ -69,7 +71,7 @@ public abstract class Behaviour : Component
     internal override void OnActivated() { if (_enabled) Lifecycle.CallEnable(this); }
     internal override void OnDeactivated()
     {
-        if (_enabled) Lifecycle.CallDisable(this);
+        Lifecycle.CallDisable(this);
         StopAllCoroutines();
     }
     internal override void OnDestroying()

@@ -165,4 +165,45 @@ public class LifecycleTests
         // Already started: shown again during Update, it is in this frame's later passes (in wake order).
         Assert.Equal(["Hidden.LateUpdate", "Shown.LateUpdate"], journal);
     }
+
+    private sealed class Counted : Behaviour
+    {
+        public int shown;
+        protected override void OnEnable() => shown++;
+        protected override void OnDisable() => shown--;
+    }
+
+    /// <summary>Switches another behaviour off as it goes, as a gun hides its tracer.</summary>
+    private sealed class SwitchesOffOnHide : Behaviour
+    {
+        public Behaviour? other;
+        protected override void OnDisable() { if (other is not null) other.enabled = false; }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_behaviour_switched_off_by_a_parent_as_the_parent_is_hidden_or_destroyed_hears_OnDisable_once(bool destroy)
+    {
+        Counted child = null!;
+        GameObject parent = null!;
+        using var w = new TestWorld(_ =>
+        {
+            parent = new GameObject("Gun");
+            var switcher = parent.AddComponent<SwitchesOffOnHide>();
+            var tracer = new GameObject("Tracer");
+            tracer.transform.SetParent(parent.transform);
+            child = tracer.AddComponent<Counted>();
+            switcher.other = child;
+        });
+        Assert.Equal(1, child.shown);
+        if (destroy) EngineObject.DestroyImmediate(parent);
+        else parent.SetActive(false);
+        Assert.Equal(0, child.shown);
+        if (destroy) return;
+        parent.SetActive(true);
+        Assert.Equal(0, child.shown);
+        child.enabled = true;
+        Assert.Equal(1, child.shown);
+    }
 }
