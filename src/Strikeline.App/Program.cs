@@ -25,7 +25,11 @@ public static class Program
         }
         if (cl.checkContent) return ContentCheck.Report(cl.contentDir ?? ContentPaths.root, Console.Out);
 
-        if (cl.translatePending) return TranslationRun.Run(cl.ResolveDataDir(), null, null, Console.WriteLine);
+        if (cl.translatePending)
+        {
+            try { return TranslationRun.Run(cl.ResolveDataDir(), null, null, Console.WriteLine); }
+            catch (DataDirectoryInUseException e) { return InUse(e); }
+        }
 
         Script? script = null;
         if (cl.scriptPath is not null)
@@ -60,6 +64,7 @@ public static class Program
             // Picturing every level rewrites the current level and map; keep that out of the player's own profile.
             if (cl.dataDir is null) cl.dataDir = throwawayData = Path.Combine(Path.GetTempPath(), "strikeline-gallery-" + Guid.NewGuid().ToString("N"));
         }
+        var dataDir = cl.ResolveDataDir();
 
         // The one place that picks the backend; the runtime keeps it for its whole life.
         IPlatform platform = cl.headless
@@ -67,8 +72,9 @@ public static class Program
             : new RaylibBackend(new WindowOptions { width = cl.width, height = cl.height, fullscreen = cl.fullscreen, fpsCap = cl.fps });
         try
         {
-            return Run(cl, script, platform, contentCheck, startup);
+            return Run(cl, dataDir, script, platform, contentCheck, startup);
         }
+        catch (DataDirectoryInUseException e) { return InUse(e); }
         catch (Exception e)
         {
             // Last line of defence: a plain message, and the details in the log file.
@@ -85,10 +91,10 @@ public static class Program
     }
 
     /// <summary>The same run for both backends: only the window's opening and its screenshots differ.</summary>
-    private static int Run(CommandLine cl, Script? script, IPlatform platform, StartedContentCheck contentCheck, StartupTimes startup)
+    private static int Run(CommandLine cl, string dataDir, Script? script, IPlatform platform, StartedContentCheck contentCheck, StartupTimes startup)
     {
         startup.Mark("command line and script");
-        using var rt = Runtime.Create(cl.ResolveDataDir(), cl.seed, platform, cl.verbose);
+        using var rt = Runtime.Create(dataDir, cl.seed, platform, cl.verbose);
         startup.Mark("runtime, log and profile");
         // What the player is told (progress not saved, and why) is printed even without --verbose.
         rt.log.echoNotices = true;
@@ -119,6 +125,13 @@ public static class Program
         var runner = script is null ? null : new ScriptRunner(script, rt, window is null ? null : window.RequestScreenshot, Console.WriteLine,
             window is null ? null : ScriptContactSheet);
         return rt.loop.Run(runner is null ? null : runner.BeforeFrame) ?? 0;
+    }
+
+    /// <summary>Another game owns the data directory: one line, and this one stops before writing anything.</summary>
+    private static int InUse(DataDirectoryInUseException e)
+    {
+        Console.Error.WriteLine($"strikeline: {e.Message}");
+        return BadUsage;
     }
 
     /// <summary>A script's contact sheet: four columns of large thumbnails, each labelled with its file's name.</summary>
