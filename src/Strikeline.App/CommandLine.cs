@@ -37,7 +37,8 @@ public sealed class CommandLine
                             names in the README)
           --headless        run without a window (scripts, servers of tests)
           --data-dir DIR    keep the profile, log and analytics in DIR
-                            (default $XDG_DATA_HOME/strikeline or ~/.local/share/strikeline)
+                            (default $XDG_DATA_HOME/strikeline or $HOME/.local/share/strikeline;
+                            a home that is not an absolute path does not count)
           --seed N          seed of the game's random numbers (default 1)
           --scene NAME      start straight in the named scene
           --window WxH      window size (default 1280x720)
@@ -144,11 +145,7 @@ public sealed class CommandLine
         return c;
     }
 
-    public string ResolveDataDir()
-    {
-        if (!string.IsNullOrEmpty(dataDir)) return Path.GetFullPath(dataDir);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "strikeline");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "strikeline");
-    }
+    /// <summary>The data directory (absolute), or null with <paramref name="error"/> (see <see cref="DataHome"/>).</summary>
+    public string? ResolveDataDir(out string? warning, out string? error) =>
+        DataHome.Resolve(dataDir, Environment.GetEnvironmentVariable, out warning, out error);
 }

@@ -27,7 +27,9 @@ public static class Program
 
         if (cl.translatePending)
         {
-            try { return TranslationRun.Run(cl.ResolveDataDir(), null, null, Console.WriteLine); }
+            var tableData = DataDirOf(cl);
+            if (tableData is null) return BadUsage;
+            try { return TranslationRun.Run(tableData, null, null, Console.WriteLine); }
             catch (DataDirectoryInUseException e) { return InUse(e); }
         }
 
@@ -64,7 +66,8 @@ public static class Program
             // Picturing every level rewrites the current level and map; keep that out of the player's own profile.
             if (cl.dataDir is null) cl.dataDir = throwawayData = Path.Combine(Path.GetTempPath(), "strikeline-gallery-" + Guid.NewGuid().ToString("N"));
         }
-        var dataDir = cl.ResolveDataDir();
+        var dataDir = DataDirOf(cl);
+        if (dataDir is null) return BadUsage;
 
         // The one place that picks the backend; the runtime keeps it for its whole life.
         IPlatform platform = cl.headless
@@ -125,6 +128,15 @@ public static class Program
         var runner = script is null ? null : new ScriptRunner(script, rt, window is null ? null : window.RequestScreenshot, Console.WriteLine,
             window is null ? null : ScriptContactSheet);
         return rt.loop.Run(runner is null ? null : runner.BeforeFrame) ?? 0;
+    }
+
+    /// <summary>The data directory, or null once the reason is printed; an ignored variable is said too.</summary>
+    private static string? DataDirOf(CommandLine cl)
+    {
+        var dir = cl.ResolveDataDir(out var warning, out var error);
+        if (warning is not null) Console.Error.WriteLine($"strikeline: {warning}");
+        if (error is not null) Console.Error.WriteLine($"strikeline: {error}");
+        return dir;
     }
 
     /// <summary>Another game owns the data directory: one line, and this one stops before writing anything.</summary>
