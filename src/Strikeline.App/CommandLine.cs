@@ -1,4 +1,5 @@
 using System.Globalization;
+using Strikeline.Engine.Raylib;
 
 namespace Strikeline.App;
 
@@ -41,7 +42,8 @@ public sealed class CommandLine
                             a home that is not an absolute path does not count)
           --seed N          seed of the game's random numbers (default 1)
           --scene NAME      start straight in the named scene
-          --window WxH      window size (default 1280x720)
+          --window WxH      window size (default 1280x720; at most 7680x4320, and held to
+                            the display's size)
           --fullscreen      start full screen (F11 toggles)
           --fps N           cap the frame rate at N instead of vsync (without it, a display
                             that ignores vsync is capped at its refresh rate, or 60)
@@ -130,9 +132,10 @@ public sealed class CommandLine
                 {
                     var v = Value() ?? "";
                     var parts = v.Split('x', 'X');
-                    if (parts.Length != 2 || !int.TryParse(parts[0], out c.width) || !int.TryParse(parts[1], out c.height) ||
-                        c.width < 320 || c.height < 200 || c.width > 16384 || c.height > 16384)
-                    { error = $"--window needs WIDTHxHEIGHT (at least 320x200), got '{v}'"; return c; }
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out c.width) ||
+                        !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out c.height) ||
+                        c.width < 320 || c.height < 200 || c.width > WindowFit.MaxWidth || c.height > WindowFit.MaxHeight)
+                    { error = $"--window needs WIDTHxHEIGHT from 320x200 to {WindowFit.MaxWidth}x{WindowFit.MaxHeight} (and at most the display's size), got '{v}'"; return c; }
                     break;
                 }
                 default:

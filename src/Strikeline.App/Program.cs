@@ -155,7 +155,11 @@ public static class Program
         // The profile is open by now: its quality level decides MSAA, which can only be chosen
         // when the window opens.
         var msaa = PlayerPrefs.GetInt("Quality") >= 3;
-        if (window.Open(m => rt.log.Write("", m), out var error, msaa)) return true;
+        if (window.Open(m => rt.log.Write("", m), out var error, msaa))
+        {
+            if (window.sizeNotice is not null) Console.Error.WriteLine($"strikeline: {window.sizeNotice}");
+            return true;
+        }
         Console.Error.WriteLine($"strikeline: cannot open a window: {error}");
         Console.Error.WriteLine("strikeline: run it under xvfb-run, or use --headless for scripts");
         return false;
