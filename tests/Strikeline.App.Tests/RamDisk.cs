@@ -15,7 +15,9 @@ public sealed class RamDisk : IDisposable
     public RamDisk(int sizeKb)
     {
         Directory.CreateDirectory(path);
-        var error = Run("mount", "-t", "tmpfs", "-o", $"size={sizeKb}k", "tmpfs", path);
+        string? error;
+        try { error = Run("mount", "-t", "tmpfs", "-o", $"size={sizeKb}k", "tmpfs", path); }
+        catch (System.ComponentModel.Win32Exception e) { error = $"mount cannot be started: {e.Message}"; }
         if (error is null) return;
         Directory.Delete(path);
         throw new InvalidOperationException(error);
@@ -53,7 +55,7 @@ public sealed class RamDisk : IDisposable
             using var probe = new RamDisk(64);
             return null;
         }
-        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        catch (InvalidOperationException e)
         {
             return $"cannot mount a RAM disk here ({e.Message.Trim()}); the full-disk tests need root and mount";
         }

@@ -84,6 +84,8 @@ public sealed class LogSink : IDisposable
     /// <summary>The file's loss, once: a warning line, and on stderr even when the log is not echoed there.</summary>
     private void TellLoss()
     {
+        // Every line passes here: without a loss to tell it takes no lock.
+        if (Volatile.Read(ref _lostUntold) is null) return;
         string? why;
         lock (_gate)
         {
