@@ -1,4 +1,5 @@
 using System.Globalization;
+using Strikeline.Engine.Raylib;
 
 namespace Strikeline.App;
 
@@ -37,10 +38,12 @@ public sealed class CommandLine
                             names in the README)
           --headless        run without a window (scripts, servers of tests)
           --data-dir DIR    keep the profile, log and analytics in DIR
-                            (default $XDG_DATA_HOME/strikeline or ~/.local/share/strikeline)
+                            (default $XDG_DATA_HOME/strikeline or $HOME/.local/share/strikeline;
+                            a home that is not an absolute path does not count)
           --seed N          seed of the game's random numbers (default 1)
           --scene NAME      start straight in the named scene
-          --window WxH      window size (default 1280x720)
+          --window WxH      window size (default 1280x720; at most 7680x4320, and held to
+                            the display's size)
           --fullscreen      start full screen (F11 toggles)
           --fps N           cap the frame rate at N instead of vsync (without it, a display
                             that ignores vsync is capped at its refresh rate, or 60)
@@ -129,9 +132,10 @@ public sealed class CommandLine
                 {
                     var v = Value() ?? "";
                     var parts = v.Split('x', 'X');
-                    if (parts.Length != 2 || !int.TryParse(parts[0], out c.width) || !int.TryParse(parts[1], out c.height) ||
-                        c.width < 320 || c.height < 200 || c.width > 16384 || c.height > 16384)
-                    { error = $"--window needs WIDTHxHEIGHT (at least 320x200), got '{v}'"; return c; }
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out c.width) ||
+                        !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out c.height) ||
+                        c.width < 320 || c.height < 200 || c.width > WindowFit.MaxWidth || c.height > WindowFit.MaxHeight)
+                    { error = $"--window needs WIDTHxHEIGHT from 320x200 to {WindowFit.MaxWidth}x{WindowFit.MaxHeight} (and at most the display's size), got '{v}'"; return c; }
                     break;
                 }
                 default:
@@ -144,11 +148,7 @@ public sealed class CommandLine
         return c;
     }
 
-    public string ResolveDataDir()
-    {
-        if (!string.IsNullOrEmpty(dataDir)) return Path.GetFullPath(dataDir);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "strikeline");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "strikeline");
-    }
+    /// <summary>The data directory (absolute), or null with <paramref name="error"/> (see <see cref="DataHome"/>).</summary>
+    public string? ResolveDataDir(out string? warning, out string? error) =>
+        DataHome.Resolve(dataDir, Environment.GetEnvironmentVariable, out warning, out error);
 }

@@ -27,7 +27,13 @@ public static class Program
         }
         if (cl.checkContent) return ContentCheck.Report(cl.contentDir ?? ContentPaths.root, Console.Out);
 
-        if (cl.translatePending) return TranslationRun.Run(cl.ResolveDataDir(), null, null, Console.WriteLine);
+        if (cl.translatePending)
+        {
+            var tableData = DataDirOf(cl);
+            if (tableData is null) return BadUsage;
+            try { return TranslationRun.Run(tableData, null, null, Console.WriteLine); }
+            catch (DataDirectoryInUseException e) { return InUse(e); }
+        }
 
         Script? script = null;
         if (cl.scriptPath is not null)
@@ -62,6 +68,8 @@ public static class Program
             // Picturing every level rewrites the current level and map; keep that out of the player's own profile.
             if (cl.dataDir is null) cl.dataDir = throwawayData = Path.Combine(Path.GetTempPath(), "strikeline-gallery-" + Guid.NewGuid().ToString("N"));
         }
+        var dataDir = DataDirOf(cl);
+        if (dataDir is null) return BadUsage;
 
         // The one place that picks the backend; the runtime keeps it for its whole life.
         IPlatform platform = cl.headless
@@ -69,8 +77,9 @@ public static class Program
             : new RaylibBackend(new WindowOptions { width = cl.width, height = cl.height, fullscreen = cl.fullscreen, fpsCap = cl.fps });
         try
         {
-            return Run(cl, script, platform, contentCheck, startup);
+            return Run(cl, dataDir, script, platform, contentCheck, startup);
         }
+        catch (DataDirectoryInUseException e) { return InUse(e); }
         catch (Exception e)
         {
             // Last line of defence: a plain message, and the details in the log file.
@@ -87,10 +96,10 @@ public static class Program
     }
 
     /// <summary>The same run for both backends: only the window's opening and its screenshots differ.</summary>
-    private static int Run(CommandLine cl, Script? script, IPlatform platform, StartedContentCheck contentCheck, StartupTimes startup)
+    private static int Run(CommandLine cl, string dataDir, Script? script, IPlatform platform, StartedContentCheck contentCheck, StartupTimes startup)
     {
         startup.Mark("command line and script");
-        using var rt = Runtime.Create(cl.ResolveDataDir(), cl.seed, platform, cl.verbose);
+        using var rt = Runtime.Create(dataDir, cl.seed, platform, cl.verbose);
         startup.Mark("runtime, log and profile");
         // What the player is told (progress not saved, and why) is printed even without --verbose.
         rt.log.echoNotices = true;
@@ -123,6 +132,22 @@ public static class Program
         return rt.loop.Run(runner is null ? null : runner.BeforeFrame) ?? 0;
     }
 
+    /// <summary>The data directory, or null once the reason is printed; an ignored variable is said too.</summary>
+    private static string? DataDirOf(CommandLine cl)
+    {
+        var dir = cl.ResolveDataDir(out var warning, out var error);
+        if (warning is not null) Console.Error.WriteLine($"strikeline: {warning}");
+        if (error is not null) Console.Error.WriteLine($"strikeline: {error}");
+        return dir;
+    }
+
+    /// <summary>Another game owns the data directory: one line, and this one stops before writing anything.</summary>
+    private static int InUse(DataDirectoryInUseException e)
+    {
+        Console.Error.WriteLine($"strikeline: {e.Message}");
+        return BadUsage;
+    }
+
     /// <summary>A script's contact sheet: four columns of large thumbnails, each labelled with its file's name.</summary>
     private static string? ScriptContactSheet(IReadOnlyList<string> shots, string path) =>
         ContactSheet.Compose(shots.Select(s => (s, Path.GetFileNameWithoutExtension(s))).ToList(), 4, path, 480, out var error) ? null : error;
@@ -132,7 +157,11 @@ public static class Program
         // The profile is open by now: its quality level decides MSAA, which can only be chosen
         // when the window opens.
         var msaa = PlayerPrefs.GetInt("Quality") >= 3;
-        if (window.Open(m => rt.log.Write("", m), out var error, msaa)) return true;
+        if (window.Open(m => rt.log.Write("", m), out var error, msaa))
+        {
+            if (window.sizeNotice is not null) Console.Error.WriteLine($"strikeline: {window.sizeNotice}");
+            return true;
+        }
         Console.Error.WriteLine($"strikeline: cannot open a window: {error}");
         Console.Error.WriteLine("strikeline: run it under xvfb-run, or use --headless for scripts");
         return false;

@@ -40,7 +40,10 @@ public class CommandLineTests : IDisposable
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--seed", "--seed needs a whole number")]
     [InlineData("--seed x", "--seed needs a whole number")]
-    [InlineData("--window 10x10", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--window 10x10", "--window needs WIDTHxHEIGHT from 320x200 to 7680x4320")]
+    [InlineData("--window 16384x16384", "--window needs WIDTHxHEIGHT from 320x200 to 7680x4320 (and at most the display's size), got '16384x16384'")]
+    [InlineData("--window 7681x720", "--window needs WIDTHxHEIGHT from 320x200 to 7680x4320")]
+    [InlineData("--window +1280x720", "--window needs WIDTHxHEIGHT from 320x200 to 7680x4320")]
     [InlineData("--fps 0", "--fps needs a number")]
     [InlineData("--script", "--script needs a file")]
     [InlineData("--level 3:1", "--level needs EPISODE:LEVEL such as 1:3")]
@@ -201,5 +204,70 @@ public class CommandLineTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains("no translation service is configured", output);
         Assert.Contains("--translate-pending", CommandLine.Usage);
+    }
+
+    [Theory]
+    [InlineData("/srv/data", "/home/pat", "/srv/data/strikeline", null)]
+    [InlineData(null, "/home/pat", "/home/pat/.local/share/strikeline", null)]
+    [InlineData("", "/home/pat", "/home/pat/.local/share/strikeline", null)]
+    [InlineData("/srv/data", null, "/srv/data/strikeline", null)]
+    // Relative homes are not homes (they would follow the working directory): XDG's rule.
+    [InlineData("data", "/home/pat", "/home/pat/.local/share/strikeline", "XDG_DATA_HOME ('data') is not an absolute path and is ignored; the data directory is /home/pat/.local/share/strikeline")]
+    [InlineData("./data", "/home/pat", "/home/pat/.local/share/strikeline", "XDG_DATA_HOME ('./data') is not an absolute path and is ignored")]
+    public void The_data_directory_comes_from_an_absolute_home_only(string? xdg, string? home, string expected, string? warning)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        var dir = DataHome.Resolve(null, k => env.GetValueOrDefault(k), out var said, out var error);
+        Assert.Null(error);
+        Assert.Equal(expected, dir);
+        if (warning is null) Assert.Null(said);
+        else Assert.StartsWith(warning, said);
+    }
+
+    [Theory]
+    [InlineData(null, null, "no place for the profile: HOME is not set; set HOME, or give the directory with --data-dir DIR")]
+    [InlineData(null, "", "no place for the profile: HOME is not set;")]
+    [InlineData(null, "home/pat", "no place for the profile: HOME ('home/pat') is not an absolute path;")]
+    [InlineData("data", null, "no place for the profile: HOME is not set and XDG_DATA_HOME ('data') is not an absolute path;")]
+    public void Without_an_absolute_home_the_game_refuses_to_guess(string? xdg, string? home, string message)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Null(DataHome.Resolve(null, k => env.GetValueOrDefault(k), out var warning, out var error));
+        Assert.Null(warning);
+        Assert.StartsWith(message, error);
+        // A directory named on the command line needs no home.
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "mine"), DataHome.Resolve("mine", k => env.GetValueOrDefault(k), out _, out _));
+    }
+
+    [Fact]
+    public void A_start_from_another_folder_finds_the_same_profile_or_none_is_made()
+    {
+        var home = Path.Combine(_dir, "home");
+        var elsewhere = Path.Combine(_dir, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        var script = ScriptFile("wait 0.5\nquit\n");
+        var (oldHome, oldXdg, oldCwd) = (Environment.GetEnvironmentVariable("HOME"), Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.CurrentDirectory);
+        try
+        {
+            Environment.CurrentDirectory = elsewhere;
+            Environment.SetEnvironmentVariable("HOME", home);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "data");
+            var (code, err) = Run("--headless", "--script", script);
+            Assert.True(code == 0, err);
+            Assert.Contains($"strikeline: XDG_DATA_HOME ('data') is not an absolute path and is ignored; the data directory is {home}/.local/share/strikeline", err);
+            Assert.True(File.Exists(Path.Combine(home, ".local", "share", "strikeline", "profile.db")));
+
+            Environment.SetEnvironmentVariable("HOME", null);
+            (code, err) = Run("--headless", "--script", script);
+            Assert.Equal(2, code);
+            Assert.Equal("strikeline: no place for the profile: HOME is not set and XDG_DATA_HOME ('data') is not an absolute path; set HOME, or give the directory with --data-dir DIR", err.Trim());
+            Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+        }
+        finally
+        {
+            Environment.CurrentDirectory = oldCwd;
+            Environment.SetEnvironmentVariable("HOME", oldHome);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", oldXdg);
+        }
     }
 }

@@ -97,4 +97,17 @@ public class WindowedStartupTests : IDisposable
         var (headlessCode, headlessOutput) = RunGame(headlessDir, script, "--headless");
         Assert.True(headlessCode == 0, headlessOutput);
     }
+
+    [Fact]
+    public void A_window_larger_than_the_display_opens_at_the_display_size_and_says_so()
+    {
+        // The virtual display of ./test is 1280x720.
+        var shot = Path.Combine(_dir, "large.png");
+        var (code, output) = RunGame(_dir, $"wait 1\nscreenshot {shot}\nquit\n", "--window", "1920x1080");
+        if (output.Contains("cannot open a window")) Assert.Fail("no display: run the windowed tests under xvfb-run (./test does)\n" + output);
+        Assert.True(code == 0, output);
+        Assert.Contains("strikeline: the window 1920x1080 is larger than the display (1280x720); it opens at 1280x720", output);
+        DistinctColours(shot, out var w, out var h);
+        Assert.Equal((1280, 720), (w, h));
+    }
 }

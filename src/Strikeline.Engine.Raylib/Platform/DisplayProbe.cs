@@ -31,16 +31,26 @@ internal static unsafe partial class DisplayProbe
     [LibraryImport("libX11.so.6")]
     private static partial int XFree(nint data);
 
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(nint display, int screen);
+
     [LibraryImport("libGL.so.1")]
     private static partial int glXQueryExtension(nint display, int* errorBase, int* eventBase);
 
     [LibraryImport("libGL.so.1")]
     private static partial nint glXChooseFBConfig(nint display, int screen, int* attributes, int* count);
 
-    /// <summary>Null when a window can be opened, else why not. Only Linux is probed.</summary>
-    public static string? Check(out bool msaaAvailable)
+    /// <summary>
+    /// Null when a window can be opened, else why not; <paramref name="screen"/> is the size of the
+    /// display's screen when it is known. Only Linux is probed.
+    /// </summary>
+    public static string? Check(out bool msaaAvailable, out (int width, int height)? screen)
     {
         msaaAvailable = true;
+        screen = null;
         if (!OperatingSystem.IsLinux())
             return null;
 
@@ -70,6 +80,8 @@ internal static unsafe partial class DisplayProbe
             if (glXQueryExtension(display, &errorBase, &eventBase) == 0)
                 return $"no OpenGL: the X display {name} has no GLX";
             msaaAvailable = HasMultisampleConfig(display);
+            var number = XDefaultScreen(display);
+            screen = (XDisplayWidth(display, number), XDisplayHeight(display, number));
             return null;
         }
         catch (DllNotFoundException)

@@ -57,6 +57,8 @@ public sealed class RaylibBackend : IPlatform, IDisposable
     public bool keepPictures { get; set; } = true;
     public bool audioReady => audio.deviceReady;
     public bool isOpen => opened;
+    /// <summary>Why the window opened smaller than asked (the display is smaller); null when it opened as asked.</summary>
+    public string? sizeNotice { get; private set; }
 
     // Before the window opens the size asked for stands in for it.
     public int screenWidth => opened ? Rl.GetRenderWidth() : Math.Max(1, options.width);
@@ -83,11 +85,18 @@ public sealed class RaylibBackend : IPlatform, IDisposable
         if (opened) throw new InvalidOperationException("the window is already open");
         this.log = log;
         var o = options;
-        var problem = DisplayProbe.Check(out var msaaAvailable);
+        var problem = DisplayProbe.Check(out var msaaAvailable, out var screen);
         if (problem != null)
         {
             error = problem;
             return false;
+        }
+        var (width, height) = WindowFit.Fit(o.width, o.height, screen, out var fitNotice);
+        sizeNotice = fitNotice;
+        if (fitNotice is not null)
+        {
+            log(fitNotice);
+            o = o with { width = width, height = height };
         }
         var multisample = msaa ?? o.msaa;
         if (multisample && !msaaAvailable)

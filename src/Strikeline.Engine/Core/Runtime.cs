@@ -14,6 +14,7 @@ public sealed class Runtime : IDisposable
     // The frame's passes, each holding only the behaviours with that callback (see BehaviourRegistry).
     private readonly List<Behaviour> _fixedPass = new(), _startPass = new(), _updatePass = new(), _latePass = new(), _guiPass = new();
     private readonly List<Exception> _exceptions = new();
+    private DataDirectoryLock? _dirLock;
 
     public static Runtime current => _current ?? throw new InvalidOperationException("No game runtime has been created");
     public static bool exists => _current is not null;
@@ -78,17 +79,24 @@ public sealed class Runtime : IDisposable
         if (platform.isHeadless) scenes.asyncBudgetMs = 0;
     }
 
-    /// <summary>Starts a fresh game process: process statics reset, log and profile opened in <paramref name="dataDir"/>.</summary>
+    /// <summary>
+    /// Starts a fresh game process: process statics reset, the data directory locked for this
+    /// runtime's life (<see cref="DataDirectoryInUseException"/> when another game holds it), log
+    /// and profile opened in <paramref name="dataDir"/>.
+    /// </summary>
     public static Runtime Create(string dataDir, int seed, IPlatform platform, bool verbose = false, bool persistentProfile = true)
     {
         _current?.Dispose();
         ProcessStatics.ResetAll();
-        var rt = new Runtime(dataDir, seed, platform, verbose);
+        // Before anything is written: a second game leaves the log and profile untouched.
+        var dirLock = DataDirectoryLock.Take(dataDir);
+        var rt = new Runtime(dataDir, seed, platform, verbose) { _dirLock = dirLock };
         _current = rt;
         rt.dispatcher.BindToCurrentThread();
         rt.log.gameClock = () => rt.time.time;
         rt.log.OpenFile(Path.Combine(dataDir, "strikeline.log"));
         rt.log.Write("", $"Strikeline starting (data directory {dataDir}, seed {seed})");
+        if (dirLock.problem is not null) rt.log.Write("warning: ", dirLock.problem);
         if (persistentProfile) rt.prefs = PreferenceStore.Open(dataDir, m => rt.log.Write("", m));
         rt.analytics = new AnalyticsService(Path.Combine(dataDir, "analytics.jsonl"));
         return rt;
@@ -220,6 +228,9 @@ public sealed class Runtime : IDisposable
         audio.StopAll();
         prefs.Dispose();
         log.Dispose();
+        // Last, once the profile and log are closed: the next game finds them complete.
+        _dirLock?.Dispose();
+        _dirLock = null;
         if (_current == this) _current = null;
     }
 }

@@ -8,7 +8,8 @@ namespace Strikeline.Engine;
 /// The file gets each line behind its wall-clock time (UTC) and game time, and a header line per
 /// run: <c>2026-12-23 10:59:01.123Z      12.345 | message</c>. Memory, the overlay and stderr
 /// keep the plain line. The file stays bounded: past <see cref="maxFileBytes"/> it is rotated to
-/// strikeline.log.1 (then .2), so older runs fall away.
+/// strikeline.log.1 (then .2), so older runs fall away. A file that stops taking lines (a full
+/// disk) is dropped for the rest of the run, said once on stderr; the game and memory go on.
 /// </summary>
 public sealed class LogSink : IDisposable
 {
@@ -22,6 +23,9 @@ public sealed class LogSink : IDisposable
     private long _fileBytes;
     // Lines written since the sink was made (kept or not): a reader's place in the stream.
     private long _written;
+    private bool _fileLost;
+    // Why the file was lost, until it is told (outside the lock, as a line of its own).
+    private string? _lostUntold;
 
     public const string NoticePrefix = "notice: ";
 
@@ -37,26 +41,29 @@ public sealed class LogSink : IDisposable
     /// <summary>Game time for the file's stamps; 0 without one.</summary>
     public Func<double>? gameClock;
 
+    /// <summary>Opens the file's stream (a seam for tests: a stream that fails as a full disk does).</summary>
+    public Func<string, Stream> openStream = path => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+
     public event Action<string>? lineWritten;
 
     public void OpenFile(string path)
     {
-        try
+        lock (_gate)
         {
-            lock (_gate)
+            try
             {
                 _path = path;
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 if (File.Exists(path) && new FileInfo(path).Length >= maxFileBytes) Rotate(path);
                 Open(path);
-                WriteToFile($"==== Strikeline run {DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss'Z'", CultureInfo.InvariantCulture)}, process {Environment.ProcessId} ====");
             }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                LoseFile(e);
+            }
+            if (_file is not null) WriteToFile($"==== Strikeline run {DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss'Z'", CultureInfo.InvariantCulture)}, process {Environment.ProcessId} ====");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            lock (_gate) _file = null;
-            Write("warning: ", $"cannot write the log file {path}: {e.Message}");
-        }
+        TellLoss();
     }
 
     public void Write(string prefix, string message)
@@ -71,6 +78,23 @@ public sealed class LogSink : IDisposable
             if (echoToStderr || (echoNotices && prefix == NoticePrefix)) Console.Error.WriteLine(line);
         }
         lineWritten?.Invoke(line);
+        TellLoss();
+    }
+
+    /// <summary>The file's loss, once: a warning line, and on stderr even when the log is not echoed there.</summary>
+    private void TellLoss()
+    {
+        // Every line passes here: without a loss to tell it takes no lock.
+        if (Volatile.Read(ref _lostUntold) is null) return;
+        string? why;
+        lock (_gate)
+        {
+            why = _lostUntold;
+            _lostUntold = null;
+        }
+        if (why is null) return;
+        if (!echoToStderr) Console.Error.WriteLine("strikeline: " + why);
+        Write("warning: ", why);
     }
 
     public IReadOnlyList<string> lines
@@ -147,16 +171,26 @@ public sealed class LogSink : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A full disk must not stop the game: the file stops, memory and stderr go on.
-            _ = e;
-            _file?.Dispose();
-            _file = null;
+            LoseFile(e);
         }
+    }
+
+    // Under _gate. A full disk must not stop the game: the file goes for the rest of the run,
+    // memory (and stderr with --verbose) keep every line.
+    private void LoseFile(Exception e)
+    {
+        // Closing flushes what the failed write left buffered, and fails again: that is the same loss.
+        try { _file?.Dispose(); }
+        catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+        _file = null;
+        if (_fileLost) return;
+        _fileLost = true;
+        _lostUntold = $"the log file {_path} cannot be written ({e.Message}); its lines are left out from now on, the game goes on";
     }
 
     private void Open(string path)
     {
-        _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
+        _file = new StreamWriter(openStream(path)) { AutoFlush = true };
         _fileBytes = _file.BaseStream.Length;
     }
 

@@ -73,4 +73,62 @@ public sealed class LogFileTests : IDisposable
         Assert.Contains("run 5 line 39", kept);
         Assert.DoesNotContain("run 0 line", kept);
     }
+
+    [Theory]
+    [InlineData(0)]     // not even the run's header fits
+    [InlineData(300)]   // the header and a line fit, then the disk is full
+    public void A_file_that_stops_taking_lines_is_dropped_once_said_and_the_log_goes_on(int room)
+    {
+        var disk = new FillingStream(room);
+        var sink = new LogSink { openStream = _ => disk };
+        var stderr = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(stderr);
+        try
+        {
+            sink.OpenFile(file);
+            for (var i = 0; i < 20; i++) sink.Write("", $"line {i} " + new string('x', 40));
+            sink.Dispose();
+        }
+        finally { Console.SetError(before); }
+
+        var said = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var loss = Assert.Single(said);
+        Assert.StartsWith($"strikeline: the log file {file} cannot be written (No space left on device)", loss);
+        // Every line stays in memory, the loss among them; the failed file is not tried again.
+        Assert.Equal(20, sink.lines.Count(l => l.StartsWith("line ", StringComparison.Ordinal)));
+        Assert.Single(sink.lines, l => l.StartsWith("warning: the log file", StringComparison.Ordinal));
+        Assert.True(disk.closed);
+        Assert.Equal(0, disk.writesAfterClose);
+    }
+
+    /// <summary>A file on a disk with <c>room</c> bytes left: later writes fail, as does the flush of what is left over.</summary>
+    private sealed class FillingStream(int room) : Stream
+    {
+        private long _length;
+        private int _pending;
+        public bool closed;
+        public int writesAfterClose;
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => _length;
+        public override long Position { get => _length; set => throw new NotSupportedException(); }
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (closed) writesAfterClose++;
+            _pending += count;
+        }
+        protected override void Dispose(bool disposing) => closed = true;
+        public override void Flush()
+        {
+            if (_pending == 0) return;
+            if (_length + _pending > room) throw new IOException("No space left on device");
+            _length += _pending;
+            _pending = 0;
+        }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+    }
 }
