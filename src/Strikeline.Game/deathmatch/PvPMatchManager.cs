@@ -200,6 +200,10 @@ public sealed class PvPMatchManager : Behaviour, IMatchHooks
         fighterDied?.Invoke(who, isPlayer);
         var tag = who ? who.GetComponent<PvPEnemyType>() : null;
         if (tag is not { isPlayer: true } && who && who.GetComponent<Character>() is { } dead) _callSigns.Release(dead.displayName, isPlayer);
+        // A computer fighter is replaced by a new one: once its body has been hidden it goes, so a
+        // long match does not pile up the dead (it stays in the list as a destroyed reference; the
+        // player's own character is kept for the camera).
+        if (tag is not { isPlayer: true } && who) Destroy(who, CharacterHealth.BodyHideDelay + 1f);
         var controller = PvPGameStateManager.instance;
         if (isPlayer)
         {

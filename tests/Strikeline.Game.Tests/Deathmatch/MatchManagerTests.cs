@@ -117,6 +117,22 @@ public sealed class MatchManagerTests
         Assert.True(health.TakeDamage(10, Vector3.Zero));
     }
 
+    [Fact]
+    public void The_dead_computer_fighters_are_gone_once_their_bodies_are_hidden_so_a_long_match_does_not_pile_them_up()
+    {
+        using var host = MatchHost.Arena();
+        host.StartFight();
+        var m = host.Match();
+        int Fighters() => EngineObject.FindObjectsOfType<Character>(true).Count;
+        var squads = Fighters();
+        for (var i = 0; i < 6; i++) MatchHost.Kill(host.Alive(i % 2 == 0)[0]);
+        // Hidden after 5 s, then gone: the replacements alone remain.
+        Assert.Equal(squads + 6, Fighters());
+        host.Advance(CharacterHealth.BodyHideDelay + 1.5);
+        Assert.Equal(squads, Fighters());
+        Assert.Equal(6, m.currentlyActiveAI.Count(ai => !ai));
+    }
+
     [Theory]
     [InlineData(false, "Match won: PvPScene_One 1-0")]
     [InlineData(true, "Match lost: PvPScene_One 0-1")]
