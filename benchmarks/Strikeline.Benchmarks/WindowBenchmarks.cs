@@ -108,7 +108,9 @@ public static partial class Benchmarks
             var now = Stopwatch.GetTimestamp();
             var ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
-            if (frames++ == 0) warmUpStart = now;
+            // The first call comes before any frame was drawn: it measures nothing, and the first
+            // real frame (the one holding the preparation) is the next call's.
+            if (frames++ == 0) { warmUpStart = now; return true; }
             if (frames <= WarmUpFrames + 1 || Stopwatch.GetElapsedTime(warmUpStart, now).TotalSeconds < warmUpSeconds)
             {
                 if (first.count < FirstFrames) first.Add(ms);
