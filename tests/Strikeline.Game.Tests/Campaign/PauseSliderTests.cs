@@ -22,6 +22,8 @@ public class PauseSliderTests
         host.Frames(2);
         Assert.True(gsm.gamePauseScreen!.activeInHierarchy);
         var sliders = gsm.sensitivity!;
+        var look = host.Find<ThirdPersonInput>()!;
+        var (yaw, pitch) = (look.yaw, look.pitch);
 
         // 1.3 of 0.3..3 and 120 of 40..300 to start with; both handles are taken at their centres.
         Pointer.DragHandle(host, sliders.sensitivitySlider!, 1f);
@@ -38,8 +40,9 @@ public class PauseSliderTests
         host.ClickAt(p.X, p.Y);
         Assert.Equal(40, host.prefs.GetInt("FAR"));
 
-        // The game stays paused through it all.
+        // The game stays paused through it all, and the hand on the panel does not turn the view behind it.
         Assert.True(gsm.gamePauseScreen.activeInHierarchy);
         Assert.Equal(0f, Time.timeScale);
+        Assert.Equal((yaw, pitch), (look.yaw, look.pitch));
     }
 }
