@@ -46,6 +46,23 @@ public class SettingsSliderTests
         Assert.True(m.Get<SettingsScreen>().gameObject.activeInHierarchy);
     }
 
+    [Fact]
+    public void A_drag_of_the_sensitivity_handle_ticks_at_the_clicks_own_pace_not_on_every_frame_it_moves()
+    {
+        using var m = new MenuHost();
+        Pointer.ClickCentre(m.host, Button(m, "SETTINGS"));
+        m.host.Frames(2);
+        Pointer.ClickCentre(m.host, Button(m, "CONTROLS"));
+        m.host.Frames(1);
+        var sliders = m.Get<SlidersScript>();
+        var click = sliders.source!.clip!;
+        var before = m.host.runtime.audio.played.Count(n => n == click.name);
+        Pointer.DragHandle(m.host, sliders.sensitivitySlider!, 0.9f); // 10 frames: the press, 8 moves, the release
+        var clicks = m.host.runtime.audio.played.Count(n => n == click.name) - before;
+        Assert.InRange(clicks, 1, 1 + (int)(10 * GameHost.FrameSeconds / click.length));
+        Assert.True(clicks < 8, $"{clicks} clicks for 8 frames of travel: {click.length:0.000} s a click");
+    }
+
     private static Button Button(MenuHost m, string label) =>
         m.host.FindAll<Button>().Single(b => b.isActiveAndEnabled && b.label == label);
 
