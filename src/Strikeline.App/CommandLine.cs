@@ -33,7 +33,7 @@ public sealed class CommandLine
         Usage: strikeline [options]
 
           --script FILE     run automation steps from FILE (wait, click, key, hold, press, release,
-                            mouse, mouse-click, screenshot, contact-sheet, expect-pref,
+                            mouse, mouse-click, drag, screenshot, contact-sheet, expect-pref,
                             expect-scene, expect-log, wait-log, wait-log-before, quit; key
                             names in the README)
           --headless        run without a window (scripts, servers of tests)

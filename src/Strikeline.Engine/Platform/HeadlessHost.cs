@@ -73,6 +73,45 @@ public sealed class HeadlessHost : IDisposable
         runtime.input.Tap(k);
     }
 
+    /// <summary>Puts the pointer at a window point (pixels from the top-left corner); the next frame reads it.</summary>
+    public void MoveMouse(float x, float y) => runtime.input.MoveMouse(new Vector2(x, y));
+
+    /// <summary>The left button goes down where the pointer is, over one frame.</summary>
+    public void MouseDown()
+    {
+        runtime.input.Press(KeyCode.Mouse0);
+        Frames(1);
+    }
+
+    /// <summary>The left button comes up where the pointer is, over one frame.</summary>
+    public void MouseUp()
+    {
+        runtime.input.Release(KeyCode.Mouse0);
+        Frames(1);
+    }
+
+    /// <summary>Moves to a window point, presses there and lets go a frame later.</summary>
+    public void ClickAt(float x, float y)
+    {
+        MoveMouse(x, y);
+        MouseDown();
+        MouseUp();
+    }
+
+    /// <summary>Presses at one window point, moves to the other over <paramref name="steps"/> frames and lets go there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 8)
+    {
+        MoveMouse(from.X, from.Y);
+        MouseDown();
+        for (var i = 1; i <= steps; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)steps);
+            MoveMouse(p.X, p.Y);
+            Frames(1);
+        }
+        MouseUp();
+    }
+
     public T? Find<T>(bool includeInactive = false) where T : class => EngineObject.FindObjectOfType<T>(includeInactive);
     public List<T> FindAll<T>(bool includeInactive = false) where T : class => EngineObject.FindObjectsOfType<T>(includeInactive);
 

@@ -4,6 +4,8 @@ namespace Strikeline.Engine;
 public sealed class Slider : Selectable
 {
     private float _value;
+    // How far right of the value's point the press took the handle, kept while it is dragged.
+    private float _grabOffset;
 
     public float minValue;
     public float maxValue = 1f;
@@ -23,7 +25,7 @@ public sealed class Slider : Selectable
     public float normalizedValue
     {
         get => Mathf.InverseLerp(minValue, maxValue, _value);
-        set => value = Mathf.Lerp(minValue, maxValue, value);
+        set => this.value = Mathf.Lerp(minValue, maxValue, value);
     }
 
     public void SetValueWithoutNotify(float v) => Set(v, notify: false);
@@ -59,13 +61,23 @@ public sealed class Slider : Selectable
         Layout();
     }
 
-    protected internal override void OnPointerDown(Vector2 p) => OnDrag(p);
+    /// <summary>
+    /// A press on the track moves the value there; a press on the handle takes the handle where it
+    /// is, so the value does not jump by the distance from the handle's centre.
+    /// </summary>
+    protected internal override void OnPointerDown(Vector2 p)
+    {
+        _grabOffset = 0;
+        if (Track() is { } rect && handleRect?.canvasRect is { } handle && handle.Contains(p))
+            _grabOffset = p.X - (rect.x + rect.width * normalizedValue);
+        OnDrag(p);
+    }
 
     protected internal override void OnDrag(Vector2 p)
     {
-        if (!IsInteractable()) return;
-        var r = GetComponent<RectTransform>()?.canvasRect;
-        if (r is not { } rect || rect.width <= 0) return;
-        normalizedValue = Mathf.Clamp01((p.X - rect.x) / rect.width);
+        if (!IsInteractable() || Track() is not { } rect) return;
+        normalizedValue = Mathf.Clamp01((p.X - _grabOffset - rect.x) / rect.width);
     }
+
+    private Rect? Track() => GetComponent<RectTransform>()?.canvasRect is { width: > 0 } r ? r : null;
 }

@@ -117,7 +117,7 @@ public sealed class UiSystem
         var full = canvasRect;
         var s = scale;
         foreach (var canvas in _canvases)
-            Walk(canvas.gameObject, full, 1f, true, s);
+            Walk(canvas.gameObject, full, 1f, true, s, null);
         (_hits, _hitsBuilding) = (_hitsBuilding, _hits);
     }
 
@@ -169,13 +169,16 @@ public sealed class UiSystem
         return a.Count.CompareTo(b.Count);
     }
 
-    private void Walk(GameObject go, Rect parentRect, float alpha, bool raycasts, float s)
+    /// <param name="sliderHandle">The handle of the slider this node is inside, if any: the whole
+    /// handle takes the press, also where it reaches past the slider's own rectangle at the ends.</param>
+    private void Walk(GameObject go, Rect parentRect, float alpha, bool raycasts, float s, RectTransform? sliderHandle)
     {
         if (!go.activeSelf || go.destroyed) return;
         // The first of each kind, as GetComponent finds them, in one look over the components
         // (every node of every canvas is walked every frame).
         RectTransform? rt = null;
         CanvasGroup? group = null;
+        Slider? slider = null;
         var mask = false;
         var comps = go.components;
         for (var i = 0; i < comps.Count; i++)
@@ -187,6 +190,7 @@ public sealed class UiSystem
                 case RectTransform r: rt ??= r; break;
                 case CanvasGroup cg: group ??= cg; break;
                 case RectMask: mask = true; break;
+                case Slider sl when sl.enabled: slider ??= sl; break;
             }
         }
         var rect = rt?.Resolve(parentRect) ?? parentRect;
@@ -196,15 +200,17 @@ public sealed class UiSystem
             raycasts &= group.blocksRaycasts;
         }
         var window = new Rect(rect.x * s, rect.y * s, rect.width * s, rect.height * s); // CanvasToWindow at this walk's scale
+        var isHandle = rt is not null && rt == sliderHandle;
         foreach (var c in go.components)
         {
             if (c is not Graphic g || !g.enabled || c.destroyed) continue;
             g.Emit(drawList, window, alpha, s);
-            if (g.raycastTarget && raycasts && alpha > 0.01f) _hitsBuilding.Add((g, window, true));
+            if ((g.raycastTarget || isHandle) && raycasts && alpha > 0.01f) _hitsBuilding.Add((g, window, true));
         }
+        var handle = slider?.handleRect ?? sliderHandle;
         if (mask) drawList.Add(new UiDrawCommand { kind = UiDrawKind.PushClip, rect = window });
         foreach (var child in go.transform.children)
-            Walk(child.gameObject, rect, alpha, raycasts, s);
+            Walk(child.gameObject, rect, alpha, raycasts, s, handle);
         if (mask) drawList.Add(new UiDrawCommand { kind = UiDrawKind.PopClip, rect = window });
     }
 

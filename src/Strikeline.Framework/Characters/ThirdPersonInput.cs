@@ -77,7 +77,8 @@ public sealed class ThirdPersonInput : Behaviour
         var ui = Runtime.current.ui;
         var dead = GetComponent<CharacterHealth>() is { isDead: true };
 
-        if (lookEnabled)
+        // Stopped time is a pause: the pointer is working the pause panel, not aiming behind it.
+        if (lookEnabled && Time.timeScale > 0)
         {
             var mouse = input.mouseDelta * Input.mouseAxisScale;
             yaw += (mouse.X + input.rightStick.X * stickTurnRate * Time.unscaledDeltaTime) * horizontalTurnSpeed;

@@ -56,6 +56,13 @@ public sealed class GameHost : IDisposable
     /// <summary>A key press and release over the next two frames ("space", "escape", "f3", "a").</summary>
     public void Press(string key) => _host.Press(key);
 
+    /// <summary>The pointer at a window point (pixels from the top-left corner), as a player's hand puts it.</summary>
+    public void MoveMouse(float x, float y) => _host.MoveMouse(x, y);
+    public void MouseDown() => _host.MouseDown();
+    public void MouseUp() => _host.MouseUp();
+    public void ClickAt(float x, float y) => _host.ClickAt(x, y);
+    public void Drag(Vector2 from, Vector2 to, int steps = 8) => _host.Drag(from, to, steps);
+
     public PrefsView prefs => new(() => runtime);
     public IReadOnlyList<string> log => runtime.log.lines;
     public IReadOnlyList<AnalyticsEvent> analytics => runtime.analytics.events;

@@ -7,7 +7,7 @@ public sealed record ScriptStep(int line, string command, string argument, strin
 
 /// <summary>
 /// Automation scripts: one step per line — wait SECONDS, click TEXT, key NAME (or a chord such as
-/// ctrl+f1), hold KEY SECONDS, mouse X Y, mouse-click X Y [right], screenshot PATH,
+/// ctrl+f1), hold KEY SECONDS, mouse X Y, mouse-click X Y [right], drag X1 Y1 X2 Y2, screenshot PATH,
 /// expect-pref KEY VALUE, expect-scene NAME, expect-log TEXT, wait-log TEXT (until a log line
 /// contains TEXT, at most two minutes), quit. Points are window pixels from
 /// the top-left corner. Blank lines and lines starting with '#' are skipped.
@@ -75,6 +75,14 @@ public sealed class Script
                             ? $"line {n}: mouse needs X Y (window pixels), got '{ScriptFile.Printable(rest)}'"
                             : $"line {n}: mouse-click needs X Y [right] (window pixels), got '{ScriptFile.Printable(rest)}'");
                     else steps.Add(new ScriptStep(n, cmd, $"{parts[0]} {parts[1]}", button));
+                    break;
+                }
+                case "drag":
+                {
+                    var parts = rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+                    if (parts.Length != 4 || !parts.All(Coordinate))
+                        errors.Add($"line {n}: drag needs X1 Y1 X2 Y2 (window pixels), got '{ScriptFile.Printable(rest)}'");
+                    else steps.Add(new ScriptStep(n, cmd, $"{parts[0]} {parts[1]}", $"{parts[2]} {parts[3]}"));
                     break;
                 }
                 case "expect-pref":

@@ -13,6 +13,8 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
     public const int ExpectationFailed = 3;
     private const double ClickPatience = 3.0;
     private const double LogPatience = 120.0;
+    /// <summary>Frames a drag travels between its points: frames, not seconds, so it is the same path at any frame rate.</summary>
+    public const int DragFrames = 10;
 
     private int _index;
     private double _waitLeft;
@@ -23,6 +25,8 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
     private int _logSeenStep = -1;
     private bool _shotPending;
     private KeyCode[]? _held;
+    // A drag under way: its ends and the frames it has travelled.
+    private (Vector2 from, Vector2 to, int frame)? _drag;
     // The screenshots taken since the last contact sheet, in order.
     private readonly List<string> _shots = new();
 
@@ -40,6 +44,18 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
         {
             foreach (var k in _held) rt.input.Release(k);
             _held = null;
+        }
+        if (_drag is { } drag)
+        {
+            if (drag.frame < DragFrames)
+            {
+                _drag = (drag.from, drag.to, drag.frame + 1);
+                rt.input.MoveMouse(Vector2.Lerp(drag.from, drag.to, (drag.frame + 1) / (float)DragFrames));
+                return null;
+            }
+            rt.input.Release(KeyCode.Mouse0);
+            _drag = null;
+            return null;
         }
         while (_index < script.steps.Count)
         {
@@ -89,6 +105,13 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
                 case "mouse-click":
                     rt.input.MoveMouse(Script.Point(step.argument));
                     rt.input.Tap(step.value == "right" ? KeyCode.Mouse1 : KeyCode.Mouse0);
+                    _index++;
+                    return null;
+                case "drag":
+                    // Down at the first point, through the line to the second, up there.
+                    rt.input.MoveMouse(Script.Point(step.argument));
+                    rt.input.Press(KeyCode.Mouse0);
+                    _drag = (Script.Point(step.argument), Script.Point(step.value), 0);
                     _index++;
                     return null;
                 case "screenshot":

@@ -67,15 +67,21 @@ public sealed class SlidersScript : Behaviour
     public void OnChangeSensitivity()
     {
         if (sensitivitySlider is null) return;
-        MenuSound.Play(source);
+        Tick();
         PlayerPrefsManager.SetSensitivity(sensitivitySlider.value);
         LoadSensitivitySettings();
+    }
+
+    // A drag changes the value every frame: the click is not restarted until it has sounded out.
+    private void Tick()
+    {
+        if (source is not { isPlaying: true }) MenuSound.Play(source);
     }
 
     public void OnChangeFOV()
     {
         if (farSlider is null) return;
-        MenuSound.Play(source);
+        Tick();
         PlayerPrefsManager.SetFAR((int)MathF.Round(farSlider.value, MidpointRounding.ToEven));
         LoadFOVSettings();
     }

@@ -47,6 +47,9 @@ public class ScriptTests
     [InlineData("mouse 10 10 right", "mouse needs X Y")]
     [InlineData("mouse-click 10 ten", "mouse-click needs X Y [right]")]
     [InlineData("mouse-click 10 10 middle", "mouse-click needs X Y [right]")]
+    [InlineData("drag 10 10 20", "drag needs X1 Y1 X2 Y2")]
+    [InlineData("drag 10 10 20 x", "drag needs X1 Y1 X2 Y2")]
+    [InlineData("drag 10 10 20 20 30", "drag needs X1 Y1 X2 Y2")]
     [InlineData("wait-log-before Bullet camera", "wait-log-before needs TEXT | OTHER")]
     [InlineData("wait-log-before  | Level completed", "wait-log-before needs TEXT | OTHER")]
     public void Malformed_input_steps_are_reported_with_their_line(string line, string message)
@@ -126,6 +129,27 @@ public class ScriptTests
         Assert.Equal(1, probe.rightClicks);
         Assert.Equal(new Vector2(150, 120), probe.lastPosition);
         Assert.Equal(new Vector2(150, 120), probe.travel); // from the corner, by way of every point
+    }
+
+    [Fact]
+    public void A_drag_presses_at_its_first_point_moves_the_slider_through_the_line_and_lets_go_at_the_second()
+    {
+        using var host = GameHost.Headless();
+        host.Boot("Menus");
+        var canvas = UiFactory.Canvas("ProbeCanvas", 20000);
+        // Its track runs from x 340 to 690 at y 126, the handle at the left end.
+        var (slider, _) = MenuWidgets.SliderRow(canvas.transform, "Probe", "Probe", 0f, 10f, UiFactory.topLeft, new Vector2(100, 100), 700);
+        var seen = new List<float>();
+        slider.onValueChanged.AddListener(seen.Add);
+        var probe = new GameObject("Probe").AddComponent<InputProbe>();
+        host.Frames(2);
+
+        Assert.Equal(0, Run(host, "drag 340 126 585 126\nwait 0.1\nquit\n"));
+        Assert.Equal(7f, slider.value, 3);
+        Assert.Equal(ScriptRunner.DragFrames, seen.Count); // one step of the value a frame, all the way
+        Assert.Equal(seen.Order(), seen);
+        Assert.Equal(new Vector2(585, 126), probe.lastPosition);
+        Assert.False(Input.GetMouseButton(0));
     }
 
     [Theory]
