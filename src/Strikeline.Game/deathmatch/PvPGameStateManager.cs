@@ -69,6 +69,17 @@ public sealed class PvPGameStateManager : Behaviour
     public float matchTime { get; private set; }
     public bool isPaused { get; private set; }
     public bool isOutcomeShown { get; private set; }
+    /// <summary>The deciding kill has fallen: the clock stands, and the outcome follows when it is due.</summary>
+    public bool isDecided { get; private set; }
+    /// <summary>
+    /// The slow-down at the deciding kill: this time scale for these unscaled seconds, then the game
+    /// time it held back is made up at up to twice the speed, so the outcome still comes as many
+    /// seconds after the kill as it always did.
+    /// </summary>
+    public const float DecidedTimeScale = 0.35f;
+    public const float DecidedSlowSeconds = 0.6f;
+    private float _slowLeft;
+    private double _owed;
     private bool _wasRunningBeforePause;
 
     protected override void Awake() => instance = this;
@@ -107,7 +118,29 @@ public sealed class PvPGameStateManager : Behaviour
                 CompletedCountDown();
             }
         }
-        else if (isGameRunning) matchTime += Time.deltaTime;
+        else if (isGameRunning && !isDecided) matchTime += Time.deltaTime;
+        if ((_slowLeft > 0 || _owed > 1e-6) && !isPaused && !isOutcomeShown) SlowDown();
+    }
+
+    private void SlowDown()
+    {
+        var frame = Math.Min(Time.unscaledDeltaTime, 0.1f);
+        _owed += frame - Time.deltaTime;
+        _slowLeft -= Time.unscaledDeltaTime;
+        if (_slowLeft > 0) Time.timeScale = DecidedTimeScale;
+        else if (_owed > 1e-6 && frame > 0) Time.timeScale = (float)Math.Min(2.0, 1.0 + _owed / frame);
+        else { _owed = 0; Time.timeScale = 1f; }
+    }
+
+    /// <summary>The deciding kill: the banner says who won at once and the fight slows for a moment.</summary>
+    public void MatchDecided(bool won)
+    {
+        if (isDecided) return;
+        isDecided = true;
+        hud?.ShowDecided(won);
+        _slowLeft = DecidedSlowSeconds;
+        _owed = 0;
+        if (!isPaused && !isOutcomeShown) Time.timeScale = DecidedTimeScale;
     }
 
     public void Initialization(PvPMatchManager _matchManager) => matchManager = _matchManager;

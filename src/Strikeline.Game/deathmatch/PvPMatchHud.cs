@@ -2,6 +2,7 @@ using System.Globalization;
 using Strikeline.Framework;
 using Strikeline.Game.Localization;
 using Strikeline.Game.Menus;
+using Strikeline.Game.UI;
 
 namespace Strikeline.Game.Deathmatch;
 
@@ -27,6 +28,10 @@ public sealed class PvPMatchHud : Behaviour
     public GameObject? scoreBar;
     public Text? winLine;
     public Text? failLine;
+    /// <summary>"VICTORY" or "DEFEAT" across the top at the deciding kill, until the outcome panel.</summary>
+    public Text? decidedBanner;
+    public const string Victory = "VICTORY";
+    public const string Defeat = "DEFEAT";
     public string ownSquadName = "";
     public string otherSquadName = "";
     public bool playerAntiTerrorist = true;
@@ -75,8 +80,21 @@ public sealed class PvPMatchHud : Behaviour
     public void ShowPause(bool on) => pausePanel?.SetActive(on);
 
     /// <summary>Names the winning side on both outcome screens and puts the playing HUD away.</summary>
+    public void ShowDecided(bool won)
+    {
+        if (decidedBanner is not null)
+        {
+            Localize.Set(decidedBanner, won ? Victory : Defeat);
+            decidedBanner.color = won ? UiTheme.amber : PvPUi.red;
+            decidedBanner.gameObject.SetActive(true);
+        }
+        respawnText?.gameObject.SetActive(false);
+        frameworkHud?.root.SetActive(false);
+    }
+
     public void ShowOutcome()
     {
+        decidedBanner?.gameObject.SetActive(false);
         var m = PvPMatchManager.instance;
         var own = (m?.playerTeamKillCount ?? 0).ToString(CultureInfo.InvariantCulture);
         var other = (m?.enemyTeamKillCount ?? 0).ToString(CultureInfo.InvariantCulture);

@@ -219,6 +219,8 @@ public sealed class PvPMatchManager : Behaviour, IMatchHooks
                 else RespawnPlayerAI();
                 return;
             }
+            Debug.Log($"Match decided: {arenaName} {playerTeamKillCount}-{enemyTeamKillCount}");
+            controller?.MatchDecided(won: false);
             Debug.Log($"Match lost: {arenaName} {playerTeamKillCount}-{enemyTeamKillCount}");
             controller?.LevelFailed(OutcomeDelay);
             DeactivateAll();
@@ -231,6 +233,8 @@ public sealed class PvPMatchManager : Behaviour, IMatchHooks
             RespawnEnemyAI();
             return;
         }
+        Debug.Log($"Match decided: {arenaName} {playerTeamKillCount}-{enemyTeamKillCount}");
+        controller?.MatchDecided(won: true);
         Debug.Log($"Match won: {arenaName} {playerTeamKillCount}-{enemyTeamKillCount}");
         controller?.LevelCompleted(OutcomeDelay);
         DeactivateAll();

@@ -35,6 +35,13 @@ public static class PvPMatchScreenBuilder
         respawn.gameObject.SetActive(false);
         hud.respawnText = respawn;
 
+        var decided = UiFactory.Label(root, "DecidedBanner", PvPMatchHud.Victory, 96, bold: true);
+        decided.rectTransform.At(UiFactory.top, new Vector2(0, 150), new Vector2(1100, 130));
+        decided.shadow = true;
+        decided.wrap = false;
+        decided.gameObject.SetActive(false);
+        hud.decidedBanner = decided;
+
         // The desktop's controls in one dim line, shown once the fight is on (the touch controls' place).
         var keys = UiFactory.Label(root, "ControlsHint", "WASD move   ·   mouse aim   ·   left fire   ·   right zoom   ·   R reload   ·   Tab scores   ·   Esc pause",
             15, color: UiTheme.textLight.WithAlpha(0.55f), bold: true);
@@ -55,7 +62,7 @@ public static class PvPMatchScreenBuilder
 
         // Every label follows the player's language; the messages with figures are keys given at run time.
         Localize.Screen(root);
-        foreach (var t in new[] { respawn, hud.winLine!, hud.failLine!, c.currentEarnedCash!, c.countdownText! }) Localize.Label(t);
+        foreach (var t in new[] { respawn, decided, hud.winLine!, hud.failLine!, c.currentEarnedCash!, c.countdownText! }) Localize.Label(t);
         foreach (var line in hud.killFeed!.lines) Localize.Label(line);
         return hud;
     }

@@ -134,6 +134,34 @@ public sealed class MatchManagerTests
     }
 
     [Theory]
+    [InlineData(false, "VICTORY", "Match won")]
+    [InlineData(true, "DEFEAT", "Match lost")]
+    public void The_deciding_kill_shows_the_banner_stops_the_clock_and_slows_the_fight_for_a_moment(bool playerSideDies, string banner, string outcome)
+    {
+        using var host = MatchHost.Arena();
+        var m = host.Match();
+        m.maxKillInMatch = 1;
+        host.StartFight();
+        host.Advance(2);
+        var c = host.Controller();
+        MatchHost.Kill(playerSideDies ? m.currentPlayer! : host.Alive(teammates: false)[0]);
+        var decided = host.log.ToList().FindIndex(l => l.StartsWith("Match decided: PvPScene_One ", StringComparison.Ordinal));
+        Assert.True(decided >= 0);
+        Assert.StartsWith(outcome, host.log[decided + 1], StringComparison.Ordinal);
+        host.Frames(1);
+        Assert.True(c.hud!.decidedBanner!.gameObject.activeInHierarchy);
+        Assert.Equal(banner, c.hud.decidedBanner.text);
+        Assert.True(Time.timeScale < 0.5f);
+        var clock = c.matchTime;
+        host.Advance(2);
+        Assert.Equal(clock, c.matchTime);
+        Assert.Equal(1f, Time.timeScale);
+        host.Advance(3.1);
+        Assert.True(playerSideDies ? c.levelFailScreen!.activeSelf : c.levelCompletedScreen!.activeSelf);
+        Assert.False(c.hud.decidedBanner.gameObject.activeInHierarchy);
+    }
+
+    [Theory]
     [InlineData(false, "Match won: PvPScene_One 1-0")]
     [InlineData(true, "Match lost: PvPScene_One 0-1")]
     public void With_a_kill_target_of_1_the_first_death_decides_and_the_outcome_follows_5_s_later(bool playerSideDies, string line)
