@@ -27,9 +27,10 @@ public static class CameraRigFactory
         }
         else
         {
-            // Walking in a match wants a little more of the surroundings in view.
+            // Walking in a match wants a little more of the surroundings in view, and the body
+            // over the shoulder, clear of the crosshair, as from cover.
             follow.distance = 3.6f;
-            follow.shoulderOffset = new Vector3(0.75f, 0.35f, 0f);
+            follow.shoulderOffset = new Vector3(1.15f, 0.45f, 0f);
         }
         return go;
     }

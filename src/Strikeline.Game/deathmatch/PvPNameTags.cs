@@ -72,6 +72,8 @@ public sealed class PvPNameTags : Behaviour
         _placed.Clear();
         foreach (var r in keepClear)
             if (r && r.gameObject.activeInHierarchy) _placed.Add(ui.CanvasToWindow(r.canvasRect));
+        // The player's own body stands in the view: no name is written across it.
+        if (FollowCamera.active?.target?.GetComponent<Character>() is { isAlive: true } own && BodyRect(cam, own) is { } body) _placed.Add(body);
         foreach (var (c, label, d) in _inView)
         {
             if (!c || !c.isAlive) continue;
@@ -97,6 +99,22 @@ public sealed class PvPNameTags : Behaviour
             });
             drawnCount++;
         }
+    }
+
+    /// <summary>Where a character's body (a box round it, head to feet) falls on the screen; null when behind the camera.</summary>
+    public static Rect? BodyRect(Camera cam, Character c)
+    {
+        var basePoint = c.transform.position;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = basePoint + new Vector3((i & 1) == 0 ? -0.45f : 0.45f, (i & 2) == 0 ? 0f : 1.95f, (i & 4) == 0 ? -0.45f : 0.45f);
+            var p = cam.WorldToScreenPoint(corner);
+            if (p.Z <= cam.nearClipPlane) return null;
+            minX = Math.Min(minX, p.X); maxX = Math.Max(maxX, p.X);
+            minY = Math.Min(minY, p.Y); maxY = Math.Max(maxY, p.Y);
+        }
+        return new Rect(minX, minY, maxX - minX, maxY - minY);
     }
 
     private WorldLabel? LabelOf(Character c)

@@ -75,6 +75,27 @@ public sealed class FullMatchTests
     }
 
     [Fact]
+    public void No_name_is_written_across_the_players_own_body()
+    {
+        using var host = MatchHost.Arena("PvPScene_Village");
+        host.Advance(0.3);
+        var tags = host.Controller().hud!.nameTags!;
+        tags.keepClear.Clear();
+        var cam = Camera.main!;
+        var player = host.Match().currentPlayer!.GetComponent<Character>()!;
+        var foe = host.Alive(teammates: false)[0].GetComponent<Character>()!;
+        // Straight on past the player's shoulders from the camera: its name would stand on the body.
+        var away = Vector3.Normalize((player.transform.position - cam.transform.position) with { Y = 0 });
+        foe.transform.position = player.transform.position + away * 5;
+        host.Advance(0.3);
+        host.Frames(1);
+        var body = PvPNameTags.BodyRect(cam, player)!.Value;
+        Assert.True(tags.IsSeen(foe));
+        var texts = host.runtime.ui.drawList.commands.Where(d => d.kind == UiDrawKind.Text && d.shadow && d.alignment == TextAnchor.LowerCenter).ToList();
+        Assert.All(texts, t => Assert.False(t.rect.x < body.xMax && body.x < t.rect.xMax && t.rect.y < body.yMax && body.y < t.rect.yMax, $"'{t.text}' is written across the player's body"));
+    }
+
+    [Fact]
     public void A_wall_hides_the_name_of_a_teammate_and_of_a_foe_and_the_foes_dot_but_not_a_teammates()
     {
         // The countdown: every computer fighter stands still where it is put.
@@ -88,7 +109,7 @@ public sealed class FullMatchTests
         var feet = host.Match().currentPlayer!.transform.position;
         var mate = host.Alive(teammates: true)[0].GetComponent<Character>()!;
         var foe = host.Alive(teammates: false)[0].GetComponent<Character>()!;
-        mate.transform.position = feet + forward * 4 - right * 2.5f;
+        mate.transform.position = feet + forward * 4 - right * 3.5f;
         foe.transform.position = feet + forward * 4 + right * 2.5f;
         var foeDot = foe.GetComponent<PvPCharacterIdentity>()!.dot!;
         var mateDot = mate.GetComponent<PvPCharacterIdentity>()!.dot!;
