@@ -7,7 +7,8 @@ public sealed record AnalyticsEvent(string name, IReadOnlyDictionary<string, str
 
 /// <summary>
 /// The analytics event service: custom events appended as JSON lines to analytics.jsonl in the
-/// data directory, and kept in memory for tests and diagnostics. Failures to write are logged once.
+/// data directory, and the latest kept in memory for tests and diagnostics (a long session would
+/// otherwise hold every event it ever sent). Failures to write are logged once.
 /// </summary>
 public sealed class AnalyticsService
 {
@@ -15,6 +16,8 @@ public sealed class AnalyticsService
     private readonly List<AnalyticsEvent> _events = new();
     private readonly string? _path;
     private bool _warned;
+    /// <summary>How many of the latest events are kept in memory.</summary>
+    public int keepLast = 5000;
 
     public AnalyticsService(string? path) => _path = path;
 
@@ -33,6 +36,8 @@ public sealed class AnalyticsService
         lock (_gate)
         {
             _events.Add(e);
+            // Trimmed in batches, so a long run does not shift the list on every event.
+            if (_events.Count > keepLast + keepLast / 4) _events.RemoveRange(0, _events.Count - keepLast);
             if (_path is null) return;
             try
             {
