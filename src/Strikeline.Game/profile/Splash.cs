@@ -26,7 +26,7 @@ public sealed class Splash : Behaviour
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
         // One transaction: a kill or a full disk midway must not leave a half-made profile that
         // later starts take as prepared.
-        if (PlayerPrefsManager.GetFirstRun() == 0) PlayerPrefs.Atomically(WriteFirstRunProfile);
+        if (PlayerPrefsManager.GetFirstRun() == 0) ProfileChange.Save(WriteFirstRunProfile);
         GDPRDone();
         PlayerPrefsManager.SetShowLevelsOrHomePref(0);
     }
@@ -37,10 +37,10 @@ public sealed class Splash : Behaviour
         PlayerPrefsManager.SetFirstRun(3);
         PlayerPrefsManager.SetIsGDPRSet(3);
         PlayerPrefsManager.SetGDPRValue(0);
-        PlayerPrefsManager.SetLanguage(4);
+        PlayerPrefsManager.SetLanguage(PlayerPrefsManager.FirstRunLanguage);
         PlayerPrefsManager.SetAmbientSound(3);
         PlayerPrefsManager.SetAmbientMusic(3);
-        PlayerPrefsManager.SetGameDifficulty(1);
+        PlayerPrefsManager.SetGameDifficulty(PlayerPrefsManager.FirstRunDifficulty);
         PlayerPrefsManager.SetQuality(0);
         QualitySettings.SetQualityLevel(0, false);
         PlayerPrefsManager.SetPlayerName("Maverick");
