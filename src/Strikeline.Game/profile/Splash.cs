@@ -22,11 +22,14 @@ public sealed class Splash : Behaviour
     protected override void Awake()
     {
         Time.timeScale = 1f;
-        if (deleteAllWhenStart) PlayerPrefsManager.DeleteAllData();
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
         // One transaction: a kill or a full disk midway must not leave a half-made profile that
         // later starts take as prepared.
-        if (PlayerPrefsManager.GetFirstRun() == 0) ProfileChange.Save(WriteFirstRunProfile);
+        ProfileChange.Save(() =>
+        {
+            if (deleteAllWhenStart) PlayerPrefsManager.DeleteAllData();
+            if (PlayerPrefsManager.GetFirstRun() == 0) WriteFirstRunProfile();
+        });
         GDPRDone();
         PlayerPrefsManager.SetShowLevelsOrHomePref(0);
     }
