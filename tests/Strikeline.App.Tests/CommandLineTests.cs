@@ -173,6 +173,19 @@ public class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_profile_set_aside_is_reported_on_stderr_headless()
+    {
+        File.WriteAllBytes(Path.Combine(_dir, "profile.db"), [.. Enumerable.Range(0, 8192).Select(i => (byte)(i * 37 + 11))]);
+
+        var (code, err) = Run("--headless", "--data-dir", _dir, "--script", ScriptFile("wait 0.5\nquit\n"));
+
+        Assert.Equal(0, code);
+        var aside = Path.GetFileName(Assert.Single(Directory.GetFiles(_dir, "profile.db.corrupt-*")));
+        Assert.Single(err.Split('\n'), l => l == $"notice: Your profile was damaged and has been set aside as {aside}; a new one has been started.");
+        Assert.DoesNotContain("Progress is not being saved", err);
+    }
+
+    [Fact]
     public void Check_content_prints_each_fault_with_file_and_field_and_exits_1()
     {
         var (code, output) = Run("--check-content");

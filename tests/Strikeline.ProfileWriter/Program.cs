@@ -7,6 +7,7 @@ namespace Strikeline.ProfileWriter;
 /// Usage: Strikeline.ProfileWriter DATA_DIR [COUNT]. Writes key k{i} (int, float and text in
 /// turn) through the preference store and prints i once each setter has returned, so whatever
 /// was printed before a kill must be in the profile afterwards.
+/// Or: Strikeline.ProfileWriter DATA_DIR --save FLOW DIE_AT, for <see cref="SaveFlows"/>.
 /// </summary>
 public static class Program
 {
@@ -14,9 +15,11 @@ public static class Program
     {
         if (args.Length < 1)
         {
-            Console.Error.WriteLine("usage: Strikeline.ProfileWriter DATA_DIR [COUNT]");
+            Console.Error.WriteLine("usage: Strikeline.ProfileWriter DATA_DIR [COUNT | --save FLOW DIE_AT]");
             return 2;
         }
+        if (args.Length == 4 && args[1] == "--save")
+            return SaveFlows.Run(args[0], args[2], int.Parse(args[3], CultureInfo.InvariantCulture));
         var count = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : int.MaxValue;
         using var store = PreferenceStore.Open(args[0], Console.Error.WriteLine);
         if (store.isVolatile)

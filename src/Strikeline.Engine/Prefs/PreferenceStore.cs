@@ -28,6 +28,8 @@ public sealed class PreferenceStore : IDisposable
     public string? path { get; }
     /// <summary>Why progress is not being saved, in the player's words; null when all is well.</summary>
     public string? openProblem { get; private set; }
+    /// <summary>Where a damaged profile was moved before this run started a fresh one; null when none was.</summary>
+    public string? setAside { get; private set; }
 
     /// <summary>Raised after each change of the memory copy (key, or null for a wipe).</summary>
     public event Action<string?>? changed;
@@ -65,6 +67,7 @@ public sealed class PreferenceStore : IDisposable
             if (MoveAside(file, aside, log))
             {
                 log($"Profile: moved the damaged profile to {aside}; starting on a fresh profile");
+                store.setAside = aside;
                 outcome = store.TryOpen(file);
                 if (outcome.failure == OpenFailure.None) return store;
             }

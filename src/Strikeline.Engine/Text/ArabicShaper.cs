@@ -37,13 +37,24 @@ public static class ArabicShaper
     {
         var urdu = isUrdu ?? IsUrdu(line);
         var logical = new StringBuilder(line.Length);
-        foreach (var c in line)
+        var latinWord = false;
+        for (var i = 0; i < line.Length; i++)
         {
+            var c = line[i];
+            if (i == 0 || char.IsWhiteSpace(line[i - 1])) latinWord = HasLatinLetter(line, i);
             if (!keepDiacritics && IsDiacritic(c)) continue;
-            logical.Append(easternDigits ? Digit(c, urdu) : c);
+            // A word of Latin letters and digits (a file name, a key cap such as F4) keeps its digits as written.
+            logical.Append(easternDigits && !latinWord ? Digit(c, urdu) : c);
         }
         var joined = Join(logical.ToString());
         return ArabicBidi.ToDisplayOrder(joined);
+    }
+
+    private static bool HasLatinLetter(string line, int start)
+    {
+        for (var i = start; i < line.Length && !char.IsWhiteSpace(line[i]); i++)
+            if (char.IsAsciiLetter(line[i])) return true;
+        return false;
     }
 
     /// <summary>Picks each letter's form from its neighbours and makes the lam-alef ligatures.</summary>

@@ -57,8 +57,8 @@ public sealed partial class GameStateManager
 
     private static string Figure(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    public int GetTotalCash() => levelCash + cashForCurrentLevel;
-    public void CalculateCashForLevel(int c) => cashForCurrentLevel += c;
+    public int GetTotalCash() => Saturating.Add(levelCash, cashForCurrentLevel);
+    public void CalculateCashForLevel(int c) => cashForCurrentLevel = Saturating.Add(cashForCurrentLevel, c);
 
     private static string Outcome(string what)
     {
@@ -90,7 +90,7 @@ public sealed partial class GameStateManager
         if (PlayerPrefsManager.GetEnergyPurchased() == 3) return;
         var list = GameData.current.energyCostOfLevel_StoryOne;
         var n = PlayerPrefsManager.GetCurrentLevelOfStoryOne();
-        if (n >= 1 && n <= list.Count) PlayerPrefsManager.SetEnergy(PlayerPrefsManager.GetEnergy() - list[n - 1]);
+        if (n >= 1 && n <= list.Count) PlayerPrefsManager.SetEnergy(Saturating.Subtract(PlayerPrefsManager.GetEnergy(), list[n - 1]));
     }
 
     private static void SendLevelEvent(string one, string two)
@@ -112,33 +112,51 @@ public sealed partial class GameStateManager
     {
         timeCheck = false;
         isGameRunning = false;
-        SpendEnergy();
+        var map = PlayerPrefsManager.GetMap();
+        var amount = GetTotalCash();
+        // The energy spent, the next level unlocked and the reward are one result: all of it is kept or none.
+        ProfileChange.Save(() =>
+        {
+            SpendEnergy();
+            UnlockNextLevel(map);
+            PlayerPrefsManager.SetCash(amount);
+        });
         RemoveBanner();
         if (PlayerPrefsManager.GetRateGame() != 3 && rateScreenCounter % 4 == 0) gameRateScreen?.SetActive(true);
         rateScreenCounter++;
 
-        var map = PlayerPrefsManager.GetMap();
         if (map == 1)
         {
             var n = PlayerPrefsManager.GetCurrentLevelOfStoryOne();
-            if (n == PlayerPrefsManager.GetLevelsOfStory_One()) PlayerPrefsManager.SetLevelsOfStory_One(PlayerPrefsManager.GetLevelsOfStory_One() + 1);
-            ShowNextOrHome(n >= LastLevelOfStoryOne, 1, n + 1);
+            ShowNextOrHome(n >= LastLevelOfStoryOne, 1, Saturating.Add(n, 1));
         }
         else if (map == 2)
         {
             var n = PlayerPrefsManager.GetCurrentLevelOfStoryTwo();
-            if (n == PlayerPrefsManager.GetLevelsOfStory_Two()) PlayerPrefsManager.SetLevelsOfStory_Two(PlayerPrefsManager.GetLevelsOfStory_Two() + 1);
-            ShowNextOrHome(n >= LastLevelOfStoryTwo, 2, n + 1);
+            ShowNextOrHome(n >= LastLevelOfStoryTwo, 2, Saturating.Add(n, 1));
         }
 
-        var amount = levelCash + cashForCurrentLevel;
         Localize.Set(currentEarnedCash, CashEarnedKey, Figure(amount));
-        PlayerPrefsManager.SetCash(amount);
         levelCompletedScreen?.SetActive(true);
         source?.PlayOneShot(winEffect);
         SendLevelEvent(AnalyticsScript.Level_Complete_One, AnalyticsScript.Level_Complete_Two);
         Time.timeScale = FrozenTimeScale;
         Debug.Log(Outcome("Level completed"));
+    }
+
+    /// <summary>Completing the last unlocked level of the episode unlocks the one after it; an older level unlocks nothing.</summary>
+    private static void UnlockNextLevel(int map)
+    {
+        if (map == 1)
+        {
+            var unlocked = PlayerPrefsManager.GetLevelsOfStory_One();
+            if (PlayerPrefsManager.GetCurrentLevelOfStoryOne() == unlocked) PlayerPrefsManager.SetLevelsOfStory_One(Saturating.Add(unlocked, 1));
+        }
+        else if (map == 2)
+        {
+            var unlocked = PlayerPrefsManager.GetLevelsOfStory_Two();
+            if (PlayerPrefsManager.GetCurrentLevelOfStoryTwo() == unlocked) PlayerPrefsManager.SetLevelsOfStory_Two(Saturating.Add(unlocked, 1));
+        }
     }
 
     private void ShowNextOrHome(bool finished, int episode, int next)
@@ -191,7 +209,7 @@ public sealed partial class GameStateManager
         RemoveBanner();
         if (PlayerPrefsManager.GetRateGame() != 3 && rateScreenCounter % 2 == 0) gameRateScreen?.SetActive(true);
         rateScreenCounter++;
-        var reward = kills * SurvivalCashPerKill;
+        var reward = Saturating.Times(kills, SurvivalCashPerKill);
         Localize.Set(currentEarnedCash, CashEarnedKey, Figure(reward));
         PlayerPrefsManager.SetCash(reward);
         // The same panel as a completion, told as the end of a survival run.
@@ -235,9 +253,9 @@ public sealed partial class GameStateManager
     private void PayDouble()
     {
         doubleRewardBtn?.SetActive(false);
-        var amount = levelCash + cashForCurrentLevel;
+        var amount = GetTotalCash();
         PlayerPrefsManager.SetCash(amount);
-        Localize.Set(currentEarnedCash, CashEarnedKey, Figure(2 * amount));
+        Localize.Set(currentEarnedCash, CashEarnedKey, Figure(Saturating.Times(2, amount)));
         if (doubleReward is not null) infoDialoge?.ShowInformation("Doubled the reward", doubleReward);
         else infoDialoge?.ShowInformation("Doubled the reward");
     }
@@ -315,10 +333,14 @@ public sealed partial class GameStateManager
     public void NextButton()
     {
         var map = PlayerPrefsManager.GetMap();
-        if (map == 1) PlayerPrefsManager.SetCurrentLevelOfStoryOne(PlayerPrefsManager.GetCurrentLevelOfStoryOne() + 1);
-        if (map == 2) PlayerPrefsManager.SetCurrentLevelOfStoryTwo(PlayerPrefsManager.GetCurrentLevelOfStoryTwo() + 1);
         Leave();
-        PlayerPrefsManager.SetShowLevelsOrHomePref(3);
+        // The next level and the way back to the level selection are one step.
+        ProfileChange.Save(() =>
+        {
+            if (map == 1) PlayerPrefsManager.SetCurrentLevelOfStoryOne(Saturating.Add(PlayerPrefsManager.GetCurrentLevelOfStoryOne(), 1));
+            if (map == 2) PlayerPrefsManager.SetCurrentLevelOfStoryTwo(Saturating.Add(PlayerPrefsManager.GetCurrentLevelOfStoryTwo(), 1));
+            PlayerPrefsManager.SetShowLevelsOrHomePref(3);
+        });
         if (map == 1) SceneManager.LoadScene(canvasSceneName);
         else if (map == 2)
         {

@@ -1,4 +1,3 @@
-using Strikeline.Game.Localization;
 using Strikeline.Game.Profile;
 
 namespace Strikeline.Game.Campaign;
@@ -16,20 +15,24 @@ public static class StoryStart
     /// </summary>
     public static void Choose(int episode, int level)
     {
-        GiveFirstRunLanguage();
-        PlayerPrefsManager.SetMode(1);
-        PlayerPrefsManager.SetSMap(episode);
-        if (episode == 2) PlayerPrefsManager.SetCurrentLevelOfStoryTwo(level);
-        else PlayerPrefsManager.SetCurrentLevelOfStoryOne(level);
+        ProfileChange.Save(() =>
+        {
+            GiveFirstRunLanguage();
+            PlayerPrefsManager.SetMode(1);
+            PlayerPrefsManager.SetSMap(episode);
+            if (episode == 2) PlayerPrefsManager.SetCurrentLevelOfStoryTwo(level);
+            else PlayerPrefsManager.SetCurrentLevelOfStoryOne(level);
+        });
     }
 
     /// <summary>
     /// A profile that never went through the start-up screen has chosen no language: it gets the
     /// first run's English, so a level or scene entered straight from the command line (or the
-    /// gallery's throwaway profile) reads like a first game rather than in the table's first language.
+    /// gallery's throwaway profile) reads like a first game. A stored value outside the table is
+    /// left alone: it reads as English on every route (<see cref="PlayerPrefsManager.GetLanguage"/>).
     /// </summary>
     public static void GiveFirstRunLanguage()
     {
-        if (PlayerPrefsManager.GetLanguage() is < 1 or > LanguageDatabase.LanguageCount) PlayerPrefsManager.SetLanguage(4);
+        if (!PlayerPrefsManager.HasLanguage()) PlayerPrefsManager.SetLanguage(PlayerPrefsManager.FirstRunLanguage);
     }
 }

@@ -110,9 +110,12 @@ public sealed class PvPCharacterSelection : Behaviour
         var price = priceShown;
         if (PlayerPrefsManager.GetCash() >= price)
         {
-            if (anti) PlayerPrefsManager.SetUnlockAntiTerroristCharacter(currentCharacterIndex, 3);
-            else PlayerPrefsManager.SetUnlockTerroristCharacter(currentCharacterIndex, 3);
-            PlayerPrefsManager.DeductCash(price);
+            var bought = currentCharacterIndex;
+            ProfileChange.Purchase(() =>
+            {
+                if (anti) PlayerPrefsManager.SetUnlockAntiTerroristCharacter(bought, 3);
+                else PlayerPrefsManager.SetUnlockTerroristCharacter(bought, 3);
+            }, price);
             CheckForLocks();
             topBar?.Initialization();
             if (anti) AnalyticsScript.instance?.AddNamedEvent(AnalyticsScript.CharPvP_Unlock_Success);

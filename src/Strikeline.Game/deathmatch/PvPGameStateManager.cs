@@ -181,9 +181,13 @@ public sealed class PvPGameStateManager : Behaviour
     public void LevelCompleted()
     {
         CommonOutcome();
-        PlayerPrefsManager.SetPvPCounter(PlayerPrefsManager.GetPvPCounter() + 1);
+        // The win counted and its pay are one result.
+        ProfileChange.Save(() =>
+        {
+            PlayerPrefsManager.SetPvPCounter(Saturating.Add(PlayerPrefsManager.GetPvPCounter(), 1));
+            PlayerPrefsManager.SetCash(WinReward);
+        });
         Localize.Set(currentEarnedCash, CashEarnedKey, WinReward.ToString(CultureInfo.InvariantCulture));
-        PlayerPrefsManager.SetCash(WinReward);
         levelCompletedScreen?.SetActive(true);
         if (source is not null && winEffect is not null) source.PlayOneShot(winEffect);
         AnalyticsScript.instance?.AddNamedEvent(AnalyticsScript.PvP_Complete);

@@ -56,9 +56,12 @@ public sealed class PvPSquadSelection : Behaviour
         normal?.SetActive(false);
         selected?.SetActive(true);
         dummyLoading?.SetActive(true);
-        PlayerPrefsManager.SetPvPType(code);
+        ProfileChange.Save(() =>
+        {
+            PlayerPrefsManager.SetPvPType(code);
+            PlayerPrefsManager.SetCurrentlySelectedCharacterType(code);
+        });
         if (characterSelection is not null) characterSelection.characterType = type;
-        PlayerPrefsManager.SetCurrentlySelectedCharacterType(code);
         Invoke(nameof(OpenCharacterSelection), GameRandom.Range(2f, 3f));
         AnalyticsScript.instance?.AddNamedEvent(analyticsEvent);
     }

@@ -8,7 +8,7 @@ namespace Strikeline.Game.Localization;
 public sealed class LanguageDatabase
 {
     public const string ResourcePath = "LanguageDB/LanguageDatabase";
-    public const int LanguageCount = 16;
+    public const int LanguageCount = Profile.PlayerPrefsManager.LanguageCount;
 
     public List<Word>? database = new();
     public List<LanguageData>? data = new();

@@ -27,7 +27,7 @@ public sealed class LocalDigits : Behaviour
         _shown = myText.text;
     }
 
-    /// <summary>The profile's language (outside 1..16 it reads as no language, with 0-9).</summary>
+    /// <summary>The profile's language.</summary>
     public static Languages reader => (Languages)(PlayerPrefsManager.GetLanguage() - 1);
 
     /// <summary>

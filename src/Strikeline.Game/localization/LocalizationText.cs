@@ -76,7 +76,7 @@ public sealed class LocalizationText : Behaviour
         if (LanguageManager.existing is not null) InitLocalizeText();
     }
 
-    /// <summary>"Language" holds the language plus one; anything outside 1..16 leaves the last one.</summary>
+    /// <summary>"Language" holds the language plus one (the profile reads a value outside the table as English).</summary>
     private void CheckLanguage()
     {
         var stored = PlayerPrefsManager.GetLanguage();

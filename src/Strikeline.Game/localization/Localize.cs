@@ -71,12 +71,8 @@ public static class Localize
         return manager.HasMeaning(name, language) ? manager.GetMeaning(name, language) : name;
     }
 
-    /// <summary>"Language" holds the language plus one; a value outside 1..16 reads as the first language, as a label that never had a valid one.</summary>
-    public static Languages ProfileLanguage()
-    {
-        var stored = PlayerPrefsManager.GetLanguage();
-        return stored is >= 1 and <= LanguageDatabase.LanguageCount ? (Languages)(stored - 1) : Languages.Arabic;
-    }
+    /// <summary>"Language" holds the language plus one; the profile reads a value outside the table as the first run's English.</summary>
+    public static Languages ProfileLanguage() => (Languages)(PlayerPrefsManager.GetLanguage() - 1);
 
     /// <summary>
     /// Types a message in the player's language: in reading order, each typed part of Arabic and

@@ -107,8 +107,8 @@ public sealed class CharacterSelection : Behaviour
             Handheld.Vibrate();
             return;
         }
-        PlayerPrefsManager.SetUnlockAntiTerroristCharacter(currentCharacterIndex, 3);
-        PlayerPrefsManager.DeductCash(price);
+        var bought = currentCharacterIndex;
+        ProfileChange.Purchase(() => PlayerPrefsManager.SetUnlockAntiTerroristCharacter(bought, 3), price);
         CheckForLocks();
         topBar?.Initialization();
         MenuAudio.Buy();

@@ -50,7 +50,7 @@ public sealed class EnergyBar : Behaviour
         var elapsed = (long)clock() - (long)lastChestOpen;
         var hours = elapsed / (long)(3600 * TicksPerSecond);
         if (hours >= 11) PlayerPrefsManager.SetEnergy(TopBarScript.EnergyCapacity);
-        else if (hours >= 1) PlayerPrefsManager.SetEnergy(PlayerPrefsManager.GetEnergy() + (int)hours);
+        else if (hours >= 1) PlayerPrefsManager.SetEnergy(Saturating.Add(PlayerPrefsManager.GetEnergy(), (int)hours));
         else return;
         CollectEnergy();
     }
@@ -60,7 +60,7 @@ public sealed class EnergyBar : Behaviour
     public void IsEnergyAvailable()
     {
         if (secondLeft >= 0) return;
-        PlayerPrefsManager.SetEnergy(PlayerPrefsManager.GetEnergy() + 1);
+        PlayerPrefsManager.SetEnergy(Saturating.Add(PlayerPrefsManager.GetEnergy(), 1));
         CollectEnergy();
         FindObjectOfType<TopBarScript>()?.InitEnergyBar();
     }

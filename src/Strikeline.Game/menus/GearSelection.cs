@@ -151,8 +151,8 @@ public sealed class GearSelection : Behaviour
             Handheld.Vibrate();
             return;
         }
-        PlayerPrefsManager.SetUnlockGun(currentGunIndex, 3);
-        PlayerPrefsManager.DeductCash(price);
+        var bought = currentGunIndex;
+        ProfileChange.Purchase(() => PlayerPrefsManager.SetUnlockGun(bought, 3), price);
         CheckForLocks();
         topBar?.Initialization();
         MenuAudio.Buy();

@@ -168,8 +168,12 @@ public sealed class LevelSelect : Behaviour
     /// <summary>A survival page button: episode one, level 26 + <paramref name="wave"/>, never locked.</summary>
     public void LoadSurvival(int wave)
     {
-        PlayerPrefsManager.SetSMap(1);
-        LoadLevel(FirstSurvivalLevel + wave);
+        // The episode and the run chosen together.
+        ProfileChange.Save(() =>
+        {
+            PlayerPrefsManager.SetSMap(1);
+            LoadLevel(FirstSurvivalLevel + wave);
+        });
     }
 
     public void CharacterSelection()

@@ -42,19 +42,22 @@ public sealed class MainMenu : Behaviour
     protected override void OnEnable()
     {
         var backToLevels = PlayerPrefsManager.GetShowLevelsOrHomePref() == 3;
+        ProfileChange.Save(() =>
+        {
+            if (backToLevels) PlayerPrefsManager.SetShowLevelsOrHomePref(0);
+            else PlayerPrefsManager.SetSMap(0);
+            PlayerPrefsManager.SetMode(1);
+        });
         if (backToLevels)
         {
-            PlayerPrefsManager.SetShowLevelsOrHomePref(0);
             mainMenuScreen?.SetActive(false);
             gearSelection?.gameObject.SetActive(false);
         }
-        else PlayerPrefsManager.SetSMap(0);
 
         foreach (var c in characters) c?.SetActive(false);
         currentCharacterIndex = PlayerPrefsManager.GetCurrentlySelectedAntiTerroristCharacter();
         if (currentCharacterIndex >= 0 && currentCharacterIndex < characters.Count) characters[currentCharacterIndex]?.SetActive(true);
         cam = ShowcaseCamera.Replace(cam, charCamera, charCameraIns, charCameraViewPos, transform);
-        PlayerPrefsManager.SetMode(1);
         topBar?.Initialization();
         InitializeName();
         exitButton?.SetActive(true);

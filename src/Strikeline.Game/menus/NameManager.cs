@@ -67,8 +67,11 @@ public sealed class NameManager : Behaviour
             return;
         }
         name = entered;
-        PlayerPrefsManager.SetPlayerName(entered);
-        PlayerPrefsManager.SetIsPlayerNameSet(3);
+        ProfileChange.Save(() =>
+        {
+            PlayerPrefsManager.SetPlayerName(entered);
+            PlayerPrefsManager.SetIsPlayerNameSet(3);
+        });
         namePanel?.SetActive(false);
         required?.SetActive(false);
         foreach (var bar in FindObjectsOfType<TopBarScript>()) bar.Initialization();

@@ -36,16 +36,23 @@ public static class KeyBindings
     {
         if (IsReserved(key)) return false;
         var old = KeyOf(a);
-        foreach (var other in actions)
-            if (other != a && KeyOf(other) == key) PlayerPrefsManager.SetKeyBinding(other.id, (int)old);
-        PlayerPrefsManager.SetKeyBinding(a.id, (int)key);
+        // A swap is one change: never two actions on one key, not even after a kill.
+        ProfileChange.Save(() =>
+        {
+            foreach (var other in actions)
+                if (other != a && KeyOf(other) == key) PlayerPrefsManager.SetKeyBinding(other.id, (int)old);
+            PlayerPrefsManager.SetKeyBinding(a.id, (int)key);
+        });
         Apply();
         return true;
     }
 
     public static void ResetAll()
     {
-        foreach (var a in actions) PlayerPrefsManager.SetKeyBinding(a.id, 0);
+        ProfileChange.Save(() =>
+        {
+            foreach (var a in actions) PlayerPrefsManager.SetKeyBinding(a.id, 0);
+        });
         Apply();
     }
 

@@ -50,8 +50,13 @@ public static class PlayerPrefsManager
     // Indexed keys: the base name followed straight by the decimal index (UnlockGun7).
     private static string Indexed(string key, int index) => key + index.ToString(CultureInfo.InvariantCulture);
 
-    // Running totals stop at the ends of the stored range instead of wrapping round.
-    private static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+    /// <summary>How many display languages "Language" can name (1..16), and the one the first run chooses (English).</summary>
+    public const int LanguageCount = 16;
+    public const int FirstRunLanguage = 4;
+
+    /// <summary>Difficulty levels, Easy 0 to Impossible 3; the first run chooses Normal.</summary>
+    public const int HardestDifficulty = 3;
+    public const int FirstRunDifficulty = 1;
 
     public static int GetFirstRun() => PlayerPrefs.GetInt(FirstRun);
     public static void SetFirstRun(int value) => PlayerPrefs.SetInt(FirstRun, value);
@@ -65,7 +70,14 @@ public static class PlayerPrefsManager
     public static int GetGDPRValue() => PlayerPrefs.GetInt(GDPRValue);
     public static void SetGDPRValue(int value) => PlayerPrefs.SetInt(GDPRValue, value);
 
-    public static int GetLanguage() => PlayerPrefs.GetInt(Language);
+    /// <summary>
+    /// The language plus one. A value outside the table (0, 17, −1) reads as the first run's
+    /// English on every route, and so does no value at all; the stored value stays as it is.
+    /// </summary>
+    public static int GetLanguage() => StoredRange.Int(Language, 1, LanguageCount, FirstRunLanguage, FirstRunLanguage, "English, the first run's language");
+
+    /// <summary>Whether a language was ever stored (the start-up screen or the language panel wrote one).</summary>
+    public static bool HasLanguage() => PlayerPrefs.HasKey(Language);
     public static void SetLanguage(int value) => PlayerPrefs.SetInt(Language, value);
 
     public static int GetShowLanguage() => PlayerPrefs.GetInt(ShowLanguage);
@@ -91,7 +103,8 @@ public static class PlayerPrefsManager
     public static int GetResolution() => PlayerPrefs.GetInt(Resolution);
     public static void SetResolution(int value) => PlayerPrefs.SetInt(Resolution, value);
 
-    public static int GetGameDifficulty() => PlayerPrefs.GetInt(GameDifficulty);
+    /// <summary>0..3; a value outside (9, −1) reads as Normal rather than as health no toggle offers.</summary>
+    public static int GetGameDifficulty() => StoredRange.Int(GameDifficulty, 0, HardestDifficulty, FirstRunDifficulty, 0, "Normal");
     public static void SetGameDifficulty(int value) => PlayerPrefs.SetInt(GameDifficulty, value);
 
     public static float GetSensitivity() => PlayerPrefs.GetFloat(Sensitivity);
@@ -124,15 +137,15 @@ public static class PlayerPrefsManager
     public static int GetCash() => PlayerPrefs.GetInt(Cash);
 
     /// <summary>Pays <paramref name="amount"/>: adds it to the balance, it does not replace it.</summary>
-    public static void SetCash(int amount) => PlayerPrefs.SetInt(Cash, Saturated((long)GetCash() + amount));
+    public static void SetCash(int amount) => PlayerPrefs.SetInt(Cash, Saturating.Add(GetCash(), amount));
 
     /// <summary>Takes a price off the balance; the shops check the balance before they call it.</summary>
-    public static void DeductCash(int price) => PlayerPrefs.SetInt(Cash, Saturated((long)GetCash() - price));
+    public static void DeductCash(int price) => PlayerPrefs.SetInt(Cash, Saturating.Subtract(GetCash(), price));
 
     public static int GetEnemyKilled() => PlayerPrefs.GetInt(EnemyKilled);
 
     /// <summary>Adds kills to the running total (0 creates the key).</summary>
-    public static void SetEnemyKilled(int amount) => PlayerPrefs.SetInt(EnemyKilled, Saturated((long)GetEnemyKilled() + amount));
+    public static void SetEnemyKilled(int amount) => PlayerPrefs.SetInt(EnemyKilled, Saturating.Add(GetEnemyKilled(), amount));
 
     public static int GetMap() => PlayerPrefs.GetInt(Map);
     public static void SetSMap(int value) => PlayerPrefs.SetInt(Map, value);
@@ -149,10 +162,11 @@ public static class PlayerPrefsManager
     public static int GetCurrentLevelOfStoryTwo() => PlayerPrefs.GetInt(CurrentLevelOfStoryTwo);
     public static void SetCurrentLevelOfStoryTwo(int value) => PlayerPrefs.SetInt(CurrentLevelOfStoryTwo, value);
 
-    public static int GetLevelsOfStory_One() => PlayerPrefs.GetInt(LevelsOfStoryOne);
+    /// <summary>Levels 1..n are playable; level 1 always is, so none, 0 or a negative count reads as 1.</summary>
+    public static int GetLevelsOfStory_One() => StoredRange.Int(LevelsOfStoryOne, 1, int.MaxValue, 1, 1, "1, the first level unlocked");
     public static void SetLevelsOfStory_One(int value) => PlayerPrefs.SetInt(LevelsOfStoryOne, value);
 
-    public static int GetLevelsOfStory_Two() => PlayerPrefs.GetInt(LevelsOfStoryTwo);
+    public static int GetLevelsOfStory_Two() => StoredRange.Int(LevelsOfStoryTwo, 1, int.MaxValue, 1, 1, "1, the first level unlocked");
     public static void SetLevelsOfStory_Two(int value) => PlayerPrefs.SetInt(LevelsOfStoryTwo, value);
 
     /// <summary>The selected weapon; one outside the shop or not unlocked reads as the first unlocked one (logged).</summary>

@@ -22,11 +22,14 @@ public sealed class Splash : Behaviour
     protected override void Awake()
     {
         Time.timeScale = 1f;
-        if (deleteAllWhenStart) PlayerPrefsManager.DeleteAllData();
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
         // One transaction: a kill or a full disk midway must not leave a half-made profile that
         // later starts take as prepared.
-        if (PlayerPrefsManager.GetFirstRun() == 0) PlayerPrefs.Atomically(WriteFirstRunProfile);
+        ProfileChange.Save(() =>
+        {
+            if (deleteAllWhenStart) PlayerPrefsManager.DeleteAllData();
+            if (PlayerPrefsManager.GetFirstRun() == 0) WriteFirstRunProfile();
+        });
         GDPRDone();
         PlayerPrefsManager.SetShowLevelsOrHomePref(0);
     }
@@ -37,10 +40,10 @@ public sealed class Splash : Behaviour
         PlayerPrefsManager.SetFirstRun(3);
         PlayerPrefsManager.SetIsGDPRSet(3);
         PlayerPrefsManager.SetGDPRValue(0);
-        PlayerPrefsManager.SetLanguage(4);
+        PlayerPrefsManager.SetLanguage(PlayerPrefsManager.FirstRunLanguage);
         PlayerPrefsManager.SetAmbientSound(3);
         PlayerPrefsManager.SetAmbientMusic(3);
-        PlayerPrefsManager.SetGameDifficulty(1);
+        PlayerPrefsManager.SetGameDifficulty(PlayerPrefsManager.FirstRunDifficulty);
         PlayerPrefsManager.SetQuality(0);
         QualitySettings.SetQualityLevel(0, false);
         PlayerPrefsManager.SetPlayerName("Maverick");

@@ -5,7 +5,8 @@ namespace Strikeline.Game.UI;
 
 /// <summary>
 /// Tells the player once per run, when the profile cannot be saved, that progress is not being
-/// kept and why. It lives across scenes on a strip drawn above every other canvas (the consent
+/// kept and why; and, when a damaged profile was set aside at start, that a new one was started
+/// and where the old one is. It lives across scenes on a strip drawn above every other canvas (the consent
 /// dialog and ad panels included), so the message is still there in the menu; "OK" puts it away.
 /// The same words go to the log as a notice line, which the command line prints.
 /// </summary>
@@ -15,8 +16,9 @@ public sealed class ProfileNotice : Behaviour
     public const int SortingOrder = 32500;
 
     private static bool shown;
+    private static bool toldSetAside;
 
-    static ProfileNotice() => ProcessStatics.Register(() => shown = false);
+    static ProfileNotice() => ProcessStatics.Register(() => shown = toldSetAside = false);
 
     public GameObject? strip;
     public Text? messageText;
@@ -30,6 +32,11 @@ public sealed class ProfileNotice : Behaviour
     public const string MessageKey = "Progress is not being saved: {0}. You can keep playing, but nothing will be kept after you quit.";
     public const string UnknownReason = "the profile cannot be written";
     public const string FolderNotCreated = "the data folder cannot be created";
+
+    /// <summary>A damaged profile moved aside at start; the figure is the moved file's name (its folder is in the log).</summary>
+    public const string SetAsideKey = "Your profile was damaged and has been set aside as {0}; a new one has been started.";
+
+    public static string SetAsideMessage(string movedTo) => LanguageManager.Fill(SetAsideKey, [Path.GetFileName(movedTo)]);
 
     protected override void Awake() => strip?.SetActive(false);
 
@@ -49,14 +56,23 @@ public sealed class ProfileNotice : Behaviour
         : reason.StartsWith("the data folder ", StringComparison.Ordinal) && reason.EndsWith(" cannot be created", StringComparison.Ordinal) ? FolderNotCreated
         : reason;
 
-    // Checked every frame: a disk can fill up mid-run as well as at start.
+    // Checked every frame: a disk can fill up mid-run as well as at start. Not being saved is
+    // the more pressing news, so it replaces the set-aside message on the strip.
     protected override void Update()
     {
-        if (shown || !PlayerPrefs.isVolatile) return;
-        shown = true;
-        var reason = Runtime.current.prefs.openProblem;
-        Debug.Notice(Message(reason));
-        if (messageText is not null) Show(messageText, reason);
+        if (!shown && PlayerPrefs.isVolatile)
+        {
+            shown = toldSetAside = true;
+            var reason = Runtime.current.prefs.openProblem;
+            Debug.Notice(Message(reason));
+            if (messageText is not null) Show(messageText, reason);
+            strip?.SetActive(true);
+            return;
+        }
+        if (toldSetAside || Runtime.current.prefs.setAside is not { } movedTo) return;
+        toldSetAside = true;
+        Debug.Notice(SetAsideMessage(movedTo));
+        if (messageText is not null) Localize.Label(messageText).SetKey(SetAsideKey, Path.GetFileName(movedTo));
         strip?.SetActive(true);
     }
 

@@ -36,6 +36,9 @@ public class ArabicShaperTests
     // (not drawn) opens it: "Viper قتل Cobra", "Viper killed Cobra".
     [InlineData("Viper قتل Cobra", "Viper \uFEDE\uFE98\uFED7 Cobra")]
     [InlineData("\u200FViper قتل Cobra", "Cobra \uFEDE\uFE98\uFED7 Viper")]
+    // A word of Latin letters keeps its digits as written (a file name, a key cap); a number beside it does not.
+    [InlineData("\u200Fباب F4 12", "F4 \u0661\u0662 \uFE8F\uFE8E\uFE91")]
+    [InlineData("\u200Fباب save-2027T13Z؛", "\u061Bsave-2027T13Z \uFE8F\uFE8E\uFE91")]
     public void Arabic_and_Urdu_are_joined_and_laid_out_for_display(string logical, string display)
     {
         Assert.Equal(Codes(display), Codes(ArabicShaper.Shape(logical)));

@@ -19,28 +19,52 @@ public class PlayerPrefsManagerTests : IDisposable
         { "EnergyPurchased", PlayerPrefsManager.SetEnergyPurchased, PlayerPrefsManager.GetEnergyPurchased },
         { "IsGDPRSet", PlayerPrefsManager.SetIsGDPRSet, PlayerPrefsManager.GetIsGDPRSet },
         { "GDPRValue", PlayerPrefsManager.SetGDPRValue, PlayerPrefsManager.GetGDPRValue },
-        { "Language", PlayerPrefsManager.SetLanguage, PlayerPrefsManager.GetLanguage },
         { "ShowLanguage", PlayerPrefsManager.SetShowLanguage, PlayerPrefsManager.GetShowLanguage },
         { "AmbientSound", PlayerPrefsManager.SetAmbientSound, PlayerPrefsManager.GetAmbientSound },
         { "AmbientMusic", PlayerPrefsManager.SetAmbientMusic, PlayerPrefsManager.GetAmbientMusic },
         { "AmbientColor", PlayerPrefsManager.SetAmbientColor, PlayerPrefsManager.GetAmbientColor },
         { "Quality", PlayerPrefsManager.SetQuality, PlayerPrefsManager.GetQuality },
         { "Resolution", PlayerPrefsManager.SetResolution, PlayerPrefsManager.GetResolution },
-        { "GameDifficulty", PlayerPrefsManager.SetGameDifficulty, PlayerPrefsManager.GetGameDifficulty },
         { "IsPlayerNameSet", PlayerPrefsManager.SetIsPlayerNameSet, PlayerPrefsManager.GetIsPlayerNameSet },
         { "Map", PlayerPrefsManager.SetSMap, PlayerPrefsManager.GetMap },
         { "Mode", PlayerPrefsManager.SetMode, PlayerPrefsManager.GetMode },
         { "PvPType", PlayerPrefsManager.SetPvPType, PlayerPrefsManager.GetPvPType },
         { "CurrentLevelOfStoryOne", PlayerPrefsManager.SetCurrentLevelOfStoryOne, PlayerPrefsManager.GetCurrentLevelOfStoryOne },
         { "CurrentLevelOfStoryTwo", PlayerPrefsManager.SetCurrentLevelOfStoryTwo, PlayerPrefsManager.GetCurrentLevelOfStoryTwo },
-        { "LevelsOfStory_One", PlayerPrefsManager.SetLevelsOfStory_One, PlayerPrefsManager.GetLevelsOfStory_One },
-        { "LevelsOfStory_Two", PlayerPrefsManager.SetLevelsOfStory_Two, PlayerPrefsManager.GetLevelsOfStory_Two },
         { "CurrentlySelectedCharacterTypePref", PlayerPrefsManager.SetCurrentlySelectedCharacterType, PlayerPrefsManager.GetCurrentlySelectedCharacterType },
         { "RateGame", PlayerPrefsManager.SetRateGame, PlayerPrefsManager.GetRateGame },
         { "ShowLevelsOrHome", PlayerPrefsManager.SetShowLevelsOrHomePref, PlayerPrefsManager.GetShowLevelsOrHomePref },
         { "Energy", PlayerPrefsManager.SetEnergy, PlayerPrefsManager.GetEnergy },
         { "PvPCounter", PlayerPrefsManager.SetPvPCounter, PlayerPrefsManager.GetPvPCounter },
     };
+
+    // Pairs whose reader keeps to a range: absent they read as the first run's value (difficulty
+    // as the profile's plain 0, Easy), and one outside the range as the value given here.
+    public static TheoryData<string, Action<int>, Func<int>, int, int, int> rangedPairs => new()
+    {
+        { "Language", PlayerPrefsManager.SetLanguage, PlayerPrefsManager.GetLanguage, 4, 17, 4 },
+        { "GameDifficulty", PlayerPrefsManager.SetGameDifficulty, PlayerPrefsManager.GetGameDifficulty, 0, 9, 1 },
+        { "LevelsOfStory_One", PlayerPrefsManager.SetLevelsOfStory_One, PlayerPrefsManager.GetLevelsOfStory_One, 1, 0, 1 },
+        { "LevelsOfStory_Two", PlayerPrefsManager.SetLevelsOfStory_Two, PlayerPrefsManager.GetLevelsOfStory_Two, 1, -4, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(rangedPairs))]
+    public void A_ranged_pair_reads_a_value_outside_its_range_as_a_safe_one_and_leaves_the_stored_value(
+        string key, Action<int> set, Func<int> get, int absent, int outside, int readsAs)
+    {
+        Assert.Equal(absent, get());
+
+        set(2);
+        Assert.Equal(2, get());
+        Assert.Equal(new[] { $"{key}=Int:2" }, Fixtures.Snapshot(_host));
+
+        set(outside);
+        Assert.Equal(readsAs, get());
+        Assert.Equal(readsAs, get());
+        Assert.Equal(new[] { $"{key}=Int:{outside}" }, Fixtures.Snapshot(_host));
+        Assert.Single(_host.log, l => l.Contains($"\"{key}\" holds", StringComparison.Ordinal));
+    }
 
     [Theory]
     [MemberData(nameof(intPairs))]

@@ -64,8 +64,16 @@ public class ProfileFaultTests : IDisposable
             Assert.False(PlayerPrefs.isVolatile);
             Assert.Equal(100, host.prefs.GetInt("Cash"));
             Assert.Equal(movedAside, host.log.Any(l => l.Contains("moved the damaged profile", StringComparison.Ordinal)));
-            Assert.Equal(movedAside, Directory.EnumerateFileSystemEntries(_dir.path, "profile.db.corrupt-*").Any());
-            Assert.DoesNotContain(host.log, l => l.StartsWith(LogSink.NoticePrefix, StringComparison.Ordinal));
+            var aside = Directory.EnumerateFileSystemEntries(_dir.path, "profile.db.corrupt-*").Where(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal)).ToList();
+            Assert.Equal(movedAside, aside.Count > 0);
+            // The player is told once that this is a new profile, and what the old one is now called.
+            var notices = host.log.Where(l => l.StartsWith(LogSink.NoticePrefix, StringComparison.Ordinal)).ToList();
+            if (movedAside)
+                Assert.Equal([LogSink.NoticePrefix + $"Your profile was damaged and has been set aside as {Path.GetFileName(aside.Single())}; a new one has been started."], notices);
+            else Assert.Empty(notices);
+            var strip = host.Find<ProfileNotice>(includeInactive: true)!;
+            Assert.Equal(movedAside, strip.strip!.activeSelf);
+            if (movedAside) Assert.Contains(Path.GetFileName(aside.Single()), strip.messageText!.text, StringComparison.Ordinal);
             host.prefs.SetInt("Cash", 777);
         }
         using var again = GameHost.Headless(_dir.path);

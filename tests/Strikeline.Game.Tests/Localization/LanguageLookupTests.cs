@@ -54,22 +54,26 @@ public class LanguageLookupTests
     [InlineData(17)]
     [InlineData(-1)]
     [InlineData(999)]
-    public void A_profile_value_outside_1_to_16_changes_nothing(int stored)
+    public void A_profile_value_outside_1_to_16_reads_as_the_first_runs_English_said_once(int stored)
     {
-        // Never a valid value: Arabic, the label's starting language.
         using (var fresh = new LocalizationFixture(Table(), language: stored))
         {
             var (text, label) = fresh.Label("Play");
-            Assert.Equal(Languages.Arabic, label.currentLanguage);
-            Assert.Equal(ArabicShaper.Shape("العب"), text.text);
+            fresh.Label("Quit");
+            Assert.Equal(Languages.English, label.currentLanguage);
+            Assert.Equal("Play", text.text);
+            Assert.Single(fresh.host.log, l => l.Contains("\"Language\" holds", StringComparison.Ordinal));
+            // The stored value is left for the player's own choice to replace.
+            Assert.Equal(stored, fresh.host.prefs.GetInt("Language"));
         }
 
-        // After a valid French: the label keeps French.
+        // After a valid French: the same rule, English rather than whatever was shown last.
         using var f = new LocalizationFixture(Table(), language: 6);
         var (t, l) = f.Label("Play");
+        Assert.Equal("Jouer", t.text);
         f.host.prefs.SetInt("Language", stored);
         l.InitLocalizeText();
-        Assert.Equal(Languages.French, l.currentLanguage);
-        Assert.Equal("Jouer", t.text);
+        Assert.Equal(Languages.English, l.currentLanguage);
+        Assert.Equal("Play", t.text);
     }
 }

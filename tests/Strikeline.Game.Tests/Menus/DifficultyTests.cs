@@ -25,13 +25,20 @@ public class DifficultyTests
         Assert.All(toggles, t => Assert.True(t.interactable));
     }
 
-    [Fact]
-    public void An_unknown_stored_level_shows_no_toggle_on()
+    [Theory]
+    [InlineData(9)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void A_stored_level_out_of_range_reads_as_Normal_said_once(int stored)
     {
-        using var m = new MenuHost(p => p.SetInt("GameDifficulty", 7));
+        using var m = new MenuHost(p => p.SetInt("GameDifficulty", stored));
         var menu = m.Get<GameDifficultyMenu>();
         menu.gameDifficultyScreen!.SetActive(true);
-        Assert.False(menu.easyToggle!.isOn || menu.mediumToggle!.isOn || menu.HardToggle!.isOn || menu.ImpossibleToggle!.isOn);
-        Assert.Contains("difficulty 7", m.host.log);
+        Assert.True(menu.mediumToggle!.isOn);
+        Assert.False(menu.easyToggle!.isOn || menu.HardToggle!.isOn || menu.ImpossibleToggle!.isOn);
+        // What the characters' health is made from, too.
+        Assert.Equal(1, new ProfileSettings().gameDifficulty);
+        Assert.Single(m.host.log, l => l.Contains("\"GameDifficulty\" holds", StringComparison.Ordinal) && l.Contains("reads as Normal", StringComparison.Ordinal));
+        Assert.Equal(stored, m.prefs.GetInt("GameDifficulty"));
     }
 }

@@ -13,8 +13,10 @@ public class LevelSelectTests
     [Theory]
     [InlineData(1, 1, 1)]
     [InlineData(4, 2, 4)]
-    [InlineData(0, 24, 0)]
-    [InlineData(-3, 400, 0)]
+    // None, 0 or a negative count: level 1 is always open.
+    [InlineData(0, 24, 1)]
+    [InlineData(-3, 400, 1)]
+    [InlineData(int.MinValue, -1, 1)]
     [InlineData(400, 0, 25)]
     [InlineData(25, 24, 25)]
     public void Unlocked_counts_open_exactly_that_many_buttons(int one, int two, int expectedOne)
@@ -25,7 +27,7 @@ public class LevelSelectTests
         Assert.Equal(GameData.StoryOneLevels, levels.levelsOfStoryOne.Count);
         Assert.Equal(GameData.StoryTwoLevels, levels.levelsOfStoryTwo.Count);
         Assert.Equal(expectedOne, levels.levelsOfStoryOne.Count(Unlocked));
-        Assert.Equal(Math.Clamp(two, 0, GameData.StoryTwoLevels), levels.levelsOfStoryTwo.Count(Unlocked));
+        Assert.Equal(Math.Clamp(two, 1, GameData.StoryTwoLevels), levels.levelsOfStoryTwo.Count(Unlocked));
         Assert.True(levels.levelsOfStoryOne.Take(expectedOne).All(Unlocked));
     }
 
