@@ -56,6 +56,40 @@ public sealed class GameHost : IDisposable
     /// <summary>A key press and release over the next two frames ("space", "escape", "f3", "a").</summary>
     public void Press(string key) => _host.Press(key);
 
+    /// <summary>Moves the pointer to a window point (pixels from the top-left corner) and runs a frame.</summary>
+    public void PointerMove(float x, float y)
+    {
+        runtime.input.MoveMouse(new Vector2(x, y));
+        Frames(1);
+    }
+
+    /// <summary>Moves the pointer to a window point and presses the left button there, over one frame.</summary>
+    public void PointerDown(float x, float y)
+    {
+        runtime.input.MoveMouse(new Vector2(x, y));
+        runtime.input.Press(KeyCode.Mouse0);
+        Frames(1);
+    }
+
+    /// <summary>Moves the pointer to a window point and lets go of the left button there, over one frame.</summary>
+    public void PointerUp(float x, float y)
+    {
+        runtime.input.MoveMouse(new Vector2(x, y));
+        runtime.input.Release(KeyCode.Mouse0);
+        Frames(1);
+    }
+
+    /// <summary>A left click at a window point as a hand makes it: move there, press, release (three frames).</summary>
+    public void ClickAt(float x, float y)
+    {
+        PointerMove(x, y);
+        PointerDown(x, y);
+        PointerUp(x, y);
+    }
+
+    /// <summary>The control that would take a click at a window point now (null when none, or when something else covers it).</summary>
+    public Selectable? ControlAt(float x, float y) => runtime.ui.HitTest(new Vector2(x, y), out _);
+
     public PrefsView prefs => new(() => runtime);
     public IReadOnlyList<string> log => runtime.log.lines;
     public IReadOnlyList<AnalyticsEvent> analytics => runtime.analytics.events;
