@@ -14,8 +14,9 @@ public sealed class DevOverlay : Behaviour
     private const int MaxLines = 44;
     private const float Margin = 8;
     private const float Left = 8;
-    // Below the top line of the window, where the frame-time readout sits.
-    private const float Top = 28;
+    private const float Top = 8;
+    // Above the bottom line of the window, where the frame-time readout sits.
+    private const float Bottom = 28;
     private const float MaxWidth = 900;
     private static readonly Color panel = new(0.02f, 0.03f, 0.05f, 0.82f);
     private readonly GUIStyle _style = new() { fontSize = 14, textColor = new Color(0.85f, 0.95f, 0.85f) };
@@ -87,7 +88,7 @@ public sealed class DevOverlay : Behaviour
     {
         var lineHeight = _style.fontSize + 4;
         var right = Math.Min(Screen.width - Margin, Left + MaxWidth);
-        var height = Math.Min(lineHeight * _lines.Count + 12, Screen.height - Top - Margin);
+        var height = Math.Min(lineHeight * _lines.Count + 12, Screen.height - Top - Bottom);
         foreach (var banner in BannerView.ShownWindowAreas())
             if (banner.y < Top + height && banner.yMax > Top && banner.x > Left) right = Math.Min(right, banner.x - Margin);
         return new Rect(Left, Top, Math.Max(0, right - Left), Math.Max(0, height));

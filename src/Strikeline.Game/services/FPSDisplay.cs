@@ -4,18 +4,18 @@ using Strikeline.Engine.Ads;
 namespace Strikeline.Game.Services;
 
 /// <summary>
-/// The frame-time overlay: a smoothed real frame time and rate in the top-left corner, light on
-/// a dark plate of its own so it reads over any scene, and moved below a banner that would cover
-/// it. F3 shows and hides it.
+/// The frame-time overlay: a smoothed real frame time and rate in the bottom-left corner (the
+/// screens keep a margin there), light on a dark plate of its own so it reads over any scene, and
+/// moved above a banner that would cover it. F3 shows and hides it.
 /// </summary>
 public sealed class FPSDisplay : Behaviour
 {
     public static readonly Color labelColor = new(0.85f, 0.95f, 0.85f, 1f);
     public static readonly Color plateColor = new(0.02f, 0.03f, 0.05f, 0.88f);
-    // Close to the corner: the top row of most screens starts some 20 pixels down.
+    // Close to the corner: the screens' bottom rows end some 24 canvas units above the edge.
     public const float Margin = 2f;
     /// <summary>The plate's width in font sizes: room for "999.9 ms (9999 fps)" in bold.</summary>
-    public const float WidthInEms = 12f;
+    public const float WidthInEms = 11f;
 
     /// <summary>Smoothed real frame time in seconds.</summary>
     public float deltaTime;
@@ -36,9 +36,10 @@ public sealed class FPSDisplay : Behaviour
     public Rect PlateRect()
     {
         var size = FontSize(Screen.height);
-        var plate = new Rect(Margin, Margin, Math.Min(size * WidthInEms, Screen.width - 2 * Margin), size + 6);
+        var height = size + 4f;
+        var plate = new Rect(Margin, Screen.height - Margin - height, Math.Min(size * WidthInEms, Screen.width - 2 * Margin), height);
         foreach (var banner in BannerView.ShownWindowAreas())
-            if (plate.Overlaps(banner)) plate = plate with { y = banner.yMax + Margin };
+            if (plate.Overlaps(banner)) plate = plate with { y = banner.y - Margin - height };
         return plate;
     }
 

@@ -61,7 +61,7 @@ public sealed class FrameTimeReadoutTests
             foreach (var banner in BannerView.ShownWindowAreas())
                 Assert.False(plate.Overlaps(banner), $"the readout {plate} lies on the banner {banner}");
             foreach (var control in host.runtime.ui.VisibleSelectables())
-                Assert.False(plate.Contains(LevelHost.WindowRect(control).center), $"the readout {plate} covers {control.name}");
+                Assert.False(plate.Overlaps(LevelHost.WindowRect(control)), $"the readout {plate} lies on {control.name}");
             // Nothing is drawn over it.
             Assert.DoesNotContain(commands.Skip(index + 1), c => c.kind is UiDrawKind.Image or UiDrawKind.Text && c.rect.Overlaps(plate));
         }
