@@ -14,8 +14,8 @@ public sealed class FPSDisplay : Behaviour
     public static readonly Color plateColor = new(0.02f, 0.03f, 0.05f, 0.88f);
     // Close to the corner: the screens' bottom rows end some 24 canvas units above the edge.
     public const float Margin = 2f;
-    /// <summary>The plate's width in font sizes: room for "999.9 ms (9999 fps)" in bold.</summary>
-    public const float WidthInEms = 11f;
+    /// <summary>The plate's width in font sizes: room for "2000.0 ms (1 fps)" or "0.3 ms (3333 fps)" in bold.</summary>
+    public const float WidthInEms = 9.5f;
 
     /// <summary>Smoothed real frame time in seconds.</summary>
     public float deltaTime;
@@ -36,7 +36,8 @@ public sealed class FPSDisplay : Behaviour
     public Rect PlateRect()
     {
         var size = FontSize(Screen.height);
-        var height = size + 4f;
+        // A line of the game's font is about 1.45 of its size.
+        var height = MathF.Ceiling(size * 1.45f);
         var plate = new Rect(Margin, Screen.height - Margin - height, Math.Min(size * WidthInEms, Screen.width - 2 * Margin), height);
         foreach (var banner in BannerView.ShownWindowAreas())
             if (plate.Overlaps(banner)) plate = plate with { y = banner.y - Margin - height };
