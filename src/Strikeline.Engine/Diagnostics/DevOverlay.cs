@@ -102,7 +102,11 @@ public sealed class DevOverlay : Behaviour
         GUI.DrawRect(area, panel);
         // Only the lines that fit the window; the rest would be drawn off its bottom edge.
         var fit = Math.Min(_lines.Count, (int)((area.height - 12) / lineHeight));
+        // A long line is cut at the panel's edge rather than run on under a banner.
+        var list = Runtime.current.ui.drawList;
+        list.Add(new UiDrawCommand { kind = UiDrawKind.PushClip, rect = area });
         for (var i = 0; i < fit; i++)
             GUI.Label(new Rect(area.x + 8, area.y + 6 + i * lineHeight, area.width - 16, lineHeight), _lines[i], _style);
+        list.Add(new UiDrawCommand { kind = UiDrawKind.PopClip, rect = area });
     }
 }

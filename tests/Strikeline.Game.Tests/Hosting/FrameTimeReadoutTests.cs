@@ -4,7 +4,7 @@ using Strikeline.Game.Tests.Foundation;
 
 namespace Strikeline.Game.Tests.Hosting;
 
-/// <summary>The F3 frame-time readout reads on every scene: light on its own dark plate, inside the window, clear of the banner and the controls.</summary>
+/// <summary>The developer overlays on every scene: the F3 readout light on its own dark plate, the pages and the readout inside the window, clear of the banner and the controls.</summary>
 public sealed class FrameTimeReadoutTests
 {
     public static TheoryData<string> Scenes() => new() { "Startup", "Menus", "PvPMenus", "AdsLab" };
@@ -39,6 +39,29 @@ public sealed class FrameTimeReadoutTests
         LevelHost.SkipToPlay(host);
         LevelHost.WaitForBanner(host);
         AssertReadable(host);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_object_tree_page_keeps_to_the_window_clear_of_the_banner_and_the_readout(int width, int height)
+    {
+        using var host = LevelHost.Start(1, 1, ads: true);
+        host.platform.SetResolution(width, height, false);
+        LevelHost.SkipToPlay(host);
+        LevelHost.WaitForBanner(host);
+        host.Press("f3");
+        host.runtime.input.SetKey(KeyCode.LeftControl, true);
+        host.Press("f1");
+        host.Frames(2);
+        var overlay = host.Find<DevOverlay>()!;
+        Assert.Equal(DevOverlay.Page.Objects, overlay.page);
+        var page = overlay.PanelRect();
+        var readout = host.Find<FPSDisplay>()!.PlateRect();
+        Assert.True(Inside(page, new Rect(0, 0, width, height)), $"the page {page} in {width}x{height}");
+        Assert.False(page.Overlaps(readout), $"the page {page} lies on the readout {readout}");
+        foreach (var banner in BannerView.ShownWindowAreas())
+            Assert.False(page.Overlaps(banner), $"the page {page} lies on the banner {banner}");
     }
 
     private static void AssertReadable(GameHost host)
