@@ -182,7 +182,8 @@ public static class LevelSceneUi
 
         var pause = UiFactory.Panel(canvas, "PauseButton", Glass, 8f);
         // Below the banner's strip, which takes the top-right corner while play runs.
-        pause.rectTransform.At(UiFactory.topRight, new Vector2(-24, AdsManager.bannerSize.height + 16), new Vector2(52, 48));
+        var banner = AdsManager.BannerArea(new Rect(0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight));
+        pause.rectTransform.At(UiFactory.topRight, new Vector2(-24, banner.yMax + 16), new Vector2(52, 48));
         pause.outlineWidth = 1.5f;
         pause.outlineColor = UiTheme.slateEdge;
         var pauseButton = pause.gameObject.AddComponent<Button>();
