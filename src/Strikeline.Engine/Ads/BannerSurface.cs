@@ -5,13 +5,22 @@ internal sealed class BannerSurface : Behaviour
 {
     public const int SortingOrder = 31000;
 
+    private static readonly List<BannerSurface> _shown = new();
+
     private BannerView _banner = null!;
+
+    static BannerSurface() => ProcessStatics.Register(_shown.Clear);
+
+    /// <summary>The surfaces drawn now.</summary>
+    internal static IReadOnlyList<BannerSurface> shown => _shown;
+
+    internal BannerView banner => _banner;
 
     public static BannerSurface Create(BannerView banner)
     {
         var root = AdUi.Canvas($"Banner {banner.adUnitId}", SortingOrder);
         var size = new Vector2(banner.size.width, banner.size.height);
-        var anchor = Anchor(banner.position);
+        var anchor = BannerView.Anchor(banner.position);
         var strip = AdUi.Box(root.transform, "BannerAd", anchor, Vector2.Zero, size, new Color(0.09f, 0.1f, 0.13f), 4);
         var image = strip.GetComponent<Image>()!;
         image.outlineWidth = 1;
@@ -27,16 +36,14 @@ internal sealed class BannerSurface : Behaviour
         return surface;
     }
 
-    private static Vector2 Anchor(AdPosition p) => p switch
+    protected override void OnEnable()
     {
-        AdPosition.Top => new Vector2(0.5f, 0),
-        AdPosition.Bottom => new Vector2(0.5f, 1),
-        AdPosition.TopLeft => new Vector2(0, 0),
-        AdPosition.TopRight => new Vector2(1, 0),
-        AdPosition.BottomLeft => new Vector2(0, 1),
-        AdPosition.BottomRight => new Vector2(1, 1),
-        _ => new Vector2(0.5f, 0.5f),
-    };
+        if (!_shown.Contains(this)) _shown.Add(this);
+    }
+
+    protected override void OnDisable() => _shown.Remove(this);
+
+    protected override void OnDestroy() => _shown.Remove(this);
 
     // Drawn from this frame on: the impression counts.
     protected override void LateUpdate() => _banner.SurfaceShown();

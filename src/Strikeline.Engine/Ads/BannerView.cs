@@ -42,6 +42,37 @@ public sealed class BannerView
 
     public ResponseInfo? GetResponseInfo() => _response;
 
+    /// <summary>
+    /// Where a banner of <paramref name="size"/> at <paramref name="position"/> sits on a canvas
+    /// of <paramref name="canvas"/> (reference units): screens lay their controls out clear of it.
+    /// </summary>
+    public static Rect Area(AdSize size, AdPosition position, Rect canvas)
+    {
+        var a = Anchor(position);
+        return new Rect(canvas.x + (canvas.width - size.width) * a.X, canvas.y + (canvas.height - size.height) * a.Y, size.width, size.height);
+    }
+
+    /// <summary>The window rectangles (pixels) of the banners drawn now, for what is drawn outside the canvases (developer overlays).</summary>
+    public static List<Rect> ShownWindowAreas()
+    {
+        var areas = new List<Rect>();
+        var ui = Runtime.current.ui;
+        foreach (var s in BannerSurface.shown)
+            if (s.banner.isVisible) areas.Add(ui.CanvasToWindow(Area(s.banner.size, s.banner.position, ui.canvasRect)));
+        return areas;
+    }
+
+    internal static Vector2 Anchor(AdPosition p) => p switch
+    {
+        AdPosition.Top => new Vector2(0.5f, 0),
+        AdPosition.Bottom => new Vector2(0.5f, 1),
+        AdPosition.TopLeft => new Vector2(0, 0),
+        AdPosition.TopRight => new Vector2(1, 0),
+        AdPosition.BottomLeft => new Vector2(0, 1),
+        AdPosition.BottomRight => new Vector2(1, 1),
+        _ => new Vector2(0.5f, 0.5f),
+    };
+
     public void LoadAd(AdRequest request)
     {
         if (isDestroyed) return;

@@ -1,4 +1,5 @@
 using System.Text;
+using Strikeline.Engine.Ads;
 
 namespace Strikeline.Engine;
 
@@ -11,6 +12,12 @@ public sealed class DevOverlay : Behaviour
     public enum Page { None, Objects, Log }
 
     private const int MaxLines = 44;
+    private const float Margin = 8;
+    private const float Left = 8;
+    private const float Top = 8;
+    // Above the bottom line of the window, where the frame-time readout sits.
+    private const float Bottom = 28;
+    private const float MaxWidth = 900;
     private static readonly Color panel = new(0.02f, 0.03f, 0.05f, 0.82f);
     private readonly GUIStyle _style = new() { fontSize = 14, textColor = new Color(0.85f, 0.95f, 0.85f) };
     private readonly List<string> _lines = new();
@@ -76,12 +83,30 @@ public sealed class DevOverlay : Behaviour
         foreach (var child in go.transform.children) Describe(child.gameObject, depth + 1);
     }
 
+    /// <summary>Where the page's panel is drawn (window pixels): inside the window, clear of a banner beside it.</summary>
+    public Rect PanelRect()
+    {
+        var lineHeight = _style.fontSize + 4;
+        var right = Math.Min(Screen.width - Margin, Left + MaxWidth);
+        var height = Math.Min(lineHeight * _lines.Count + 12, Screen.height - Top - Bottom);
+        foreach (var banner in BannerView.ShownWindowAreas())
+            if (banner.y < Top + height && banner.yMax > Top && banner.x > Left) right = Math.Min(right, banner.x - Margin);
+        return new Rect(Left, Top, Math.Max(0, right - Left), Math.Max(0, height));
+    }
+
     protected internal override void OnGUI()
     {
         if (page == Page.None || _lines.Count == 0) return;
         var lineHeight = _style.fontSize + 4;
-        GUI.DrawRect(new Rect(8, 8, Math.Min(Screen.width - 16, 900), lineHeight * _lines.Count + 12), panel);
-        for (var i = 0; i < _lines.Count; i++)
-            GUI.Label(new Rect(16, 14 + i * lineHeight, Screen.width - 32, lineHeight), _lines[i], _style);
+        var area = PanelRect();
+        GUI.DrawRect(area, panel);
+        // Only the lines that fit the window; the rest would be drawn off its bottom edge.
+        var fit = Math.Min(_lines.Count, (int)((area.height - 12) / lineHeight));
+        // A long line is cut at the panel's edge rather than run on under a banner.
+        var list = Runtime.current.ui.drawList;
+        list.Add(new UiDrawCommand { kind = UiDrawKind.PushClip, rect = area });
+        for (var i = 0; i < fit; i++)
+            GUI.Label(new Rect(area.x + 8, area.y + 6 + i * lineHeight, area.width - 16, lineHeight), _lines[i], _style);
+        list.Add(new UiDrawCommand { kind = UiDrawKind.PopClip, rect = area });
     }
 }

@@ -9,4 +9,7 @@ public readonly record struct Rect(float x, float y, float width, float height)
     public Vector2 size => new(width, height);
 
     public bool Contains(Vector2 p) => p.X >= x && p.X < xMax && p.Y >= y && p.Y < yMax;
+
+    /// <summary>The two share some area (touching edges do not count).</summary>
+    public bool Overlaps(Rect other) => x < other.xMax && other.x < xMax && y < other.yMax && other.y < yMax;
 }

@@ -21,8 +21,14 @@ public sealed class BulletFollow : Behaviour
     public GameObject? _cam;
 #pragma warning restore IDE1006
 
+    /// <summary>The bullet camera following a bullet now, if any.</summary>
+    public static BulletFollow? following { get; private set; }
+
+    static BulletFollow() => ProcessStatics.Register(() => following = null);
+
     protected override void OnEnable()
     {
+        following = this;
         GameStateManager.instance?.HideGameplayMenu();
         Time.timeScale = startTimeValue;
         var main = Camera.main;
@@ -35,7 +41,8 @@ public sealed class BulletFollow : Behaviour
 
     protected override void LateUpdate()
     {
-        if (twerkTime) return;
+        // A pause holds the time scale at 0 until it is resumed; the easing waits with it.
+        if (twerkTime || GameStateManager.instance is { isPaused: true }) return;
         startTimeValue = Mathf.Lerp(startTimeValue, endTimeValue, Time.deltaTime * timeLerpSpeed);
         Time.timeScale = startTimeValue;
     }
@@ -48,6 +55,7 @@ public sealed class BulletFollow : Behaviour
 
     protected override void OnDisable()
     {
+        if (following == this) following = null;
         Time.timeScale = 1f;
         _cam?.SetActive(true);
         GameStateManager.instance?.ShowGameplayMenu();

@@ -283,7 +283,8 @@ public sealed partial class GameStateManager
 
     public void DisplayAds()
     {
-        if (AdsManager.instance) StartCoroutine(ShowInterstitialWithCountdown());
+        // The frequency cap: within its time of the last interstitial, a pause shows none.
+        if (AdsManager.instance && AdsManager.instance!.InterstitialDue()) StartCoroutine(ShowInterstitialWithCountdown());
     }
 
     private IEnumerator ShowInterstitialWithCountdown()

@@ -287,7 +287,8 @@ public sealed partial class GameStateManager : Behaviour, ILevelRunHooks
     {
         if (FrameworkOptions.autoAim) AutoStart();
         if (useTimeLimit) TimeDown();
-        if (Input.GetKeyDown(KeyCode.Escape) && !InfoDialogOpen())
+        // While the advertisement is up the level stays frozen: the keys that resume wait for it.
+        if (Input.GetKeyDown(KeyCode.Escape) && !InfoDialogOpen() && !isAdShowing)
         {
             if (isGameRunning && pauseButton is { activeInHierarchy: true }) PauseGame();
             else if (gamePauseScreen is { activeInHierarchy: true }) ResumeGame();
@@ -307,6 +308,12 @@ public sealed partial class GameStateManager : Behaviour, ILevelRunHooks
     }
 
     private bool InfoDialogOpen() => infoDialoge?.infoDialogeMenu is { activeInHierarchy: true };
+
+    /// <summary>The pause panel is up (time stands still until it is resumed).</summary>
+    public bool isPaused => gamePauseScreen is { activeSelf: true };
+
+    /// <summary>The advertisement countdown or a full-screen ad is over the level.</summary>
+    public bool isAdShowing => viewAdMenu is { activeInHierarchy: true } || AdsManager.FullScreenAdOnScreen();
 
     public void TimeDown()
     {
@@ -365,7 +372,9 @@ public sealed partial class GameStateManager : Behaviour, ILevelRunHooks
 
     public void ResumeGame()
     {
-        Time.timeScale = 1f;
+        if (isAdShowing) return;
+        // A bullet camera paused mid-flight goes on easing from where it stood.
+        Time.timeScale = BulletFollow.following is { } follow ? follow.startTimeValue : 1f;
         timeCheck = true;
         gamePauseScreen?.SetActive(false);
         isGameRunning = true;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Strikeline.Engine.Ads;
 
 namespace Strikeline.Game.Content;
@@ -13,11 +14,20 @@ public sealed class AdsConfig : IConfigSection
     public string bannerAdId { get; set; } = "local/banner/strikeline-1";
     public string interstitialAdId { get; set; } = "local/interstitial/strikeline-1";
     public string rewardedAdId { get; set; } = "local/rewarded/strikeline-1";
+    /// <summary>The frequency cap: at most one interstitial per this many seconds of unscaled time; 0 shows one at every offer.</summary>
+    public float interstitialMinSeconds { get; set; }
 
-    public string? FieldProblem(string field, System.Text.Json.JsonElement value) =>
-        field == nameof(behaviour) && AdsSettings.ParseBehaviour(value.GetString()) is null
-            ? $"unknown behaviour '{value.GetString()}' (use fill, nofill, error, noconsent or slow)"
-            : null;
+    /// <summary>The longest cap accepted: an hour.</summary>
+    public const float MaxInterstitialMinSeconds = 3600f;
+
+    public string? FieldProblem(string field, System.Text.Json.JsonElement value) => field switch
+    {
+        nameof(behaviour) when AdsSettings.ParseBehaviour(value.GetString()) is null =>
+            $"unknown behaviour '{value.GetString()}' (use fill, nofill, error, noconsent or slow)",
+        nameof(interstitialMinSeconds) when value.GetDouble() is < 0 or > MaxInterstitialMinSeconds =>
+            string.Format(CultureInfo.InvariantCulture, "must be from 0 to {0} seconds (is {1})", MaxInterstitialMinSeconds, value.GetDouble()),
+        _ => null,
+    };
 
     public static AdsConfig current => GameConfig.current.Section<AdsConfig>("ads");
 

@@ -63,6 +63,30 @@ public sealed class GameHost : IDisposable
     public void ClickAt(float x, float y) => _host.ClickAt(x, y);
     public void Drag(Vector2 from, Vector2 to, int steps = 8) => _host.Drag(from, to, steps);
 
+    /// <summary>Moves the pointer to a window point and runs a frame (the hover follows).</summary>
+    public void PointerMove(float x, float y)
+    {
+        _host.MoveMouse(x, y);
+        Frames(1);
+    }
+
+    /// <summary>Moves the pointer to a window point and presses the left button there, over one frame.</summary>
+    public void PointerDown(float x, float y)
+    {
+        _host.MoveMouse(x, y);
+        _host.MouseDown();
+    }
+
+    /// <summary>Moves the pointer to a window point and lets go of the left button there, over one frame.</summary>
+    public void PointerUp(float x, float y)
+    {
+        _host.MoveMouse(x, y);
+        _host.MouseUp();
+    }
+
+    /// <summary>The control that would take a click at a window point now (null when none, or when something else covers it).</summary>
+    public Selectable? ControlAt(float x, float y) => runtime.ui.HitTest(new Vector2(x, y), out _);
+
     public PrefsView prefs => new(() => runtime);
     public IReadOnlyList<string> log => runtime.log.lines;
     public IReadOnlyList<AnalyticsEvent> analytics => runtime.analytics.events;

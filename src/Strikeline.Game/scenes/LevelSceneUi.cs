@@ -2,6 +2,7 @@ using Strikeline.Framework;
 using Strikeline.Game.Campaign;
 using Strikeline.Game.Localization;
 using Strikeline.Game.Options;
+using Strikeline.Game.Services;
 using Strikeline.Game.UI;
 
 namespace Strikeline.Game.Scenes;
@@ -180,7 +181,9 @@ public static class LevelSceneUi
         gsm.timeBar = timeBar.gameObject;
 
         var pause = UiFactory.Panel(canvas, "PauseButton", Glass, 8f);
-        pause.rectTransform.At(UiFactory.topRight, new Vector2(-24, 24), new Vector2(52, 48));
+        // Below the banner's strip, which takes the top-right corner while play runs.
+        var banner = AdsManager.BannerArea(new Rect(0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight));
+        pause.rectTransform.At(UiFactory.topRight, new Vector2(-24, banner.yMax + 16), new Vector2(52, 48));
         pause.outlineWidth = 1.5f;
         pause.outlineColor = UiTheme.slateEdge;
         var pauseButton = pause.gameObject.AddComponent<Button>();
@@ -324,9 +327,16 @@ public static class LevelSceneUi
     private static void Overlays(Transform top, GameStateManager gsm)
     {
         var ad = UiFactory.Panel(top, "ViewAdMenu", UiTheme.dim, 0f);
-        var adText = UiFactory.Label(ad.transform, "CountdownText", "", 30, bold: true);
+        // On a plate of its own above the pause panel, so it never runs across the panel's switches.
+        var plate = UiFactory.Panel(ad.transform, "CountdownPlate", UiTheme.slate, 10f);
+        plate.rectTransform.At(UiFactory.top, new Vector2(0, 20), new Vector2(640, 56));
+        plate.outlineWidth = 1.5f;
+        plate.outlineColor = UiTheme.slateEdge;
+        plate.raycastTarget = false;
+        var adText = UiFactory.Label(plate.transform, "CountdownText", "", 28, bold: true);
         Localize.Label(adText);
-        adText.rectTransform.At(UiFactory.center, Vector2.Zero, new Vector2(800, 60));
+        adText.rectTransform.Fill().sizeDelta = new Vector2(-32, 0);
+        adText.wrap = false;
         ad.gameObject.SetActive(false);
         gsm.viewAdMenu = ad.gameObject;
         gsm.countdownText = adText;

@@ -33,6 +33,14 @@ public sealed class AdsManager : Behaviour
     public bool OpenAdsShow = true;
 #pragma warning restore IDE1006
 
+    /// <summary>Least unscaled seconds between two interstitials (0: no cap), from the config.</summary>
+    public float interstitialMinSeconds;
+    private double? _lastInterstitialAt;
+
+    /// <summary>The banner's size and corner: screens keep their controls clear of <see cref="BannerArea"/>.</summary>
+    public static readonly AdSize bannerSize = AdSize.banner;
+    public const AdPosition BannerPosition = AdPosition.TopRight;
+
     private AdsService _service = null!;
 
     static AdsManager() => ProcessStatics.Register(() => instance = null);
@@ -76,7 +84,22 @@ public sealed class AdsManager : Behaviour
         if (InterstitialAdId.Length == 0) InterstitialAdId = config.interstitialAdId;
         if (RewardedAdId.Length == 0) RewardedAdId = config.rewardedAdId;
         if (adRequestKeyword.Length == 0) adRequestKeyword = config.requestKeyword;
+        interstitialMinSeconds = config.interstitialMinSeconds;
     }
+
+    /// <summary>Where the banner sits on a canvas of <paramref name="canvas"/> (reference units).</summary>
+    public static Rect BannerArea(Rect canvas) => BannerView.Area(bannerSize, BannerPosition, canvas);
+
+    /// <summary>A full-screen ad (or the consent form) is over the game now.</summary>
+    public static bool FullScreenAdOnScreen() =>
+        AdsService.installed is { isDisposed: false } service && (service.adOnScreen is not null || service.consent.isFormOnScreen);
+
+    /// <summary>
+    /// An interstitial may be offered now: none was shown within the last
+    /// <see cref="interstitialMinSeconds"/> of unscaled time (the frequency cap).
+    /// </summary>
+    public bool InterstitialDue() =>
+        interstitialMinSeconds <= 0 || _lastInterstitialAt is not { } last || Time.unscaledTimeAsDouble - last >= interstitialMinSeconds;
 
     protected override void OnDestroy()
     {
@@ -135,7 +158,7 @@ public sealed class AdsManager : Behaviour
     {
         Debug.Log("Creating banner view.");
         if (_bannerView is not null) DestroyBannerAd();
-        _bannerView = _service.CreateBanner(BannerAdId, AdSize.banner, AdPosition.TopRight);
+        _bannerView = _service.CreateBanner(BannerAdId, bannerSize, BannerPosition);
         ListenToAdEvents();
         Debug.Log("Banner view created.");
     }
@@ -226,6 +249,7 @@ public sealed class AdsManager : Behaviour
         if (interstitialAd is not null && interstitialAd.CanShowAd())
         {
             OpenAdsShow = true;
+            _lastInterstitialAt = Time.unscaledTimeAsDouble;
             interstitialAd.Show();
         }
         else Debug.Log("Interstitial ad is not ready yet.");

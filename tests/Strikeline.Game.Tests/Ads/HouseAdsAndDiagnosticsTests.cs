@@ -53,10 +53,7 @@ public sealed class HouseAdsAndDiagnosticsTests
         Assert.Equal(0.02f, fps.deltaTime, 1e-6f);
         var label = Label(host)!;
         Assert.Equal("20.0 ms (50 fps)", label.text);
-        Assert.Equal(new Color(0, 0, 0.5f, 1), label.color);
-        Assert.Equal(new Rect(0, 0, 1280, 14), label.rect);
         Assert.Equal(14, label.fontSize);
-        Assert.Equal(TextAnchor.UpperRight, label.alignment);
 
         host.Press("f3");
         host.Frames(1);

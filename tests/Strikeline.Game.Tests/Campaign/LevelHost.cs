@@ -1,13 +1,20 @@
+using Strikeline.Engine.Ads;
 using Strikeline.Framework;
+using Strikeline.Game.Tests.Foundation;
 
 namespace Strikeline.Game.Tests.Campaign;
 
 /// <summary>A headless game in a story level, started as the menus would start it, at Normal difficulty.</summary>
 public static class LevelHost
 {
-    public static GameHost Start(int episode, int level, bool autoAim = false, int seed = 1)
+    /// <summary>
+    /// With <paramref name="ads"/> the ad manager of the start-up screen runs too, for a player who
+    /// answered the consent form on an earlier start: the banner comes up when play starts.
+    /// </summary>
+    public static GameHost Start(int episode, int level, bool autoAim = false, int seed = 1, bool ads = false)
     {
         var host = GameHost.Headless(seed);
+        if (ads) Fixtures.ConsentGiven(host.dataDir);
         // English, as the start-up screen writes it on a first run.
         host.prefs.SetInt("Language", 4);
         FrameworkOptions.autoAim = autoAim;
@@ -21,7 +28,31 @@ public static class LevelHost
         PlayerPrefsManager.SetEnergyPurchased(3);
         StoryStart.Choose(episode, level);
         host.Boot(StoryStart.SceneOf(episode));
+        if (ads) EngineObject.Instantiate(AdsManager.CreateTemplate());
         return host;
+    }
+
+    /// <summary>Waits out the cut-scene's skip delay and skips it: play starts (and the banner is asked for).</summary>
+    public static void SkipToPlay(GameHost host)
+    {
+        for (var i = 0; i < 600 && !Gsm(host).skipButton!.activeSelf; i++) host.Frames(1);
+        Assert.True(host.Click("SKIP"));
+        host.Frames(2);
+    }
+
+    /// <summary>Frames until the banner is drawn (its surface is on the UI pass's list).</summary>
+    public static void WaitForBanner(GameHost host)
+    {
+        for (var i = 0; i < 600 && BannerView.ShownWindowAreas().Count == 0; i++) host.Frames(1);
+        Assert.NotEmpty(BannerView.ShownWindowAreas());
+        host.Frames(2);
+    }
+
+    /// <summary>The window rectangle of a control's graphic, where a hand aims at it.</summary>
+    public static Rect WindowRect(Selectable control)
+    {
+        var graphic = control.targetGraphic ?? control.GetComponent<Graphic>()!;
+        return Runtime.current.ui.CanvasToWindow(graphic.rectTransform.canvasRect);
     }
 
     /// <summary>Runs until a log line starts with one of the outcomes, or the time is up; returns the game seconds played.</summary>

@@ -150,6 +150,32 @@ public class ContentCheckTests : IDisposable
         Assert.Equal("cover-shooter", ads.requestKeyword);
     }
 
+    [Theory]
+    [InlineData("-1", "must be from 0 to 3600 seconds (is -1)")]
+    [InlineData("3600.5", "must be from 0 to 3600 seconds (is 3600.5)")]
+    [InlineData("\"often\"", "must be a number")]
+    public void An_interstitial_cap_out_of_range_is_a_fault_of_its_field_and_no_cap_is_used(string json, string message)
+    {
+        Edit(ConfigReader.FileName, root => root["ads"]!["interstitialMinSeconds"] = JsonNode.Parse(json));
+        var fault = Assert.Single(ContentCheck.Run(_content.path));
+        Assert.Equal(("config.json", "ads.interstitialMinSeconds"), (fault.file, fault.field));
+        Assert.StartsWith(message, fault.message, StringComparison.Ordinal);
+        Assert.Equal(0f, ConfigReader.Read(_content.File(ConfigReader.FileName), []).Section<AdsConfig>("ads").interstitialMinSeconds);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(45f)]
+    [InlineData(3600f)]
+    public void The_ad_manager_takes_its_interstitial_cap_from_the_config(float seconds)
+    {
+        Edit(ConfigReader.FileName, root => root["ads"]!["interstitialMinSeconds"] = seconds);
+        Environment.SetEnvironmentVariable("STRIKELINE_CONTENT", _content.path);
+        using var host = GameHost.Headless();
+        Assert.Empty(ContentCheck.Run(_content.path));
+        Assert.Equal(seconds, AdsManager.CreateTemplate().GetComponent<AdsManager>()!.interstitialMinSeconds);
+    }
+
     [Fact]
     public void The_start_up_logs_each_fault_by_file_and_field()
     {

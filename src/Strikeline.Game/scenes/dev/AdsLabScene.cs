@@ -17,8 +17,6 @@ public sealed class AdsLabScene : ISceneBuilder
     public IEnumerable<float> Build(Scene scene)
     {
         EngineObject.Instantiate(AdsManager.CreateTemplate());
-        var fps = new GameObject("FPSDisplay").AddComponent<FPSDisplay>();
-        fps.visible = false;
 
         var canvas = UiFactory.Canvas("AdsLabCanvas");
         UiFactory.Backdrop(canvas.transform);
