@@ -57,6 +57,19 @@ public sealed partial class GameStateManager
 
     private static string Figure(int n) => n.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>How far the run is from its result: the first event that decides it (the last kill, the
+    /// player's death, the clock, a scripted failure) is final, whatever the delays before its panel.</summary>
+    public enum RunResult { Open, CompletionDue, FailureDue, Shown }
+
+    public RunResult result { get; private set; } = RunResult.Open;
+
+    private bool Decide(RunResult due)
+    {
+        if (result != RunResult.Open) return false;
+        result = due;
+        return true;
+    }
+
     public int GetTotalCash() => levelCash + cashForCurrentLevel;
     public void CalculateCashForLevel(int c) => cashForCurrentLevel += c;
 
@@ -69,18 +82,21 @@ public sealed partial class GameStateManager
 
     public void LevelCompleted(float time)
     {
+        if (!Decide(RunResult.CompletionDue)) return;
         timeCheck = false;
         Invoke(nameof(LevelCompleted), time);
     }
 
     public void LevelFailed(float time)
     {
+        if (!Decide(RunResult.FailureDue)) return;
         timeCheck = false;
         Invoke(nameof(LevelFailed), time);
     }
 
     public void SurvivalComplete(float time, int enemyKillCounter)
     {
+        if (!Decide(RunResult.FailureDue)) return;
         timeCheck = false;
         StartCoroutine(SurvivalResult(time, enemyKillCounter));
     }
@@ -108,8 +124,19 @@ public sealed partial class GameStateManager
         if (AdsManager.instance) AdsManager.instance!.DestroyBannerAd();
     }
 
+    /// <summary>Completes the level now, unless the run was already decided otherwise.</summary>
     public void LevelCompleted()
     {
+        if (result is RunResult.FailureDue or RunResult.Shown) return;
+        Complete();
+    }
+
+    private bool _completed;
+
+    private void Complete()
+    {
+        result = RunResult.Shown;
+        _completed = true;
         timeCheck = false;
         isGameRunning = false;
         SpendEnergy();
@@ -152,8 +179,11 @@ public sealed partial class GameStateManager
         else Localize.Set(nextLevelName, "");
     }
 
+    /// <summary>Fails the level now, unless the run was already decided otherwise.</summary>
     public void LevelFailed()
     {
+        if (result is RunResult.CompletionDue or RunResult.Shown) return;
+        result = RunResult.Shown;
         timeCheck = false;
         isGameRunning = false;
         SpendEnergy();
@@ -168,6 +198,9 @@ public sealed partial class GameStateManager
 
     public void TimeFailed()
     {
+        if (!Decide(RunResult.Shown)) return;
+        // Time over is final: the enemies stand down, so nothing goes on behind the panel.
+        currentProgressLevel?.StandDown();
         Time.timeScale = 1f;
         timeCheck = false;
         // The fight is over: nothing may go on shooting behind the panel.
@@ -186,6 +219,7 @@ public sealed partial class GameStateManager
     private IEnumerator SurvivalResult(float time, int kills)
     {
         yield return new WaitForSeconds(time);
+        result = RunResult.Shown;
         timeCheck = false;
         isGameRunning = false;
         RemoveBanner();
@@ -256,7 +290,8 @@ public sealed partial class GameStateManager
         foreach (var p in new[] { gameObjectiveScreen, skipLevel, levelFailScreen, gamePauseScreen })
             if (p is not null) panels.Add(p);
         infoDialoge?.ShowInformation(message, panels);
-        LevelCompleted();
+        // The offer stands on the failure panel: a skip bought there completes the level after all.
+        if (!_completed) Complete();
     }
 
     public void RewardedVideoFailed() => infoDialoge?.ShowInformation("No video found! Try again later.");

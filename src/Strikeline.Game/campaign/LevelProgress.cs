@@ -127,6 +127,16 @@ public sealed class LevelProgress : Behaviour, ILevelProgressHooks
         }
     }
 
+    /// <summary>The run is over: the enemies still standing stop looking and fighting.</summary>
+    public void StandDown()
+    {
+        foreach (var e in currentActiveEnemies)
+        {
+            if (e.GetComponent<AiSight>() is { } sight) sight.enabled = false;
+            if (e.GetComponent<AiFighterBrain>() is { } brain) brain.enabled = false;
+        }
+    }
+
     public void CoverTaken(GameObject p, bool value)
     {
         player = p;

@@ -85,20 +85,22 @@ public sealed class LevelRunTests
     [Fact]
     public void The_rate_prompt_shows_at_the_fourth_completion_and_never_once_rated()
     {
-        var (host, gsm) = Scene();
-        using var _ = host;
+        var (host, _) = Scene();
+        using var _h = host;
         StoryStart.Choose(1, 1);
-        for (var i = 1; i <= 3; i++)
+        // Each completion is a run of its own: the level scene is loaded again, the count lives on.
+        GameStateManager Complete()
         {
+            host.Boot("RunFixture");
+            host.Frames(1);
+            var gsm = host.Find<GameStateManager>()!;
             gsm.LevelCompleted();
-            Assert.False(gsm.gameRateScreen!.activeSelf);
+            return gsm;
         }
-        gsm.LevelCompleted();
-        Assert.True(gsm.gameRateScreen!.activeSelf);
-        gsm.gameRateScreen.SetActive(false);
+        for (var i = 1; i <= 3; i++) Assert.False(Complete().gameRateScreen!.activeSelf);
+        Assert.True(Complete().gameRateScreen!.activeSelf);
         PlayerPrefsManager.SetRateGame(3);
-        for (var i = 0; i < 8; i++) gsm.LevelCompleted();
-        Assert.False(gsm.gameRateScreen.activeSelf);
+        for (var i = 0; i < 8; i++) Assert.False(Complete().gameRateScreen!.activeSelf);
     }
 
     [Fact]
@@ -140,14 +142,17 @@ public sealed class LevelRunTests
         Assert.False(gsm.doubleRewardBtn!.activeSelf);
         Assert.Equal("Doubled the reward", gsm.infoDialoge!.infoText!.text);
 
-        PlayerPrefsManager.SetCurrentLevelOfStoryOne(3);
+        var (host2, failed) = Scene();
+        using var __ = host2;
+        StoryStart.Choose(1, 3);
         PlayerPrefsManager.SetLevelsOfStory_One(3);
-        gsm.levelFailScreen!.SetActive(true);
+        failed.LevelFailed();
+        gsm = failed;
         gsm.SkipTheLevel();
         Assert.Equal(4, PlayerPrefsManager.GetLevelsOfStory_One());
-        Assert.Equal("You Skipped the Level !", gsm.infoDialoge.infoText.text);
-        Assert.True(host.Click("OK"));
-        Assert.False(gsm.levelFailScreen.activeSelf);
+        Assert.Equal("You Skipped the Level !", gsm.infoDialoge!.infoText!.text);
+        Assert.True(host2.Click("OK"));
+        Assert.False(gsm.levelFailScreen!.activeSelf);
     }
 
     [Fact]
