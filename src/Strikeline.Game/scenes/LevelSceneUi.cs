@@ -2,6 +2,7 @@ using Strikeline.Framework;
 using Strikeline.Game.Campaign;
 using Strikeline.Game.Localization;
 using Strikeline.Game.Options;
+using Strikeline.Game.Scenes.Menu;
 using Strikeline.Game.UI;
 
 namespace Strikeline.Game.Scenes;
@@ -311,11 +312,9 @@ public static class LevelSceneUi
         Button(f, "HomeButtonFail", "HOME", gsm.MainMenuButton, false, UiFactory.bottom, new Vector2(-150, -36), new Vector2(240, 64));
         gsm.levelFailScreen = fail.transform.parent!.gameObject;
 
-        var rate = Window(canvas, "GameRateScreen", new Vector2(560, 300), "ENJOYING STRIKELINE?", UiTheme.amber);
-        UiFactory.Label(rate.transform, "RateText", "Tell us what you think on the store page.", 22, color: UiTheme.textMuted)
-            .rectTransform.At(UiFactory.top, new Vector2(0, 120), new Vector2(500, 40));
-        var rateScreen = rate.transform.parent!.gameObject;
-        Button(rate.transform, "RateLater", "LATER", () => rateScreen.SetActive(false), false, UiFactory.bottom, new Vector2(0, -30), new Vector2(220, 56));
+        // The menu's rate panel, with its answers: rate now, not really (never again), later.
+        var (rateScreen, rateWindow) = MenuWidgets.Modal(canvas, "GameRateScreen", "", new Vector2(620, 340));
+        MenuDialogsBuilder.RatePages(rateScreen, rateWindow.transform, gsm.PlayButtonSound);
         gsm.gameRateScreen = rateScreen;
     }
 

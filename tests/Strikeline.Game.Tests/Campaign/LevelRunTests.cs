@@ -103,6 +103,41 @@ public sealed class LevelRunTests
         for (var i = 0; i < 8; i++) Assert.False(Complete().gameRateScreen!.activeSelf);
     }
 
+    public static TheoryData<string[], int, bool, bool> RateAnswers() => new()
+    {
+        // the player's clicks, "RateGame" after them, the store page opened, asked again four completions later
+        { ["NOT REALLY"], 3, false, false },
+        { ["YES!", "RATE NOW"], 3, true, false },
+        { ["YES!", "LATER"], 0, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RateAnswers))]
+    public void The_rate_prompt_after_a_completion_answers_as_the_menus_rate_panel_does(string[] clicks, int rateGame, bool store, bool askedAgain)
+    {
+        var (host, _) = Scene();
+        using var _h = host;
+        StoryStart.Choose(1, 1);
+        GameStateManager.rateScreenCounter = 4;
+        host.Boot("RunFixture");
+        host.Frames(1);
+        var gsm = host.Find<GameStateManager>()!;
+        gsm.LevelCompleted();
+        host.Frames(2);
+        Assert.True(gsm.gameRateScreen!.activeSelf);
+        foreach (var label in clicks) Assert.True(PlayerHand.Click(host, label), $"no {label} on the rate prompt");
+        Assert.False(gsm.gameRateScreen.activeSelf);
+        Assert.Equal(rateGame, PlayerPrefsManager.GetRateGame());
+        Assert.Equal(store, host.openedUrls.Any(u => u.Contains("/store/apps/details", StringComparison.Ordinal)));
+
+        GameStateManager.rateScreenCounter = 8;
+        host.Boot("RunFixture");
+        host.Frames(1);
+        var again = host.Find<GameStateManager>()!;
+        again.LevelCompleted();
+        Assert.Equal(askedAgain, again.gameRateScreen!.activeSelf);
+    }
+
     [Fact]
     public void Completion_and_failure_wait_their_delays_in_game_time()
     {
