@@ -159,8 +159,7 @@ public sealed partial class GameStateManager
         }
 
         var amount = levelCash + cashForCurrentLevel;
-        Localize.Set(currentEarnedCash, CashEarnedKey, Figure(amount));
-        PlayerPrefsManager.SetCash(amount);
+        Pay(amount);
         levelCompletedScreen?.SetActive(true);
         source?.PlayOneShot(winEffect);
         SendLevelEvent(AnalyticsScript.Level_Complete_One, AnalyticsScript.Level_Complete_Two);
@@ -226,11 +225,14 @@ public sealed partial class GameStateManager
         if (PlayerPrefsManager.GetRateGame() != 3 && rateScreenCounter % 2 == 0) gameRateScreen?.SetActive(true);
         rateScreenCounter++;
         var reward = kills * SurvivalCashPerKill;
-        Localize.Set(currentEarnedCash, CashEarnedKey, Figure(reward));
-        PlayerPrefsManager.SetCash(reward);
-        // The same panel as a completion, told as the end of a survival run.
+        Pay(reward);
+        // The same panel as a completion, told as the end of a survival run, which has no next
+        // level: it is played again or left for the menus.
         Localize.Set(levelCompletedHeading, SurvivalHeading);
         Localize.Set(nextLevelName, EnemiesKilledKey, Figure(kills));
+        nextButton?.SetActive(false);
+        homeButton?.SetActive(true);
+        levelCompleteText?.SetActive(false);
         levelCompletedScreen?.SetActive(true);
         source?.PlayOneShot(winEffect);
         Time.timeScale = FrozenTimeScale;
@@ -266,10 +268,22 @@ public sealed partial class GameStateManager
 
     public void GoogleRewardDouble() => PayDouble();
 
+    /// <summary>The cash this result pays, shown on the panel; the doubling offer stands only when there is something to double.</summary>
+    private void Pay(int amount)
+    {
+        paidCash = amount;
+        Localize.Set(currentEarnedCash, CashEarnedKey, Figure(amount));
+        PlayerPrefsManager.SetCash(amount);
+        doubleRewardBtn?.SetActive(amount > 0);
+    }
+
+    /// <summary>What the result on the panel paid: a level's reward, or a survival run's cash for its kills.</summary>
+    public int paidCash { get; private set; }
+
     private void PayDouble()
     {
         doubleRewardBtn?.SetActive(false);
-        var amount = levelCash + cashForCurrentLevel;
+        var amount = paidCash;
         PlayerPrefsManager.SetCash(amount);
         Localize.Set(currentEarnedCash, CashEarnedKey, Figure(2 * amount));
         if (doubleReward is not null) infoDialoge?.ShowInformation("Doubled the reward", doubleReward);

@@ -31,6 +31,8 @@ public sealed class LevelProgress : Behaviour, ILevelProgressHooks
     /// <summary>Survival: the spawn points of each stop, and the templates every spawn draws from.</summary>
     public List<SurvivalEnemyWave> enemyIns = new();
     public List<GameObject> enemyTemplates = new();
+    /// <summary>Survival: the number of the wave being fought, from 1 (the stops' index starts over, this does not).</summary>
+    public int survivalWave;
 
     bool ILevelProgressHooks.isLastEnemy => isLastEnemy;
     GameObject? ILevelProgressHooks.lastEnemy => lastEnemy;

@@ -1,5 +1,6 @@
 using Strikeline.Framework;
 using Strikeline.Game.Campaign;
+using Strikeline.Game.Campaign.Survival;
 using Strikeline.Game.Localization;
 using Strikeline.Game.Options;
 using Strikeline.Game.Scenes.Menu;
@@ -130,6 +131,7 @@ public static class LevelSceneUi
         var count = UiFactory.Label(enemies.transform, "EnemiesLeftText", "", 20, bold: true);
         Localize.Label(count);
         enemies.gameObject.AddComponent<EnemiesLeftCounter>().label = count;
+        SurvivalStats(screen.transform);
 
         // Slow motion: above the ammunition, with its drain ring and the cool-down shade.
         var slowGo = UiFactory.Panel(screen.transform, "SlowMotion", Glass, 36f);
@@ -194,6 +196,34 @@ public static class LevelSceneUi
             bar.raycastTarget = false;
         }
         gsm.pauseButton = pause.gameObject;
+    }
+
+    /// <summary>Under the enemies left, in survival only: the wave, the kills and the cash they pay.</summary>
+    private static void SurvivalStats(Transform screen)
+    {
+        var holder = UiFactory.Node(screen, "SurvivalCounters");
+        var counters = holder.gameObject.AddComponent<SurvivalCounters>();
+        var panel = UiFactory.Panel(holder.transform, "SurvivalStats", Glass, 8f);
+        panel.rectTransform.At(UiFactory.topLeft, new Vector2(24, 76), new Vector2(190, 112));
+        panel.raycastTarget = false;
+        Text Row(string name, float y)
+        {
+            var label = UiFactory.Label(panel.transform, name, "", 20, bold: true);
+            label.rectTransform.At(UiFactory.top, new Vector2(0, y), new Vector2(170, 30));
+            Localize.Label(label);
+            return label;
+        }
+        counters.waveLabel = Row("WaveText", 6);
+        counters.killsLabel = Row("KillsText", 40);
+        // The cash is the coin and its figure, as on the top bar of the menus.
+        var cash = UiFactory.Node(panel.transform, "Cash").At(UiFactory.top, new Vector2(0, 74), new Vector2(170, 30));
+        MenuWidgets.Icon(cash.transform, "Coin", MenuSprites.coin, Color.white, new Vector2(0f, 0.5f), new Vector2(30, 0), 24);
+        var figure = UiFactory.Label(cash.transform, "CashText", "", 20, TextAnchor.MiddleLeft, UiTheme.amber, bold: true);
+        figure.rectTransform.At(new Vector2(0f, 0.5f), new Vector2(62, 0), new Vector2(110, 30));
+        Localize.Label(figure);
+        counters.cashLabel = figure;
+        counters.panel = panel.gameObject;
+        panel.gameObject.SetActive(false);
     }
 
     // --- pause ----------------------------------------------------------------------------------

@@ -159,6 +159,25 @@ public class LocalizedLevelScreensTests
         Assert.Contains(LevelLoader.CannotLoadMessage.ToLowerInvariant(), seen);
     }
 
+    [Theory]
+    [MemberData(nameof(LocalizedScreensTests.AllLanguages), MemberType = typeof(LocalizedScreensTests))]
+    public void The_survival_hud_reads_its_wave_and_kills_in_every_language(int profileValue)
+    {
+        var language = (Languages)(profileValue - 1);
+        var seen = new HashSet<string>();
+        using var host = StartLevel(profileValue, 1, 27);
+        host.Frames(3);
+        var progress = LevelProgress.instance!;
+        progress.EnemyDead(progress.currentActiveEnemies[0]);
+        host.Frames(1);
+        Check(host, language, seen, "survival HUD");
+        Assert.Contains(SurvivalCounters.WaveCaption.ToLowerInvariant(), seen);
+        Assert.Contains(SurvivalCounters.KillsCaption.ToLowerInvariant(), seen);
+        var counters = host.Find<SurvivalCounters>()!;
+        AssertFigures(counters.killsLabel!.text, "1", language);
+        AssertFigures(counters.cashLabel!.text, "30", language);
+    }
+
     [Fact]
     public void The_survival_counter_shows_the_enemies_alive_in_the_current_wave()
     {
