@@ -217,7 +217,7 @@ public static class LevelSceneUi
         counters.killsLabel = Row("KillsText", 40);
         // The cash is the coin and its figure, as on the top bar of the menus.
         var cash = UiFactory.Node(panel.transform, "Cash").At(UiFactory.top, new Vector2(0, 74), new Vector2(170, 30));
-        MenuWidgets.Icon(cash.transform, "Coin", MenuSprites.coin, Color.white, new Vector2(0f, 0.5f), new Vector2(30, 0), 24);
+        MenuWidgets.Icon(cash.transform, "Coin", MenuSprites.coin, UiTheme.amber, new Vector2(0f, 0.5f), new Vector2(30, 0), 24);
         var figure = UiFactory.Label(cash.transform, "CashText", "", 20, TextAnchor.MiddleLeft, UiTheme.amber, bold: true);
         figure.rectTransform.At(new Vector2(0f, 0.5f), new Vector2(62, 0), new Vector2(110, 30));
         Localize.Label(figure);
