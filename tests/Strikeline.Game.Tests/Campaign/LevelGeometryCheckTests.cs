@@ -49,7 +49,7 @@ public sealed class LevelGeometryCheckTests
         { "the enemy past the edge of the ground", "stops[0].wave[0].position", "floats: no ground" },
         { "a wall across the route", "route[0]", "from route[0] to route[1] towards stops[0] is blocked by 'Block' at (0, 0.6, -6.2)" },
         { "the start off the ground", "start.position", "from the start to route[0] towards stops[0] has no ground to stand on" },
-        { "the cut-scene ending in the rifleman's head", "cutScene.path[1]", "comes to rest at (0, 1.7, 15.1), inside the rifleman of stops[0].wave[0] at (0, 0, 15)" },
+        { "the cut-scene ending in the rifleman's head", "cutScene.path[1]", "comes to rest at (0, 1.7, 15.1), inside the body of stops[0].wave[0] (rifleman) at (0, 0, 15)" },
         { "the cut-scene ending in a wall", "cutScene.path[1]", "comes to rest at (6, 1.5, 6), inside 'Block'" },
     };
 

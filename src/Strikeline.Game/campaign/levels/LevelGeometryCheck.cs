@@ -84,9 +84,9 @@ public static class LevelGeometryCheck
         for (var s = 0; s < def.stops.Count; s++)
             for (var e = 0; e < def.stops[s].wave.Count; e++)
                 if (def.stops[s].wave[e] is { } enemy && !VehicleKinds.IsVehicle(enemy.kind))
-                    bodies.Add(($"stops[{s}].wave[{e}]", $"the {enemy.kind}", enemy.position));
+                    bodies.Add(($"stops[{s}].wave[{e}]", enemy.kind, enemy.position));
         for (var i = 0; i < def.props.Count; i++)
-            if (string.Equals(def.props[i].kind, "scriptedShooter", StringComparison.Ordinal)) bodies.Add(($"props[{i}]", "the scripted shooter", def.props[i].position));
+            if (string.Equals(def.props[i].kind, "scriptedShooter", StringComparison.Ordinal)) bodies.Add(($"props[{i}]", "scripted shooter", def.props[i].position));
         foreach (var s in def.stops) s.wave.Clear();
         var root = new GameObject("Level");
         root.SetActive(false);
@@ -273,7 +273,7 @@ public static class LevelGeometryCheck
             var axis = new Vector3(feet.X, Math.Clamp(end.Y, low, high), feet.Z);
             if ((end - axis).Length() < CharacterRadius + CameraClearance)
             {
-                ctx.Fault(field, $"the cut-scene's camera comes to rest at {Where(end)}, inside {who} of {bodyField} at {Where(feet)}");
+                ctx.Fault(field, $"the cut-scene's camera comes to rest at {Where(end)}, inside the body of {bodyField} ({who}) at {Where(feet)}");
                 return;
             }
         }
