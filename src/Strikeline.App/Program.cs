@@ -171,8 +171,7 @@ public static class Program
     {
         if (cl.level is { } level)
         {
-            StoryStart.Choose(level.episode, level.level);
-            SceneManager.LoadScene(StoryStart.SceneOf(level.episode));
+            StoryStart.Play(level.episode, level.level);
         }
         else if (cl.scene is not null)
         {

@@ -58,4 +58,24 @@ public class WindowedLevelTests : IDisposable
             return;
         }
     }
+
+    [Fact]
+    public void The_level_flag_on_a_data_directory_that_never_ran_the_start_up_plays_with_the_first_run_profile()
+    {
+        var dir = Path.Combine(_dir, "fresh");
+        Directory.CreateDirectory(dir);
+        var script = """
+            wait 1
+            expect-scene StoryOne_Levels
+            expect-pref TheFirstRun 3
+            expect-pref AmbientSound 3
+            expect-pref AmbientMusic 3
+            expect-pref Sensitivity 1.3
+            expect-pref FAR 60
+            expect-pref CurrentLevelOfStoryOne 3
+            quit
+            """;
+        var (code, output) = WindowedStartupTests.RunGame(dir, script, "--headless", "--level", "1:3");
+        Assert.True(code == 0, output);
+    }
 }

@@ -57,6 +57,19 @@ public sealed partial class GameStateManager
 
     private static string Figure(int n) => n.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>How far the run is from its result: the first event that decides it (the last kill, the
+    /// player's death, the clock, a scripted failure) is final, whatever the delays before its panel.</summary>
+    public enum RunResult { Open, CompletionDue, FailureDue, Shown }
+
+    public RunResult result { get; private set; } = RunResult.Open;
+
+    private bool Decide(RunResult due)
+    {
+        if (result != RunResult.Open) return false;
+        result = due;
+        return true;
+    }
+
     public int GetTotalCash() => Saturating.Add(levelCash, cashForCurrentLevel);
     public void CalculateCashForLevel(int c) => cashForCurrentLevel = Saturating.Add(cashForCurrentLevel, c);
 
@@ -69,18 +82,21 @@ public sealed partial class GameStateManager
 
     public void LevelCompleted(float time)
     {
+        if (!Decide(RunResult.CompletionDue)) return;
         timeCheck = false;
         Invoke(nameof(LevelCompleted), time);
     }
 
     public void LevelFailed(float time)
     {
+        if (!Decide(RunResult.FailureDue)) return;
         timeCheck = false;
         Invoke(nameof(LevelFailed), time);
     }
 
     public void SurvivalComplete(float time, int enemyKillCounter)
     {
+        if (!Decide(RunResult.FailureDue)) return;
         timeCheck = false;
         StartCoroutine(SurvivalResult(time, enemyKillCounter));
     }
@@ -108,8 +124,19 @@ public sealed partial class GameStateManager
         if (AdsManager.instance) AdsManager.instance!.DestroyBannerAd();
     }
 
+    /// <summary>Completes the level now, unless the run was already decided otherwise.</summary>
     public void LevelCompleted()
     {
+        if (result is RunResult.FailureDue or RunResult.Shown) return;
+        Complete();
+    }
+
+    private bool _completed;
+
+    private void Complete()
+    {
+        result = RunResult.Shown;
+        _completed = true;
         timeCheck = false;
         isGameRunning = false;
         var map = PlayerPrefsManager.GetMap();
@@ -136,7 +163,7 @@ public sealed partial class GameStateManager
             ShowNextOrHome(n >= LastLevelOfStoryTwo, 2, Saturating.Add(n, 1));
         }
 
-        Localize.Set(currentEarnedCash, CashEarnedKey, Figure(amount));
+        ShowPaid(amount);
         levelCompletedScreen?.SetActive(true);
         source?.PlayOneShot(winEffect);
         SendLevelEvent(AnalyticsScript.Level_Complete_One, AnalyticsScript.Level_Complete_Two);
@@ -170,8 +197,11 @@ public sealed partial class GameStateManager
         else Localize.Set(nextLevelName, "");
     }
 
+    /// <summary>Fails the level now, unless the run was already decided otherwise.</summary>
     public void LevelFailed()
     {
+        if (result is RunResult.CompletionDue or RunResult.Shown) return;
+        result = RunResult.Shown;
         timeCheck = false;
         isGameRunning = false;
         SpendEnergy();
@@ -186,6 +216,9 @@ public sealed partial class GameStateManager
 
     public void TimeFailed()
     {
+        if (!Decide(RunResult.Shown)) return;
+        // Time over is final: the enemies stand down, so nothing goes on behind the panel.
+        currentProgressLevel?.StandDown();
         Time.timeScale = 1f;
         timeCheck = false;
         // The fight is over: nothing may go on shooting behind the panel.
@@ -204,17 +237,21 @@ public sealed partial class GameStateManager
     private IEnumerator SurvivalResult(float time, int kills)
     {
         yield return new WaitForSeconds(time);
+        result = RunResult.Shown;
         timeCheck = false;
         isGameRunning = false;
         RemoveBanner();
         if (PlayerPrefsManager.GetRateGame() != 3 && rateScreenCounter % 2 == 0) gameRateScreen?.SetActive(true);
         rateScreenCounter++;
         var reward = Saturating.Times(kills, SurvivalCashPerKill);
-        Localize.Set(currentEarnedCash, CashEarnedKey, Figure(reward));
-        PlayerPrefsManager.SetCash(reward);
-        // The same panel as a completion, told as the end of a survival run.
+        Pay(reward);
+        // The same panel as a completion, told as the end of a survival run, which has no next
+        // level: it is played again or left for the menus.
         Localize.Set(levelCompletedHeading, SurvivalHeading);
         Localize.Set(nextLevelName, EnemiesKilledKey, Figure(kills));
+        nextButton?.SetActive(false);
+        homeButton?.SetActive(true);
+        levelCompleteText?.SetActive(false);
         levelCompletedScreen?.SetActive(true);
         source?.PlayOneShot(winEffect);
         Time.timeScale = FrozenTimeScale;
@@ -250,10 +287,28 @@ public sealed partial class GameStateManager
 
     public void GoogleRewardDouble() => PayDouble();
 
+    /// <summary>The cash this result pays, shown on the panel; the doubling offer stands only when there is something to double.</summary>
+    private void Pay(int amount)
+    {
+        PlayerPrefsManager.SetCash(amount);
+        ShowPaid(amount);
+    }
+
+    /// <summary>The panel shows what the result paid (already in the profile), and offers to double it when there is something to double.</summary>
+    private void ShowPaid(int amount)
+    {
+        paidCash = amount;
+        Localize.Set(currentEarnedCash, CashEarnedKey, Figure(amount));
+        doubleRewardBtn?.SetActive(amount > 0);
+    }
+
+    /// <summary>What the result on the panel paid: a level's reward, or a survival run's cash for its kills.</summary>
+    public int paidCash { get; private set; }
+
     private void PayDouble()
     {
         doubleRewardBtn?.SetActive(false);
-        var amount = GetTotalCash();
+        var amount = paidCash;
         PlayerPrefsManager.SetCash(amount);
         Localize.Set(currentEarnedCash, CashEarnedKey, Figure(Saturating.Times(2, amount)));
         if (doubleReward is not null) infoDialoge?.ShowInformation("Doubled the reward", doubleReward);
@@ -274,7 +329,8 @@ public sealed partial class GameStateManager
         foreach (var p in new[] { gameObjectiveScreen, skipLevel, levelFailScreen, gamePauseScreen })
             if (p is not null) panels.Add(p);
         infoDialoge?.ShowInformation(message, panels);
-        LevelCompleted();
+        // The offer stands on the failure panel: a skip bought there completes the level after all.
+        if (!_completed) Complete();
     }
 
     public void RewardedVideoFailed() => infoDialoge?.ShowInformation("No video found! Try again later.");

@@ -74,11 +74,15 @@ public sealed partial class GameStateManager : Behaviour, ILevelRunHooks
     /// <summary>What the ammunition display says while the weapon reloads.</summary>
     public const string ReloadingText = "RELOADING";
 
+    /// <summary>The levels (episode, number) whose cut-scene has played in this run of the game.</summary>
+    private static readonly HashSet<(int map, int level)> seenCutScenes = new();
+
     static GameStateManager() => ProcessStatics.Register(() =>
     {
         instance = null;
         isGameRunning = false;
         rateScreenCounter = 1;
+        seenCutScenes.Clear();
     });
 
     protected override void Awake()
@@ -146,7 +150,10 @@ public sealed partial class GameStateManager : Behaviour, ILevelRunHooks
         if (map == 1) TypeObjective(gameData.levelObjectives_StoryOne, PlayerPrefsManager.GetCurrentLevelOfStoryOne());
         else if (map == 2) TypeObjective(gameData.levelObjectives_StoryTwo, PlayerPrefsManager.GetCurrentLevelOfStoryTwo());
         TakeLevelCash();
-        if (!currentLevel.mustWatch) Invoke(nameof(ShowSkipButton), currentLevel.cutSceneSkipTime);
+        // A player who has seen this cut-scene (a retry) may skip it at once.
+        var level = (map, map == 2 ? PlayerPrefsManager.GetCurrentLevelOfStoryTwo() : PlayerPrefsManager.GetCurrentLevelOfStoryOne());
+        if (!seenCutScenes.Add(level)) ShowSkipButton();
+        else if (!currentLevel.mustWatch) Invoke(nameof(ShowSkipButton), currentLevel.cutSceneSkipTime);
     }
 
     private void TypeObjective(List<string> objectives, int level)
@@ -181,10 +188,15 @@ public sealed partial class GameStateManager : Behaviour, ILevelRunHooks
     /// <summary>The cut-scene's camera path has ended.</summary>
     public void CutSceneCompleted()
     {
-        if (isSkippedCutScene) return;
+        if (_playStarted) return;
+        // The flight is over and the camera rests: what is offered now is to play, not to skip
+        // what has already ended.
         isSkippedCutScene = true;
+        skipButton?.SetActive(false);
         playButton?.SetActive(true);
     }
+
+    private bool _playStarted;
 
     /// <summary>Called by name after the level's skip delay.</summary>
     public void ShowSkipButton()
@@ -203,6 +215,7 @@ public sealed partial class GameStateManager : Behaviour, ILevelRunHooks
     /// <summary>The play button: the fight begins.</summary>
     public void OkButton()
     {
+        _playStarted = true;
         timeCheck = true;
         isGameRunning = true;
         timeBar?.SetActive(useTimeLimit);

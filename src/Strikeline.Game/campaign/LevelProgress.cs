@@ -31,6 +31,8 @@ public sealed class LevelProgress : Behaviour, ILevelProgressHooks
     /// <summary>Survival: the spawn points of each stop, and the templates every spawn draws from.</summary>
     public List<SurvivalEnemyWave> enemyIns = new();
     public List<GameObject> enemyTemplates = new();
+    /// <summary>Survival: the number of the wave being fought, from 1 (the stops' index starts over, this does not).</summary>
+    public int survivalWave;
 
     bool ILevelProgressHooks.isLastEnemy => isLastEnemy;
     GameObject? ILevelProgressHooks.lastEnemy => lastEnemy;
@@ -124,6 +126,16 @@ public sealed class LevelProgress : Behaviour, ILevelProgressHooks
         {
             if (e.GetComponent<AiSight>() is { } sight) sight.enabled = true;
             if (e.GetComponent<AiFighterBrain>() is { } brain) brain.enabled = true;
+        }
+    }
+
+    /// <summary>The run is over: the enemies still standing stop looking and fighting.</summary>
+    public void StandDown()
+    {
+        foreach (var e in currentActiveEnemies)
+        {
+            if (e.GetComponent<AiSight>() is { } sight) sight.enabled = false;
+            if (e.GetComponent<AiFighterBrain>() is { } brain) brain.enabled = false;
         }
     }
 

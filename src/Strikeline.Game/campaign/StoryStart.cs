@@ -26,6 +26,18 @@ public static class StoryStart
     }
 
     /// <summary>
+    /// Starts a level straight away (<c>--level E:N</c>): a data directory that never ran the
+    /// start-up gets the first-run profile first, as the start-up screen would write it, so the
+    /// level plays with a new player's sound, music, aim and viewing distance rather than zeros.
+    /// </summary>
+    public static void Play(int episode, int level)
+    {
+        if (FirstRunProfile.PrepareIfNew()) Debug.Log("StoryStart: first run, profile prepared");
+        Choose(episode, level);
+        SceneManager.LoadScene(SceneOf(episode));
+    }
+
+    /// <summary>
     /// A profile that never went through the start-up screen has chosen no language: it gets the
     /// first run's English, so a level or scene entered straight from the command line (or the
     /// gallery's throwaway profile) reads like a first game. A stored value outside the table is

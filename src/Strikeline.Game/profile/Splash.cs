@@ -12,7 +12,7 @@ public sealed class Splash : Behaviour
 {
     public bool deleteAllWhenStart;
     public int startDelay = 3;
-    public int startingScore = 100;
+    public int startingScore = FirstRunProfile.StartingCash;
     public GameObject? adsManager;
     public AsyncOperation? ao;
     public GameObject? loadingScreen;
@@ -23,48 +23,10 @@ public sealed class Splash : Behaviour
     {
         Time.timeScale = 1f;
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
-        // One transaction: a kill or a full disk midway must not leave a half-made profile that
-        // later starts take as prepared.
-        ProfileChange.Save(() =>
-        {
-            if (deleteAllWhenStart) PlayerPrefsManager.DeleteAllData();
-            if (PlayerPrefsManager.GetFirstRun() == 0) WriteFirstRunProfile();
-        });
+        if (deleteAllWhenStart) ProfileChange.Save(PlayerPrefsManager.DeleteAllData);
+        if (FirstRunProfile.PrepareIfNew(startingScore)) Debug.Log("Splash: first run, profile prepared");
         GDPRDone();
         PlayerPrefsManager.SetShowLevelsOrHomePref(0);
-    }
-
-    private void WriteFirstRunProfile()
-    {
-        PlayerPrefsManager.DeleteAllData();
-        PlayerPrefsManager.SetFirstRun(3);
-        PlayerPrefsManager.SetIsGDPRSet(3);
-        PlayerPrefsManager.SetGDPRValue(0);
-        PlayerPrefsManager.SetLanguage(PlayerPrefsManager.FirstRunLanguage);
-        PlayerPrefsManager.SetAmbientSound(3);
-        PlayerPrefsManager.SetAmbientMusic(3);
-        PlayerPrefsManager.SetGameDifficulty(PlayerPrefsManager.FirstRunDifficulty);
-        PlayerPrefsManager.SetQuality(0);
-        QualitySettings.SetQualityLevel(0, false);
-        PlayerPrefsManager.SetPlayerName("Maverick");
-        PlayerPrefsManager.SetIsPlayerNameSet(3);
-        PlayerPrefsManager.SetLevelsOfStory_One(1);
-        PlayerPrefsManager.SetLevelsOfStory_Two(1);
-        PlayerPrefsManager.SetUnlockGun(0, 3);
-        PlayerPrefsManager.SetCurrentlySelectedCharacterType(1);
-        PlayerPrefsManager.SetUnlockAntiTerroristCharacter(0, 3);
-        PlayerPrefsManager.SetUnlockTerroristCharacter(0, 3);
-        PlayerPrefsManager.SetCurrentlySelectedGun(0);
-        PlayerPrefsManager.SetCurrentlySelectedAntiTerroristCharacter(0);
-        PlayerPrefsManager.SetCurrentlySelectedTerroristCharacter(0);
-        PlayerPrefsManager.SetSensitivity(1.3f);
-        PlayerPrefsManager.SetFAR(PlayerPrefsManager.FirstRunFar);
-        PlayerPrefsManager.SetEnergyPurchased(3);
-        PlayerPrefsManager.SetEnergy(10);
-        PlayerPrefsManager.SetEnemyKilled(0);
-        PlayerPrefsManager.SetPvPCounter(0);
-        PlayerPrefsManager.SetCash(startingScore);
-        Debug.Log("Splash: first run, profile prepared");
     }
 
     /// <summary>The hand-off after the consent step: ad manager, overlay, then the timed load.</summary>

@@ -1,7 +1,9 @@
 using Strikeline.Framework;
 using Strikeline.Game.Campaign;
+using Strikeline.Game.Campaign.Survival;
 using Strikeline.Game.Localization;
 using Strikeline.Game.Options;
+using Strikeline.Game.Scenes.Menu;
 using Strikeline.Game.Services;
 using Strikeline.Game.UI;
 
@@ -130,6 +132,7 @@ public static class LevelSceneUi
         var count = UiFactory.Label(enemies.transform, "EnemiesLeftText", "", 20, bold: true);
         Localize.Label(count);
         enemies.gameObject.AddComponent<EnemiesLeftCounter>().label = count;
+        SurvivalStats(screen.transform);
 
         // Slow motion: above the ammunition, with its drain ring and the cool-down shade.
         var slowGo = UiFactory.Panel(screen.transform, "SlowMotion", Glass, 36f);
@@ -196,6 +199,34 @@ public static class LevelSceneUi
             bar.raycastTarget = false;
         }
         gsm.pauseButton = pause.gameObject;
+    }
+
+    /// <summary>Under the enemies left, in survival only: the wave, the kills and the cash they pay.</summary>
+    private static void SurvivalStats(Transform screen)
+    {
+        var holder = UiFactory.Node(screen, "SurvivalCounters");
+        var counters = holder.gameObject.AddComponent<SurvivalCounters>();
+        var panel = UiFactory.Panel(holder.transform, "SurvivalStats", Glass, 8f);
+        panel.rectTransform.At(UiFactory.topLeft, new Vector2(24, 76), new Vector2(190, 112));
+        panel.raycastTarget = false;
+        Text Row(string name, float y)
+        {
+            var label = UiFactory.Label(panel.transform, name, "", 20, bold: true);
+            label.rectTransform.At(UiFactory.top, new Vector2(0, y), new Vector2(170, 30));
+            Localize.Label(label);
+            return label;
+        }
+        counters.waveLabel = Row("WaveText", 6);
+        counters.killsLabel = Row("KillsText", 40);
+        // The cash is the coin and its figure, as on the top bar of the menus.
+        var cash = UiFactory.Node(panel.transform, "Cash").At(UiFactory.top, new Vector2(0, 74), new Vector2(170, 30));
+        MenuWidgets.Icon(cash.transform, "Coin", MenuSprites.coin, UiTheme.amber, new Vector2(0f, 0.5f), new Vector2(30, 0), 24);
+        var figure = UiFactory.Label(cash.transform, "CashText", "", 20, TextAnchor.MiddleLeft, UiTheme.amber, bold: true);
+        figure.rectTransform.At(new Vector2(0f, 0.5f), new Vector2(62, 0), new Vector2(110, 30));
+        Localize.Label(figure);
+        counters.cashLabel = figure;
+        counters.panel = panel.gameObject;
+        panel.gameObject.SetActive(false);
     }
 
     // --- pause ----------------------------------------------------------------------------------
@@ -314,11 +345,9 @@ public static class LevelSceneUi
         Button(f, "HomeButtonFail", "HOME", gsm.MainMenuButton, false, UiFactory.bottom, new Vector2(-150, -36), new Vector2(240, 64));
         gsm.levelFailScreen = fail.transform.parent!.gameObject;
 
-        var rate = Window(canvas, "GameRateScreen", new Vector2(560, 300), "ENJOYING STRIKELINE?", UiTheme.amber);
-        UiFactory.Label(rate.transform, "RateText", "Tell us what you think on the store page.", 22, color: UiTheme.textMuted)
-            .rectTransform.At(UiFactory.top, new Vector2(0, 120), new Vector2(500, 40));
-        var rateScreen = rate.transform.parent!.gameObject;
-        Button(rate.transform, "RateLater", "LATER", () => rateScreen.SetActive(false), false, UiFactory.bottom, new Vector2(0, -30), new Vector2(220, 56));
+        // The menu's rate panel, with its answers: rate now, not really (never again), later.
+        var (rateScreen, rateWindow) = MenuWidgets.Modal(canvas, "GameRateScreen", "", new Vector2(620, 340));
+        MenuDialogsBuilder.RatePages(rateScreen, rateWindow.transform, gsm.PlayButtonSound);
         gsm.gameRateScreen = rateScreen;
     }
 

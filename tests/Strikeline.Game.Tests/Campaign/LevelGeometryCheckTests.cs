@@ -49,6 +49,8 @@ public sealed class LevelGeometryCheckTests
         { "the enemy past the edge of the ground", "stops[0].wave[0].position", "floats: no ground" },
         { "a wall across the route", "route[0]", "from route[0] to route[1] towards stops[0] is blocked by 'Block' at (0, 0.6, -6.2)" },
         { "the start off the ground", "start.position", "from the start to route[0] towards stops[0] has no ground to stand on" },
+        { "the cut-scene ending in the rifleman's head", "cutScene.path[1]", "comes to rest at (0, 1.7, 15.1), inside the body of stops[0].wave[0] (rifleman) at (0, 0, 15)" },
+        { "the cut-scene ending in a wall", "cutScene.path[1]", "comes to rest at (6, 1.5, 6), inside 'Block'" },
     };
 
     [Theory]
@@ -74,6 +76,13 @@ public sealed class LevelGeometryCheckTests
                     AddProp(doc, """{ "kind": "box", "position": [0, 0, -6], "box": [4, 2.5, 0.4] }""");
                     break;
                 case "the start off the ground": doc["start"]!["position"] = new JsonArray(0, 0, -50); break;
+                case "the cut-scene ending in the rifleman's head":
+                    doc["cutScene"] = JsonNode.Parse("""{ "path": [[6, 4, -8], [0, 1.7, 15.1]], "lookAt": [0, 1, 0] }""");
+                    break;
+                case "the cut-scene ending in a wall":
+                    AddProp(doc, """{ "kind": "box", "position": [6, 0, 6], "box": [2, 3, 2] }""");
+                    doc["cutScene"] = JsonNode.Parse("""{ "path": [[6, 4, -8], [6, 1.5, 6]], "lookAt": [0, 1, 0] }""");
+                    break;
             }
         });
         var fault = Assert.Single(faults);

@@ -85,20 +85,57 @@ public sealed class LevelRunTests
     [Fact]
     public void The_rate_prompt_shows_at_the_fourth_completion_and_never_once_rated()
     {
-        var (host, gsm) = Scene();
-        using var _ = host;
+        var (host, _) = Scene();
+        using var _h = host;
         StoryStart.Choose(1, 1);
-        for (var i = 1; i <= 3; i++)
+        // Each completion is a run of its own: the level scene is loaded again, the count lives on.
+        GameStateManager Complete()
         {
+            host.Boot("RunFixture");
+            host.Frames(1);
+            var gsm = host.Find<GameStateManager>()!;
             gsm.LevelCompleted();
-            Assert.False(gsm.gameRateScreen!.activeSelf);
+            return gsm;
         }
-        gsm.LevelCompleted();
-        Assert.True(gsm.gameRateScreen!.activeSelf);
-        gsm.gameRateScreen.SetActive(false);
+        for (var i = 1; i <= 3; i++) Assert.False(Complete().gameRateScreen!.activeSelf);
+        Assert.True(Complete().gameRateScreen!.activeSelf);
         PlayerPrefsManager.SetRateGame(3);
-        for (var i = 0; i < 8; i++) gsm.LevelCompleted();
+        for (var i = 0; i < 8; i++) Assert.False(Complete().gameRateScreen!.activeSelf);
+    }
+
+    public static TheoryData<string[], int, bool, bool> RateAnswers() => new()
+    {
+        // the player's clicks, "RateGame" after them, the store page opened, asked again four completions later
+        { ["NOT REALLY"], 3, false, false },
+        { ["YES!", "RATE NOW"], 3, true, false },
+        { ["YES!", "LATER"], 0, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RateAnswers))]
+    public void The_rate_prompt_after_a_completion_answers_as_the_menus_rate_panel_does(string[] clicks, int rateGame, bool store, bool askedAgain)
+    {
+        var (host, _) = Scene();
+        using var _h = host;
+        StoryStart.Choose(1, 1);
+        GameStateManager.rateScreenCounter = 4;
+        host.Boot("RunFixture");
+        host.Frames(1);
+        var gsm = host.Find<GameStateManager>()!;
+        gsm.LevelCompleted();
+        host.Frames(2);
+        Assert.True(gsm.gameRateScreen!.activeSelf);
+        foreach (var label in clicks) Assert.True(PlayerHand.Click(host, label), $"no {label} on the rate prompt");
         Assert.False(gsm.gameRateScreen.activeSelf);
+        Assert.Equal(rateGame, PlayerPrefsManager.GetRateGame());
+        Assert.Equal(store, host.openedUrls.Any(u => u.Contains("/store/apps/details", StringComparison.Ordinal)));
+
+        GameStateManager.rateScreenCounter = 8;
+        host.Boot("RunFixture");
+        host.Frames(1);
+        var again = host.Find<GameStateManager>()!;
+        again.LevelCompleted();
+        Assert.Equal(askedAgain, again.gameRateScreen!.activeSelf);
     }
 
     [Fact]
@@ -140,14 +177,17 @@ public sealed class LevelRunTests
         Assert.False(gsm.doubleRewardBtn!.activeSelf);
         Assert.Equal("Doubled the reward", gsm.infoDialoge!.infoText!.text);
 
-        PlayerPrefsManager.SetCurrentLevelOfStoryOne(3);
+        var (host2, failed) = Scene();
+        using var __ = host2;
+        StoryStart.Choose(1, 3);
         PlayerPrefsManager.SetLevelsOfStory_One(3);
-        gsm.levelFailScreen!.SetActive(true);
+        failed.LevelFailed();
+        gsm = failed;
         gsm.SkipTheLevel();
         Assert.Equal(4, PlayerPrefsManager.GetLevelsOfStory_One());
-        Assert.Equal("You Skipped the Level !", gsm.infoDialoge.infoText.text);
-        Assert.True(host.Click("OK"));
-        Assert.False(gsm.levelFailScreen.activeSelf);
+        Assert.Equal("You Skipped the Level !", gsm.infoDialoge!.infoText!.text);
+        Assert.True(host2.Click("OK"));
+        Assert.False(gsm.levelFailScreen!.activeSelf);
     }
 
     [Fact]

@@ -69,4 +69,64 @@ public sealed class SurvivalTests
         Assert.True(progress.covers[0].GetComponent<BoxCollider>()!.enabled);
         Assert.Equal(stops * 4, progress.enemyKilledCounter);
     }
+
+    public static TheoryData<int, bool> Results() => new() { { 0, false }, { 7, true } };
+
+    [Theory]
+    [MemberData(nameof(Results))]
+    public void The_survival_result_offers_to_play_again_or_go_home_and_doubles_only_cash_it_paid(int kills, bool doubled)
+    {
+        using var host = LevelHost.Start(1, 28);
+        host.Frames(3);
+        var progress = LevelProgress.instance!;
+        var gsm = LevelHost.Gsm(host);
+        for (var i = 0; i < kills; i++) progress.EnemyDead(progress.currentActiveEnemies[0]);
+        var cash = PlayerPrefsManager.GetCash();
+        gsm.player!.GetComponent<CharacterHealth>()!.TakeDamage(10_000f, Vector3.Zero);
+        host.Advance(3.5);
+        Assert.True(gsm.levelCompletedScreen!.activeSelf);
+
+        Assert.Null(PlayerHand.CentreOf(host, "NEXT"));
+        Assert.NotNull(PlayerHand.CentreOf(host, "HOME"));
+        Assert.NotNull(PlayerHand.CentreOf(host, "REPLAY"));
+        Assert.Equal(doubled, PlayerHand.CentreOf(host, "DOUBLE REWARD") is not null);
+        Assert.Equal(cash + 30 * kills, PlayerPrefsManager.GetCash());
+        if (!doubled) return;
+        // The video watched, the run's cash is paid once more.
+        gsm.DoubleTheReward();
+        Assert.Equal(cash + 2 * 30 * kills, PlayerPrefsManager.GetCash());
+        Assert.Equal("Cash earned : " + 2 * 30 * kills, gsm.currentEarnedCash!.text);
+    }
+
+    [Fact]
+    public void The_survival_hud_shows_the_wave_the_kills_and_their_cash_and_a_story_level_shows_none_of_them()
+    {
+        using var host = LevelHost.Start(1, 28);
+        host.Frames(3);
+        var progress = LevelProgress.instance!;
+        var counters = host.Find<SurvivalCounters>()!;
+        Assert.True(counters.panel!.activeInHierarchy);
+        Assert.Equal(("WAVE  1", "KILLS  0", "0"), (counters.waveLabel!.text, counters.killsLabel!.text, counters.cashLabel!.text));
+
+        progress.EnemyDead(progress.currentActiveEnemies[0]);
+        progress.EnemyDead(progress.currentActiveEnemies[0]);
+        host.Frames(1);
+        Assert.Equal(("WAVE  1", "KILLS  2", "60"), (counters.waveLabel.text, counters.killsLabel.text, counters.cashLabel.text));
+        while (progress.index == 0) progress.EnemyDead(progress.currentActiveEnemies[0]);
+        host.Frames(1);
+        Assert.Equal("WAVE  2", counters.waveLabel.text);
+        Assert.Equal($"KILLS  {progress.enemyKilledCounter}", counters.killsLabel.text);
+
+        // Round the circuit and back at the first stop: the waves go on counting.
+        var stops = progress.covers.Count;
+        while (progress.survivalWave <= stops) progress.EnemyDead(progress.currentActiveEnemies[0]);
+        host.Frames(1);
+        Assert.Equal(0, progress.index);
+        Assert.Equal($"WAVE  {stops + 1}", counters.waveLabel.text);
+
+        using var story = LevelHost.Start(1, 2);
+        story.Advance(5);
+        Assert.True(PlayerHand.Click(story, "SKIP"));
+        Assert.False(story.Find<SurvivalCounters>()!.panel!.activeInHierarchy);
+    }
 }

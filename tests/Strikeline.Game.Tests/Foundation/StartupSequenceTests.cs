@@ -40,6 +40,39 @@ public class StartupSequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_level_started_straight_away_on_a_new_data_directory_plays_with_the_first_run_profile()
+    {
+        using var host = GameHost.Headless(_dir.path);
+        StoryStart.Play(1, 3);
+        host.Frames(3);
+        Assert.Equal("StoryOne_Levels", host.activeSceneName);
+        foreach (var (key, value) in firstRunProfile.Where(p => p.key != "ShowLevelsOrHome"))
+            Assert.True(host.prefs.all.Any(p => p.Key == key && p.Value.Equals(value)), $"{key} should be {value}");
+        Assert.Equal(3, PlayerPrefsManager.GetCurrentLevelOfStoryOne());
+
+        // What the level shows the player: sound and music on, the new player's aim.
+        var gsm = host.Find<GameStateManager>()!;
+        Assert.True(gsm.ambientSound!.isOn);
+        Assert.True(gsm.ambientMusic!.isOn);
+        Assert.True(gsm.bgMusicAudioSource!.gameObject.activeSelf);
+        Assert.Equal(1.3f, gsm.sensitivity!.sensitivitySlider!.value, 3);
+    }
+
+    [Fact]
+    public void A_level_started_straight_away_on_a_prepared_profile_keeps_it()
+    {
+        using (var first = GameHost.Headless(_dir.path)) first.Boot();
+        using var host = GameHost.Headless(_dir.path);
+        host.prefs.SetInt("Cash", 555);
+        PlayerPrefsManager.SetAmbientMusic(0);
+        StoryStart.Play(2, 4);
+        host.Frames(3);
+        Assert.Equal(555, PlayerPrefsManager.GetCash());
+        Assert.Equal(0, PlayerPrefsManager.GetAmbientMusic());
+        Assert.Equal((2, 4), (PlayerPrefsManager.GetMap(), PlayerPrefsManager.GetCurrentLevelOfStoryTwo()));
+    }
+
+    [Fact]
     public void A_prepared_profile_is_left_alone_except_ShowLevelsOrHome_and_survives_a_restart()
     {
         using (var first = GameHost.Headless(_dir.path))

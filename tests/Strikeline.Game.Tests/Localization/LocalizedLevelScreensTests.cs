@@ -76,42 +76,67 @@ public class LocalizedLevelScreensTests
                 dialog.HideDialoges();
             }
 
+            // A run has one result: each result panel is seen in a run of its own.
+            GameStateManager Again()
+            {
+                host.Boot(StoryStart.SceneOf(1));
+                host.Frames(2);
+                var run = host.Find<GameStateManager>()!;
+                // Straight to the result: the briefing is put away unseen.
+                run.gameObjectiveScreen!.SetActive(false);
+                return run;
+            }
+
             gsm.LevelFailed();
             host.Frames(1);
             Check(host, language, seen, "failure panel");
-            gsm.levelFailScreen!.SetActive(false);
+            gsm = Again();
             gsm.TimeFailed();
             host.Frames(1);
             Check(host, language, seen, "time-over panel");
-            gsm.levelFailScreen.SetActive(false);
 
             // The fourth completion of the process brings the rate prompt.
+            gsm = Again();
             GameStateManager.rateScreenCounter = 4;
             gsm.levelCash = 150;
             gsm.LevelCompleted();
             host.Frames(1);
             Check(host, language, seen, "completion panel with the rate prompt");
+            // The interstitial the pause asked for may have come up by now; the player closes it first.
+            for (var i = 0; i < 900 && !host.Click("YesButton"); i++)
+            {
+                host.Click("AdClose");
+                host.Frames(1);
+            }
+            host.Frames(1);
+            Check(host, language, seen, "rate prompt's store page");
+            Assert.True(host.Click("LaterButton"));
             gsm.GoogleRewardDouble();
             host.Frames(1);
             Check(host, language, seen, "completion panel with the doubled reward");
             AssertFigures(gsm.currentEarnedCash!.text, "300", language);
-            dialog.HideDialoges();
+            gsm.infoDialoge!.HideDialoges();
+
+            gsm = Again();
             PlayerPrefsManager.SetCurrentLevelOfStoryOne(GameStateManager.LastLevelOfStoryOne);
             gsm.LevelCompleted();
             host.Frames(1);
             Check(host, language, seen, "completion panel of the episode's last level");
+            PlayerPrefsManager.SetCurrentLevelOfStoryOne(1);
 
+            gsm = Again();
             gsm.SurvivalComplete(0f, 7);
             host.Frames(2);
             Check(host, language, seen, "survival result");
-            AssertFigures(gsm.currentEarnedCash.text, "210", language);
+            AssertFigures(gsm.currentEarnedCash!.text, "210", language);
             AssertFigures(gsm.nextLevelName!.text, "7", language);
 
             Assert.Empty(new HashSet<string> { "skip", "enemies  {0}", "slow", "fire", "duck", "zoom", "reload", "paused",
                 "aim sensitivity", "viewing distance", "sound", "music", "resume", "retry", "home", "viewing advertisement.... {0}",
                 "mission {0}  ·  {1}", "mission complete", "cash earned : {0}", "next: {0}", "double reward", "next", "replay",
                 "episode complete. outstanding work, soldier.", "mission failed", "time over.", "duck behind cover while you reload.",
-                "skip level", "enjoying strikeline?", "tell us what you think on the store page.", "later", "survival over",
+                "skip level", "enjoying {0}?", "tell us how the campaign is going.", "yes!", "not really", "rate us in the store",
+                "a good rating helps more soldiers find us.", "rate now", "later", "survival over",
                 "enemies killed: {0}", "ok" }.Except(seen));
         }
         finally
@@ -132,6 +157,25 @@ public class LocalizedLevelScreensTests
         Assert.True(dialog.infoDialogeMenu!.activeSelf);
         Check(host, language, seen, "dialog of a level that could not be loaded");
         Assert.Contains(LevelLoader.CannotLoadMessage.ToLowerInvariant(), seen);
+    }
+
+    [Theory]
+    [MemberData(nameof(LocalizedScreensTests.AllLanguages), MemberType = typeof(LocalizedScreensTests))]
+    public void The_survival_hud_reads_its_wave_and_kills_in_every_language(int profileValue)
+    {
+        var language = (Languages)(profileValue - 1);
+        var seen = new HashSet<string>();
+        using var host = StartLevel(profileValue, 1, 27);
+        host.Frames(3);
+        var progress = LevelProgress.instance!;
+        progress.EnemyDead(progress.currentActiveEnemies[0]);
+        host.Frames(1);
+        Check(host, language, seen, "survival HUD");
+        Assert.Contains(SurvivalCounters.WaveCaption.ToLowerInvariant(), seen);
+        Assert.Contains(SurvivalCounters.KillsCaption.ToLowerInvariant(), seen);
+        var counters = host.Find<SurvivalCounters>()!;
+        AssertFigures(counters.killsLabel!.text, "1", language);
+        AssertFigures(counters.cashLabel!.text, "30", language);
     }
 
     [Fact]

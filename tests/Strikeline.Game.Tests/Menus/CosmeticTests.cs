@@ -2,8 +2,11 @@ namespace Strikeline.Game.Tests.Menus;
 
 public class CosmeticTests
 {
-    [Fact]
-    public void CoinCounter_counts_up_in_hundreds_and_stops_below_the_total()
+    [Theory]
+    [InlineData(250, new[] { "0", "100", "200", "250", "250" })]
+    [InlineData(200, new[] { "0", "100", "200", "200", "200" })]
+    [InlineData(0, new[] { "0", "0", "0", "0", "0" })]
+    public void CoinCounter_counts_up_in_hundreds_and_ends_on_the_total(int total, string[] frames)
     {
         using var host = GameHost.Headless();
         Foundation.Fixtures.BootScene(host, "CoinLab", () => { });
@@ -12,7 +15,7 @@ public class CosmeticTests
         counter.SetActive(false);
         var c = counter.AddComponent<CoinCounter>();
         c.iterationText = label;
-        c.coinCount = 250;
+        c.coinCount = total;
         counter.SetActive(true);
         var shown = new List<string>();
         for (var i = 0; i < 5; i++)
@@ -20,7 +23,28 @@ public class CosmeticTests
             host.Frames(1);
             shown.Add(label.text);
         }
-        Assert.Equal(["0", "100", "200", "200", "200"], shown);
+        Assert.Equal(frames, shown);
+    }
+
+    [Fact]
+    public void CoinCounter_on_the_result_panel_counts_the_levels_cash()
+    {
+        using var host = Campaign.LevelHost.Start(1, 1);
+        var gsm = Campaign.LevelHost.Gsm(host);
+        for (var i = 0; i < 60 && gsm.currentActiveLevel is null; i++) host.Frames(1);
+        var counter = new GameObject("CoinCounter", gsm.levelCompletedScreen!.transform);
+        var label = new GameObject("Figure", counter.transform).AddComponent<Text>();
+        counter.AddComponent<CoinCounter>().iterationText = label;
+        Assert.Equal(150, GameData.current.levelCash_StoryOne[0]);
+
+        gsm.LevelCompleted();
+        var shown = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            host.Frames(1);
+            shown.Add(label.text);
+        }
+        Assert.Equal(["0", "100", "150", "150"], shown);
     }
 
     [Fact]

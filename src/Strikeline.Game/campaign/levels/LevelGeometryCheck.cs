@@ -1,4 +1,5 @@
 using Strikeline.Framework;
+using Strikeline.Game.Campaign.Props;
 using Strikeline.Game.Campaign.Survival;
 using Strikeline.Game.Content;
 
@@ -10,7 +11,8 @@ namespace Strikeline.Game.Campaign.Levels;
 /// physics queries then ask what the player and the enemies would meet. Faults:
 /// a route leg something solid stands across or with no ground under it, so a stop is never
 /// reached; an enemy floating, sunk, or standing inside something solid; an enemy whose eyes
-/// have no clear line to the player at its stop. Only static geometry counts: characters,
+/// have no clear line to the player at its stop; a cut-scene whose camera comes to rest inside an
+/// enemy's body or inside something solid. Only static geometry counts: characters,
 /// vehicles, triggers and cut-scene-only objects do not block.
 /// </summary>
 public static class LevelGeometryCheck
@@ -34,6 +36,11 @@ public static class LevelGeometryCheck
     private const float SoldierRadius = 0.4f;
     private const float ReachDistance = 0.3f;
     private const string SceneName = "LevelGeometryCheck";
+    /// <summary>A character's capsule (the framework's figures).</summary>
+    private const float CharacterRadius = 0.34f;
+    private const float CharacterHeight = 1.8f;
+    /// <summary>How far the cut-scene's resting camera must keep from a body or a wall, its near plane and a little more.</summary>
+    public const float CameraClearance = 0.5f;
 
     /// <summary>Every story level (each file once) and survival map of the content folder; files that do not read are left to the file check.</summary>
     public static IEnumerable<ContentFault> Validate(string contentDir)
@@ -72,6 +79,14 @@ public static class LevelGeometryCheck
     {
         // The enemies are not geometry: build the level without them and test their posts.
         var posts = def.stops.Select(s => s.wave.Select(e => (e.kind, at: e.path.Count > 0 ? e.path[^1] : e.position, e.path.Count > 0)).ToList()).ToList();
+        // Where the soldiers stand while the cut-scene runs: at their posts, before any drive.
+        var bodies = new List<(string field, string who, Vector3 feet)>();
+        for (var s = 0; s < def.stops.Count; s++)
+            for (var e = 0; e < def.stops[s].wave.Count; e++)
+                if (def.stops[s].wave[e] is { } enemy && !VehicleKinds.IsVehicle(enemy.kind))
+                    bodies.Add(($"stops[{s}].wave[{e}]", enemy.kind, enemy.position));
+        for (var i = 0; i < def.props.Count; i++)
+            if (string.Equals(def.props[i].kind, "scriptedShooter", StringComparison.Ordinal)) bodies.Add(($"props[{i}]", "scripted shooter", def.props[i].position));
         foreach (var s in def.stops) s.wave.Clear();
         var root = new GameObject("Level");
         root.SetActive(false);
@@ -87,6 +102,7 @@ public static class LevelGeometryCheck
         {
             var ctx = new Context(def.file, label, faults);
             CheckRoute(ctx, def);
+            if (def.cutScene is { path.Count: > 0 } cutScene) CheckCutSceneEnd(ctx, cutScene, bodies);
             for (var s = 0; s < posts.Count; s++)
                 for (var e = 0; e < posts[s].Count; e++)
                     CheckEnemy(ctx, def.stops[s], s, e, posts[s][e].kind, posts[s][e].at, posts[s][e].Item3);
@@ -242,6 +258,29 @@ public static class LevelGeometryCheck
             block ??= first;
         }
         ctx.Fault(field, $"{who} at {Where(at)} cannot see the player at stops[{s}]: '{block!.Value.collider.gameObject.name}' at {Where(block.Value.point)} is in the way");
+    }
+
+    /// <summary>The camera stops where the flight ends and stays there until play starts: not inside a soldier or a wall.</summary>
+    private static void CheckCutSceneEnd(Context ctx, LevelCutScene cut, List<(string field, string who, Vector3 feet)> bodies)
+    {
+        var end = cut.path[^1];
+        var field = $"cutScene.path[{cut.path.Count - 1}]";
+        foreach (var (bodyField, who, feet) in bodies)
+        {
+            // The capsule's axis runs from a radius over the feet to a radius under the top of the head.
+            var low = feet.Y + CharacterRadius;
+            var high = feet.Y + CharacterHeight - CharacterRadius;
+            var axis = new Vector3(feet.X, Math.Clamp(end.Y, low, high), feet.Z);
+            if ((end - axis).Length() < CharacterRadius + CameraClearance)
+            {
+                ctx.Fault(field, $"the cut-scene's camera comes to rest at {Where(end)}, inside the body of {bodyField} ({who}) at {Where(feet)}");
+                return;
+            }
+        }
+        var inside = new List<Collider>();
+        Physics.OverlapSphere(end, CameraClearance, inside);
+        if (inside.FirstOrDefault(IsStatic) is { } wall)
+            ctx.Fault(field, $"the cut-scene's camera comes to rest at {Where(end)}, inside '{wall.gameObject.name}'");
     }
 
     private static string Where(Vector3 p) => FormattableString.Invariant($"({Tenth(p.X)}, {Tenth(p.Y)}, {Tenth(p.Z)})");

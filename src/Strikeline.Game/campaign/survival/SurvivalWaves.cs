@@ -12,6 +12,8 @@ public static class SurvivalWaves
     {
         var covers = progress.covers;
         if (val < progress.enemyIns.Count && progress.enemyTemplates.Count > 0)
+        {
+            progress.survivalWave++;
             foreach (var point in progress.enemyIns[val].enemyPos)
             {
                 var template = progress.enemyTemplates[GameRandom.Range(0, progress.enemyTemplates.Count)];
@@ -21,6 +23,7 @@ public static class SurvivalWaves
                 if (enemy.GetComponent<AiSight>() is { } sight) sight.enabled = false;
                 progress.currentActiveEnemies.Add(enemy);
             }
+        }
         if (val == 0 && covers.Count > 0) covers[0].SwitchColliders(true);
         if (val > 0 && val < covers.Count)
         {

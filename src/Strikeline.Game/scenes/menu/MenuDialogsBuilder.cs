@@ -85,27 +85,38 @@ public static class MenuDialogsBuilder
     private static void Rate(MenuRefs refs)
     {
         var (root, window) = MenuWidgets.Modal(refs.dialogs, "RateUs", "", new Vector2(620, 340));
-        var rate = root.AddComponent<RateUs>();
-        var like = UiFactory.Node(window.transform, "LikeScreen");
-        var question = UiFactory.Label(like.transform, "Question", LanguageManager.Fill(EnjoyingGame, [GameName]), 34, bold: true);
-        question.rectTransform.At(UiFactory.top, new Vector2(0, 60), new Vector2(560, 50));
-        Localize.Label(question).SetKey(EnjoyingGame, GameName);
-        UiFactory.Label(like.transform, "Body", "Tell us how the campaign is going.", 22, color: UiTheme.textMuted).rectTransform.At(UiFactory.top, new Vector2(0, 116), new Vector2(560, 68));
-        var rateScreen = UiFactory.Node(window.transform, "RateScreen");
-        UiFactory.Label(rateScreen.transform, "Question", "Rate us in the store", 34, bold: true).rectTransform.At(UiFactory.top, new Vector2(0, 60), new Vector2(560, 50));
-        UiFactory.Label(rateScreen.transform, "Body", "A good rating helps more soldiers find us.", 22, color: UiTheme.textMuted).rectTransform.At(UiFactory.top, new Vector2(0, 116), new Vector2(560, 68));
-        for (var i = 0; i < 5; i++)
-            MenuWidgets.Icon(rateScreen.transform, "Star" + i, MenuSprites.star, UiTheme.amber, UiFactory.top, new Vector2(-120 + i * 60, 190), 44);
-        UiFactory.Place(UiFactory.Button(like.transform, "YesButton", "YES!", () => { MenuSound.Play(refs.click); like.gameObject.SetActive(false); rateScreen.gameObject.SetActive(true); }), UiFactory.bottom, new Vector2(120, -30), new Vector2(200, 60));
-        UiFactory.Place(UiFactory.Button(like.transform, "NotReallyButton", "NOT REALLY", () => { MenuSound.Play(refs.click); rate.SetRatePref(); root.SetActive(false); }, primary: false), UiFactory.bottom, new Vector2(-120, -30), new Vector2(200, 60));
-        UiFactory.Place(UiFactory.Button(rateScreen.transform, "RateButton", "RATE NOW", () => { MenuSound.Play(refs.click); rate.RateUsButton(); }), UiFactory.bottom, new Vector2(120, -30), new Vector2(200, 60));
-        UiFactory.Place(UiFactory.Button(rateScreen.transform, "LaterButton", "LATER", () => { MenuSound.Play(refs.click); root.SetActive(false); }, primary: false), UiFactory.bottom, new Vector2(-120, -30), new Vector2(200, 60));
-        rate.likeScreen = like.gameObject;
-        rate.rateScreen = rateScreen.gameObject;
+        RatePages(root, window.transform, () => MenuSound.Play(refs.click));
         var back = root.AddComponent<MenuBack>();
         back.priority = 50;
         back.onBack = () => root.SetActive(false);
         refs.rateDialog = root;
+    }
+
+    /// <summary>
+    /// The rate panel's two pages and their answers (rate, never, later), on <paramref name="window"/>
+    /// of the panel <paramref name="root"/>: the menu's panel and the level's prompt after a completion
+    /// ask the same and write "RateGame" the same way.
+    /// </summary>
+    public static RateUs RatePages(GameObject root, Transform window, Action click)
+    {
+        var rate = root.AddComponent<RateUs>();
+        var like = UiFactory.Node(window, "LikeScreen");
+        var question = UiFactory.Label(like.transform, "Question", LanguageManager.Fill(EnjoyingGame, [GameName]), 34, bold: true);
+        question.rectTransform.At(UiFactory.top, new Vector2(0, 60), new Vector2(560, 50));
+        Localize.Label(question).SetKey(EnjoyingGame, GameName);
+        UiFactory.Label(like.transform, "Body", "Tell us how the campaign is going.", 22, color: UiTheme.textMuted).rectTransform.At(UiFactory.top, new Vector2(0, 116), new Vector2(560, 68));
+        var rateScreen = UiFactory.Node(window, "RateScreen");
+        UiFactory.Label(rateScreen.transform, "Question", "Rate us in the store", 34, bold: true).rectTransform.At(UiFactory.top, new Vector2(0, 60), new Vector2(560, 50));
+        UiFactory.Label(rateScreen.transform, "Body", "A good rating helps more soldiers find us.", 22, color: UiTheme.textMuted).rectTransform.At(UiFactory.top, new Vector2(0, 116), new Vector2(560, 68));
+        for (var i = 0; i < 5; i++)
+            MenuWidgets.Icon(rateScreen.transform, "Star" + i, MenuSprites.star, UiTheme.amber, UiFactory.top, new Vector2(-120 + i * 60, 190), 44);
+        UiFactory.Place(UiFactory.Button(like.transform, "YesButton", "YES!", () => { click(); like.gameObject.SetActive(false); rateScreen.gameObject.SetActive(true); }), UiFactory.bottom, new Vector2(120, -30), new Vector2(200, 60));
+        UiFactory.Place(UiFactory.Button(like.transform, "NotReallyButton", "NOT REALLY", () => { click(); rate.SetRatePref(); root.SetActive(false); }, primary: false), UiFactory.bottom, new Vector2(-120, -30), new Vector2(200, 60));
+        UiFactory.Place(UiFactory.Button(rateScreen.transform, "RateButton", "RATE NOW", () => { click(); rate.RateUsButton(); }), UiFactory.bottom, new Vector2(120, -30), new Vector2(200, 60));
+        UiFactory.Place(UiFactory.Button(rateScreen.transform, "LaterButton", "LATER", () => { click(); root.SetActive(false); }, primary: false), UiFactory.bottom, new Vector2(-120, -30), new Vector2(200, 60));
+        rate.likeScreen = like.gameObject;
+        rate.rateScreen = rateScreen.gameObject;
+        return rate;
     }
 
     private static void Difficulty(MenuRefs refs)
