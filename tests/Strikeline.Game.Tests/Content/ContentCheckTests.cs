@@ -12,7 +12,7 @@ public class ContentCheckTests : IDisposable
     {
         foreach (var file in new[] { CatalogueReader.FileName, ConfigReader.FileName })
             File.Copy(Path.Combine(ShippedContent, file), _content.File(file));
-        foreach (var folder in new[] { "levels", ArenaFiles.Folder })
+        foreach (var folder in new[] { "levels", ArenaFiles.Folder, "LanguageDB" })
         {
             Directory.CreateDirectory(_content.File(folder));
             foreach (var file in Directory.GetFiles(Path.Combine(ShippedContent, folder)))
@@ -208,6 +208,7 @@ public class ContentCheckTests : IDisposable
         var faults = ContentCheck.Run(_content.path);
 
         Assert.Equal([(CatalogueReader.FileName, ""), (ConfigReader.FileName, "")], faults.Select(f => (f.file, f.field)));
-        Assert.All(faults, f => Assert.Contains("cannot be read", f.message, StringComparison.Ordinal));
+        Assert.Contains("cannot be read (not valid JSON", faults[0].message, StringComparison.Ordinal);
+        Assert.StartsWith("is missing", faults[1].message, StringComparison.Ordinal);
     }
 }

@@ -5,9 +5,9 @@ public class BadTableTests
     private const string GoodEntry = """{ "word": "play", "wordTranslation": [ { "country": 5, "meaning": "Jouer" } ] }""";
 
     [Theory]
-    [InlineData(null, "not found")]
+    [InlineData(null, "is missing")]
     [InlineData("{ \"database\": [ { \"word\": \"play\", ", "not valid JSON")]
-    [InlineData("[1, 2]", "(top level)")]
+    [InlineData("[1, 2]", "is not a JSON object")]
     public void A_table_that_cannot_be_read_is_logged_and_labels_keep_their_authored_text(string? content, string logged)
     {
         using var probe = new LocalizationFixture(withManager: false);
