@@ -151,6 +151,21 @@ public class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void Every_number_a_config_section_reads_has_its_limits()
+    {
+        // A numeric setting without limits would take any figure the file gives.
+        var unlimited = ConfigReader.sections.Values
+            .SelectMany(t => t.GetProperties().Where(p => p.CanWrite && p.PropertyType != typeof(string) && p.PropertyType != typeof(bool)).Select(p => (t, p)))
+            .Where(x => !x.p.IsDefined(typeof(LimitsAttribute), false))
+            .Select(x => $"{x.t.Name}.{x.p.Name}");
+        Assert.Empty(unlimited);
+    }
+
+    [Fact]
+    public void A_level_may_cost_at_most_what_a_full_energy_bar_holds() =>
+        Assert.Equal(TopBarScript.EnergyCapacity, CatalogueReader.MaxEnergyCost);
+
+    [Fact]
     public void The_start_up_logs_each_fault_by_file_and_field()
     {
         Edit(CatalogueReader.FileName, root => SetEntry(root, "gunPrice", 3, -50));
