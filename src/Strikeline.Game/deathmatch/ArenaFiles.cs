@@ -134,8 +134,7 @@ public static class ArenaFiles
             if (!r.IsObject(strips[i], field)) continue;
             var at = r.Pair(strips[i], field, "at", Vector2.Zero, yardPoint, required: true);
             var size = r.Pair(strips[i], field, "size", Vector2.One, pieceSide, required: true);
-            if (!r.Has(strips[i], field, "ground")) r.Fault(field + ".ground", "missing");
-            else if (Ground(r, strips[i], field, "ground") is { } kind) a.strips.Add(new ArenaStrip(at, size, kind));
+            if (Ground(r, strips[i], field, "ground", required: true) is { } kind) a.strips.Add(new ArenaStrip(at, size, kind));
         }
     }
 
@@ -182,9 +181,9 @@ public static class ArenaFiles
         if (into.Count < needed) r.Fault(key, $"has {into.Count} point(s), needs at least {needed} for {a.sizeLabel}");
     }
 
-    private static GroundKind? Ground(FieldReader r, JsonElement o, string path, string key)
+    private static GroundKind? Ground(FieldReader r, JsonElement o, string path, string key, bool required = false)
     {
-        var name = r.Text(o, path, key, "");
+        var name = r.Text(o, path, key, "", required);
         if (name.Length == 0) return null;
         if (Enum.TryParse<GroundKind>(name, ignoreCase: true, out var g) && Enum.IsDefined(g)) return g;
         r.Fault(FieldReader.Join(path, key), $"must be one of {string.Join(", ", Enum.GetNames<GroundKind>())}");
