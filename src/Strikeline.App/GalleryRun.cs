@@ -125,7 +125,7 @@ public sealed class GalleryRun(string dir, RaylibBackend window, IReadOnlyList<(
     {
         var content = ContentPaths.root;
         var name = SurvivalMaps.IsSurvival(episode, level)
-            ? "Survival: " + (SurvivalMaps.ReadIndex(content, new List<LevelFault>()).ElementAtOrDefault(level - SurvivalMaps.firstLevel)?.name ?? "")
+            ? "Survival: " + (SurvivalMaps.ReadIndex(content, new List<ContentFault>()).ElementAtOrDefault(level - SurvivalMaps.firstLevel)?.name ?? "")
             : LevelFiles.NameOf(content, episode, level);
         return $"{episode}:{level}\n{name}";
     }

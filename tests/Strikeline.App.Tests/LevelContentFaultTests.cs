@@ -15,25 +15,11 @@ public class LevelContentFaultTests : IDisposable
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
-    private static string ShippedContent()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "content", "config.json"))) return Path.Combine(d.FullName, "content");
-        throw new DirectoryNotFoundException("content");
-    }
-
-    private static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
-        foreach (var d in Directory.GetDirectories(from)) Copy(d, Path.Combine(to, Path.GetFileName(d)));
-    }
-
     [Fact]
     public void A_level_file_with_an_empty_wave_is_refused_with_its_fault_logged_and_the_player_goes_back_to_the_menu()
     {
         var content = Path.Combine(_dir, "content");
-        Copy(ShippedContent(), content);
+        ContentCopy.Make(content);
         var level = Path.Combine(content, "levels", "e1-l02.json");
         var doc = JsonNode.Parse(File.ReadAllText(level), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
         doc["stops"]![0]!["wave"] = new JsonArray();

@@ -1,13 +1,14 @@
 using System.Reflection;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Strikeline.Game.Content;
 
 /// <summary>
-/// Reads content/config.json field by field: a field of the wrong kind, a bad value or an unknown
-/// key is a fault naming that field, and only that field falls back to its default; every good
-/// field is kept. Sections are checked against the properties of the class that reads them.
+/// Reads content/config.json field by field: a field of the wrong kind, a bad value, a key given
+/// twice or an unknown key is a fault naming that field, and only that field falls back to its
+/// default; every good field is kept. Sections are checked against the properties of the class
+/// that reads them: the kind of each, the <see cref="LimitsAttribute"/> of each number, at most
+/// <see cref="FieldReader.MaxTextLength"/> characters of text, and the section's own checks.
 /// </summary>
 public static class ConfigReader
 {
@@ -20,7 +21,8 @@ public static class ConfigReader
         ["translation"] = typeof(TranslationSettings),
     };
 
-    private static readonly JsonDocumentOptions options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    /// <summary>The longest application identifier (a reverse domain name).</summary>
+    public const int MaxIdentifier = 255;
 
     public static IEnumerable<ContentFault> Validate(string contentRoot)
     {
@@ -32,71 +34,66 @@ public static class ConfigReader
     public static GameConfig Read(string path, List<ContentFault> faults)
     {
         var cfg = new GameConfig();
-        JsonNode? root;
-        try { root = JsonNode.Parse(File.ReadAllText(path), documentOptions: options); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            faults.Add(new ContentFault(FileName, "", $"cannot be read ({e.Message}); every setting takes its default"));
+        // Keys are matched ignoring case, so "storeBaseUrl" and "StoreBaseUrl" are the same key twice.
+        if (ContentDocument.Read(path, FileName, faults, "every setting takes its default", "using the default", keys: StringComparer.OrdinalIgnoreCase) is not { } doc)
             return cfg;
-        }
-        if (root is not JsonObject obj)
-        {
-            faults.Add(new ContentFault(FileName, "", "is not a JSON object; every setting takes its default"));
-            return cfg;
-        }
 
-        var clean = new JsonObject();
-        foreach (var (key, value) in obj)
+        using var buffer = new MemoryStream();
+        using (var clean = new Utf8JsonWriter(buffer))
         {
-            switch (key.ToLowerInvariant())
+            clean.WriteStartObject();
+            foreach (var p in new FieldReader(doc, faults).Fields(doc.root, ""))
             {
-                case "applicationidentifier":
-                    if (value is JsonValue v1 && v1.TryGetValue<string>(out var id) && id.Trim().Length > 0) cfg.applicationIdentifier = id;
-                    else faults.Add(new ContentFault(FileName, key, $"must be a non-empty text; using '{cfg.applicationIdentifier}'"));
-                    break;
-                case "storebaseurl":
-                    cfg.storeBaseUrl = WebAddress(key, value, cfg.storeBaseUrl, faults);
-                    break;
-                case "moregamesurl":
-                    cfg.moreGamesUrl = WebAddress(key, value, cfg.moreGamesUrl, faults);
-                    break;
-                case "socialpageurl":
-                    cfg.socialPageUrl = WebAddress(key, value, cfg.socialPageUrl, faults);
-                    break;
-                default:
-                    if (sections.TryGetValue(key, out var type)) clean[key] = Section(key, value, type, faults);
-                    else faults.Add(new ContentFault(FileName, key, "unknown key; it is ignored"));
-                    break;
+                var key = p.Name;
+                switch (key.ToLowerInvariant())
+                {
+                    case "applicationidentifier":
+                        if (Reader(doc, faults, cfg.applicationIdentifier).TryTextAt(p.Value, key, out var id, nonEmpty: true, maxLength: MaxIdentifier)) cfg.applicationIdentifier = id;
+                        break;
+                    case "storebaseurl":
+                        if (Reader(doc, faults, cfg.storeBaseUrl).TryWebAddressAt(p.Value, key, out var store)) cfg.storeBaseUrl = store;
+                        break;
+                    case "moregamesurl":
+                        if (Reader(doc, faults, cfg.moreGamesUrl).TryWebAddressAt(p.Value, key, out var more)) cfg.moreGamesUrl = more;
+                        break;
+                    case "socialpageurl":
+                        if (Reader(doc, faults, cfg.socialPageUrl).TryWebAddressAt(p.Value, key, out var social)) cfg.socialPageUrl = social;
+                        break;
+                    default:
+                        if (sections.TryGetValue(key, out var type))
+                        {
+                            clean.WritePropertyName(key);
+                            Section(doc, faults, key, p.Value, type, clean);
+                        }
+                        else faults.Add(new ContentFault(FileName, key, "unknown key; it is ignored"));
+                        break;
+                }
             }
+            clean.WriteEndObject();
         }
-        using var doc = JsonDocument.Parse(clean.ToJsonString());
-        cfg.document = doc.RootElement.Clone();
+        using var kept = JsonDocument.Parse(buffer.ToArray());
+        cfg.document = kept.RootElement.Clone();
         return cfg;
     }
 
-    /// <summary>An http or https address the game may open in the browser; anything else keeps the default.</summary>
-    private static string WebAddress(string key, JsonNode? value, string fallback, List<ContentFault> faults)
-    {
-        if (value is JsonValue v && v.TryGetValue<string>(out var url) &&
-            Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
-            return url;
-        faults.Add(new ContentFault(FileName, key, $"must be an http or https address; using '{fallback}'"));
-        return fallback;
-    }
+    /// <summary>A reader whose faults say the field keeps <paramref name="fallback"/>.</summary>
+    private static FieldReader Reader(ContentDocument doc, List<ContentFault> faults, string fallback) => new(doc, faults, $"using '{fallback}'");
 
-    /// <summary>The section with its bad and unknown fields left out, so they take their defaults.</summary>
-    private static JsonObject Section(string name, JsonNode? node, Type type, List<ContentFault> faults)
+    /// <summary>Writes the section with its bad and unknown fields left out, so they take their defaults.</summary>
+    private static void Section(ContentDocument doc, List<ContentFault> faults, string name, JsonElement node, Type type, Utf8JsonWriter into)
     {
-        var kept = new JsonObject();
-        if (node is not JsonObject obj)
+        into.WriteStartObject();
+        var r = new FieldReader(doc, faults, "using the default");
+        if (node.ValueKind != JsonValueKind.Object)
         {
             faults.Add(new ContentFault(FileName, name, "must be an object of settings; every one takes its default"));
-            return kept;
+            into.WriteEndObject();
+            return;
         }
         var checker = Activator.CreateInstance(type) as IConfigSection;
         var properties = type.GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(p => p.CanWrite)
             .ToDictionary(p => p.Name, StringComparer.OrdinalIgnoreCase);
-        foreach (var (key, value) in obj)
+        foreach (var (key, value) in r.Fields(node, name).Select(p => (p.Name, p.Value)))
         {
             var field = $"{name}.{key}";
             if (!properties.TryGetValue(key, out var property))
@@ -104,26 +101,27 @@ public static class ConfigReader
                 faults.Add(new ContentFault(FileName, field, "unknown key; it is ignored"));
                 continue;
             }
-            using var doc = JsonDocument.Parse(value?.ToJsonString() ?? "null");
-            var element = doc.RootElement;
-            var problem = KindProblem(property.PropertyType, element) ?? checker?.FieldProblem(property.Name, element);
-            if (problem is not null)
+            if (!KindFits(r, property, field, value)) continue;
+            if (checker?.FieldProblem(property.Name, value) is { } problem)
             {
-                faults.Add(new ContentFault(FileName, field, $"{problem}; using the default"));
+                r.Fault(field, problem);
                 continue;
             }
-            kept[key] = value?.DeepClone();
+            into.WritePropertyName(key);
+            value.WriteTo(into);
         }
-        return kept;
+        into.WriteEndObject();
     }
 
-    private static string? KindProblem(Type type, JsonElement value)
+    /// <summary>Whether the value is of the property's kind and, for a number, within its limits (else a fault).</summary>
+    private static bool KindFits(FieldReader r, PropertyInfo property, string field, JsonElement value)
     {
-        if (type == typeof(string)) return value.ValueKind == JsonValueKind.String ? null : "must be a text";
-        if (type == typeof(bool)) return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? null : "must be true or false";
-        if (type == typeof(int)) return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _) ? null : "must be a whole number";
-        if (type == typeof(double) || type == typeof(float))
-            return value.ValueKind == JsonValueKind.Number && double.IsFinite(value.GetDouble()) ? null : "must be a number";
-        return null;
+        var type = property.PropertyType;
+        if (type == typeof(string)) return r.TryTextAt(value, field, out _);
+        if (type == typeof(bool)) return r.TryBoolAt(value, field, out _);
+        var limits = property.GetCustomAttribute<LimitsAttribute>()?.limits;
+        if (type == typeof(int)) return r.TryWholeAt(value, field, limits ?? new Limits(int.MinValue, int.MaxValue), out _);
+        if (type == typeof(double) || type == typeof(float)) return r.TryNumberAt(value, field, limits ?? new Limits(float.MinValue, float.MaxValue), out _);
+        return true;
     }
 }

@@ -20,8 +20,6 @@ public static class ArenaFiles
     public static readonly IReadOnlyList<string> spawnListNames =
         ["playerAntiTerroristSpawnPoints", "antiTerroristSpawnPoints", "playerTerroristSpawnPoints", "terroristSpawnPoints"];
 
-    private static readonly JsonDocumentOptions options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     private static List<ArenaDefinition>? _loaded;
 
     static ArenaFiles() => ProcessStatics.Register(() => _loaded = null);
@@ -67,68 +65,41 @@ public static class ArenaFiles
         return (arenas, faults);
     }
 
+    // Every figure of an arena has a range: the yard is at most 200 m a side, the scenery stands
+    // just beyond its walls, and a list holds what a yard can use.
+    public static readonly Limits yardSide = new(10, 200), yardPoint = new(-100, 100), sceneryPoint = new(-400, 400);
+    public static readonly Limits pieceSide = new(0.1, 200), pieceHeight = new(0.1, 50), yaw = new(-360, 360), variant = new(0, 7);
+    public static readonly Limits killTarget = new(1, 500);
+    public const int MaxPieces = 200, MaxStrips = 32, MaxSpawns = 32, MaxName = 64, MaxDescription = 500;
+
     /// <summary>One file; faults go to <paramref name="faults"/>. Null when it is not even a JSON object.</summary>
     public static ArenaDefinition? Read(string path, string rel, List<ContentFault> faults)
     {
-        JsonElement root;
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), options);
-            root = doc.RootElement.Clone();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            faults.Add(new ContentFault(rel, "", $"cannot be read ({e.Message})"));
-            return null;
-        }
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            faults.Add(new ContentFault(rel, "", "is not a JSON object"));
-            return null;
-        }
-        var r = new FieldReader(rel, faults);
+        if (ContentDocument.Read(path, rel, faults) is not { } doc) return null;
+        var r = new FieldReader(doc, faults);
+        var root = doc.root;
         var a = new ArenaDefinition { file = rel };
-        a.scene = r.Text(root, "scene", required: true) ?? "";
-        a.title = r.Text(root, "title", required: true) ?? "";
-        a.description = r.Text(root, "description", required: false) ?? "";
-        var matchType = r.Text(root, "matchType", required: false);
-        if (matchType is not null)
+        a.scene = r.Text(root, "", "scene", "", required: true, nonEmpty: true, maxLength: MaxName);
+        a.title = r.Text(root, "", "title", "", required: true, nonEmpty: true, maxLength: MaxName);
+        a.description = r.Text(root, "", "description", "", maxLength: MaxDescription);
+        var matchType = r.Text(root, "", "matchType", "", nonEmpty: true);
+        if (matchType.Length > 0)
         {
             if (Enum.TryParse<PvPMatchManager.MatchType>(matchType, out var mt) && Enum.IsDefined(mt) && matchType.StartsWith('_')) a.matchType = mt;
-            else faults.Add(new ContentFault(rel, "matchType", $"'{matchType}' is not one of _2v2, _3v3, _4v4, _5v5"));
+            else r.Fault("matchType", $"'{matchType}' is not one of _2v2, _3v3, _4v4, _5v5");
         }
-        if (r.Int(root, "maxKillInMatch", required: true) is { } kills)
-        {
-            if (kills >= 1) a.maxKillInMatch = kills;
-            else faults.Add(new ContentFault(rel, "maxKillInMatch", $"must be at least 1 (is {kills})"));
-        }
-        if (r.Pair(root, "size", required: true, "size") is { } size)
-        {
-            if (size.X >= 10 && size.Y >= 10 && size.X <= 200 && size.Y <= 200) a.size = size;
-            else faults.Add(new ContentFault(rel, "size", "each side must be 10 to 200 metres"));
-        }
-        if (r.Text(root, "sky", required: false) is { } sky)
-        {
-            if (skies.ContainsKey(sky)) a.sky = sky;
-            else faults.Add(new ContentFault(rel, "sky", $"'{sky}' is not one of {string.Join(", ", skies.Keys)}"));
-        }
-        if (r.Ground(root, "ground", "ground") is { } ground) a.ground = ground;
-        a.wallColor = r.Colour(root, "wallColor", "wallColor") ?? a.wallColor;
-        a.fogColor = r.Colour(root, "fogColor", "fogColor") ?? skies[a.sky].horizon;
-        a.ambient = r.Colour(root, "ambient", "ambient") ?? a.ambient;
-        if (r.Number(root, "wallHeight", "wallHeight") is { } wh)
-        {
-            if (wh is >= 1 and <= 8) a.wallHeight = wh;
-            else faults.Add(new ContentFault(rel, "wallHeight", "must be 1 to 8 metres"));
-        }
-        a.sunPitch = r.Number(root, "sunPitch", "sunPitch") ?? a.sunPitch;
-        a.sunYaw = r.Number(root, "sunYaw", "sunYaw") ?? a.sunYaw;
-        a.sunIntensity = r.Number(root, "sunIntensity", "sunIntensity") ?? a.sunIntensity;
-        if (root.TryGetProperty("mirror", out var mirror))
-        {
-            if (mirror.ValueKind is JsonValueKind.True or JsonValueKind.False) a.mirror = mirror.GetBoolean();
-            else faults.Add(new ContentFault(rel, "mirror", "must be true or false"));
-        }
+        a.maxKillInMatch = r.Whole(root, "", "maxKillInMatch", a.maxKillInMatch, killTarget, required: true);
+        a.size = r.Pair(root, "", "size", a.size, yardSide, required: true);
+        a.sky = r.Text(root, "", "sky", a.sky, oneOf: skies.Keys.ToArray());
+        if (Ground(r, root, "", "ground") is { } ground) a.ground = ground;
+        a.wallColor = r.Colour(root, "", "wallColor", a.wallColor);
+        a.fogColor = r.Colour(root, "", "fogColor", skies[a.sky].horizon);
+        a.ambient = r.Colour(root, "", "ambient", a.ambient);
+        a.wallHeight = r.Number(root, "", "wallHeight", a.wallHeight, new(1, 8));
+        a.sunPitch = r.Number(root, "", "sunPitch", a.sunPitch, new(5, 90));
+        a.sunYaw = r.Number(root, "", "sunYaw", a.sunYaw, yaw);
+        a.sunIntensity = r.Number(root, "", "sunIntensity", a.sunIntensity, new(0, 4));
+        a.mirror = r.Bool(root, "", "mirror", a.mirror);
 
         ReadStrips(root, r, a);
         ReadPieces(root, "pieces", r, a.pieces, a, inside: true);
@@ -156,91 +127,67 @@ public static class ArenaFiles
 
     private static void ReadStrips(JsonElement root, FieldReader r, ArenaDefinition a)
     {
-        if (!root.TryGetProperty("strips", out var el)) return;
-        if (el.ValueKind != JsonValueKind.Array)
+        if (r.List(root, "", "strips", false, MaxStrips) is not { } strips) return;
+        for (var i = 0; i < strips.Count; i++)
         {
-            r.Fault("strips", "must be a list");
-            return;
-        }
-        var i = 0;
-        foreach (var s in el.EnumerateArray())
-        {
-            var field = $"strips[{i++}]";
-            var at = r.Pair(s, "at", required: true, field + ".at");
-            var size = r.Pair(s, "size", required: true, field + ".size");
-            var kind = r.Ground(s, "ground", field + ".ground");
-            if (at is { } p && size is { } z && kind is { } k) a.strips.Add(new ArenaStrip(p, z, k));
-            else if (kind is null && !s.TryGetProperty("ground", out _)) r.Fault(field + ".ground", "missing");
+            var field = $"strips[{i}]";
+            if (!r.IsObject(strips[i], field)) continue;
+            var at = r.Pair(strips[i], field, "at", Vector2.Zero, yardPoint, required: true);
+            var size = r.Pair(strips[i], field, "size", Vector2.One, pieceSide, required: true);
+            if (Ground(r, strips[i], field, "ground", required: true) is { } kind) a.strips.Add(new ArenaStrip(at, size, kind));
         }
     }
 
     private static void ReadPieces(JsonElement root, string key, FieldReader r, List<ArenaPiece> into, ArenaDefinition a, bool inside)
     {
-        if (!root.TryGetProperty(key, out var el))
+        if (r.List(root, "", key, inside, MaxPieces) is not { } pieces) return;
+        for (var i = 0; i < pieces.Count; i++)
         {
-            if (inside) r.Fault(key, "missing");
-            return;
-        }
-        if (el.ValueKind != JsonValueKind.Array)
-        {
-            r.Fault(key, "must be a list");
-            return;
-        }
-        var i = 0;
-        foreach (var p in el.EnumerateArray())
-        {
-            var field = $"{key}[{i++}]";
-            if (p.ValueKind != JsonValueKind.Object)
-            {
-                r.Fault(field, "must be an object");
-                continue;
-            }
-            var kind = r.Text(p, "kind", required: true, field + ".kind");
-            if (kind is not null && !pieceKinds.Contains(kind))
-            {
-                r.Fault(field + ".kind", $"'{kind}' is not one of {string.Join(", ", pieceKinds)}");
-                kind = null;
-            }
-            var at = r.Pair(p, "at", required: true, field + ".at");
-            var yaw = r.Number(p, "yaw", field + ".yaw") ?? 0f;
-            var size = r.Pair(p, "size", required: false, field + ".size") ?? DefaultSize(kind);
-            var height = r.Number(p, "height", field + ".height") ?? DefaultHeight(kind, a);
-            var color = r.Colour(p, "color", field + ".color");
-            var wrecked = p.TryGetProperty("wrecked", out var w) && w.ValueKind == JsonValueKind.True;
-            var variant = r.Int(p, "variant", required: false, field + ".variant") ?? 0;
-            if (size.X <= 0 || size.Y <= 0) r.Fault(field + ".size", "must be positive");
-            if (height <= 0) r.Fault(field + ".height", "must be positive");
-            if (inside && at is { } q && !Inside(a, q, 0f)) r.Fault(field + ".at", $"({Num(q.X)}, {Num(q.Y)}) is outside the {Num(a.size.X)} x {Num(a.size.Y)} yard");
-            if (kind is not null && at is { } pos) into.Add(new ArenaPiece(kind, pos, yaw, size, height, color, wrecked, variant));
+            var field = $"{key}[{i}]";
+            var p = pieces[i];
+            if (!r.IsObject(p, field)) continue;
+            var kind = r.Text(p, field, "kind", "", required: true, oneOf: pieceKinds.ToArray());
+            var placed = r.Has(p, field, "at");
+            var at = r.Pair(p, field, "at", Vector2.Zero, inside ? yardPoint : sceneryPoint, required: true);
+            var yawDegrees = r.Number(p, field, "yaw", 0f, yaw);
+            var size = r.Pair(p, field, "size", DefaultSize(kind), pieceSide);
+            var height = r.Number(p, field, "height", DefaultHeight(kind, a), pieceHeight);
+            var color = r.Has(p, field, "color") ? r.Colour(p, field, "color", Color.white) : (Color?)null;
+            var wrecked = r.Bool(p, field, "wrecked", false);
+            var look = r.Whole(p, field, "variant", 0, variant);
+            if (inside && placed && !Inside(a, at, 0f)) r.Fault(field + ".at", $"({Num(at.X)}, {Num(at.Y)}) is outside the {Num(a.size.X)} x {Num(a.size.Y)} yard");
+            if (kind.Length > 0 && placed) into.Add(new ArenaPiece(kind, at, yawDegrees, size, height, color, wrecked, look));
         }
     }
 
     private static void ReadSpawns(JsonElement root, string key, FieldReader r, List<ArenaSpawn> into, ArenaDefinition a)
     {
-        if (!root.TryGetProperty(key, out var el))
+        if (r.List(root, "", key, true, MaxSpawns) is not { } spawns) return;
+        for (var i = 0; i < spawns.Count; i++)
         {
-            r.Fault(key, "missing");
-            return;
-        }
-        if (el.ValueKind != JsonValueKind.Array)
-        {
-            r.Fault(key, "must be a list");
-            return;
-        }
-        var i = 0;
-        foreach (var s in el.EnumerateArray())
-        {
-            var field = $"{key}[{i++}]";
-            var at = r.Pair(s, "at", required: true, field + ".at");
-            var yaw = r.Number(s, "yaw", field + ".yaw") ?? 0f;
-            if (at is not { } p) continue;
-            if (!Inside(a, p, 0.5f)) r.Fault(field + ".at", $"({Num(p.X)}, {Num(p.Y)}) is outside the yard");
-            into.Add(new ArenaSpawn(p, yaw));
+            var field = $"{key}[{i}]";
+            var s = spawns[i];
+            if (!r.IsObject(s, field)) continue;
+            var placed = r.Has(s, field, "at");
+            var at = r.Pair(s, field, "at", Vector2.Zero, yardPoint, required: true);
+            var yawDegrees = r.Number(s, field, "yaw", 0f, yaw);
+            if (!placed) continue;
+            if (!Inside(a, at, 0.5f)) r.Fault(field + ".at", $"({Num(at.X)}, {Num(at.Y)}) is outside the yard");
+            into.Add(new ArenaSpawn(at, yawDegrees));
         }
         // The player's lists need a point; a squad's own list serves its teammates (n - 1) and, for
         // the other squad, its opponents (n), so each AI list needs a point per fighter.
         var needed = key.StartsWith("player", StringComparison.Ordinal) ? 1 : a.squadSize;
         if (into.Count < needed) r.Fault(key, $"has {into.Count} point(s), needs at least {needed} for {a.sizeLabel}");
+    }
+
+    private static GroundKind? Ground(FieldReader r, JsonElement o, string path, string key, bool required = false)
+    {
+        var name = r.Text(o, path, key, "", required);
+        if (name.Length == 0) return null;
+        if (Enum.TryParse<GroundKind>(name, ignoreCase: true, out var g) && Enum.IsDefined(g)) return g;
+        r.Fault(FieldReader.Join(path, key), $"must be one of {string.Join(", ", Enum.GetNames<GroundKind>())}");
+        return null;
     }
 
     private static bool Inside(ArenaDefinition a, Vector2 p, float margin) =>
@@ -265,80 +212,4 @@ public static class ArenaFiles
     };
 
     private static string Num(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
-
-    /// <summary>Reads typed fields of one file and words each fault with the file and field.</summary>
-    private sealed class FieldReader(string rel, List<ContentFault> faults)
-    {
-        public void Fault(string field, string message) => faults.Add(new ContentFault(rel, field, message));
-
-        public string? Text(JsonElement o, string key, bool required, string? field = null)
-        {
-            if (!o.TryGetProperty(key, out var v))
-            {
-                if (required) Fault(field ?? key, "missing");
-                return null;
-            }
-            if (v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } s) return s;
-            Fault(field ?? key, "must be a non-empty text");
-            return null;
-        }
-
-        public int? Int(JsonElement o, string key, bool required, string? field = null)
-        {
-            if (!o.TryGetProperty(key, out var v))
-            {
-                if (required) Fault(field ?? key, "missing");
-                return null;
-            }
-            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i)) return i;
-            Fault(field ?? key, "must be a whole number");
-            return null;
-        }
-
-        public float? Number(JsonElement o, string key, string field)
-        {
-            if (!o.TryGetProperty(key, out var v)) return null;
-            if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && double.IsFinite(d)) return (float)d;
-            Fault(field, "must be a number");
-            return null;
-        }
-
-        public Vector2? Pair(JsonElement o, string key, bool required, string field)
-        {
-            if (!o.TryGetProperty(key, out var v))
-            {
-                if (required) Fault(field, "missing");
-                return null;
-            }
-            if (v.ValueKind == JsonValueKind.Array)
-            {
-                var n = v.EnumerateArray().ToList();
-                if (n.Count is 1 or 2 && n.All(e => e.ValueKind == JsonValueKind.Number))
-                {
-                    var x = (float)n[0].GetDouble();
-                    return new Vector2(x, n.Count == 2 ? (float)n[1].GetDouble() : x);
-                }
-            }
-            Fault(field, "must be [x, z]");
-            return null;
-        }
-
-        public Color? Colour(JsonElement o, string key, string field)
-        {
-            if (!o.TryGetProperty(key, out var v)) return null;
-            var s = v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
-            if (s.Length == 7 && s[0] == '#' && uint.TryParse(s.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgb))
-                return Color.FromHex(rgb);
-            Fault(field, "must be a colour like \"#A0B1C2\"");
-            return null;
-        }
-
-        public GroundKind? Ground(JsonElement o, string key, string field)
-        {
-            if (!o.TryGetProperty(key, out var v)) return null;
-            if (v.ValueKind == JsonValueKind.String && Enum.TryParse<GroundKind>(v.GetString(), ignoreCase: true, out var g) && Enum.IsDefined(g)) return g;
-            Fault(field, $"must be one of {string.Join(", ", Enum.GetNames<GroundKind>())}");
-            return null;
-        }
-    }
 }

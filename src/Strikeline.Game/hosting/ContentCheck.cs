@@ -1,6 +1,7 @@
 using Strikeline.Game.Campaign.Levels;
 using Strikeline.Game.Content;
 using Strikeline.Game.Deathmatch;
+using Strikeline.Game.Localization;
 using Strikeline.Game.Profile;
 
 namespace Strikeline.Game.Hosting;
@@ -19,6 +20,7 @@ public static class ContentCheck
         ConfigReader.Validate,
         LevelFiles.Validate,
         ArenaFiles.Validate,
+        LanguageDatabaseFile.Validate,
     ];
 
     /// <summary>

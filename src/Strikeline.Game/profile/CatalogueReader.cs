@@ -15,8 +15,6 @@ public static class CatalogueReader
 {
     public const string FileName = "catalogue.json";
 
-    private static readonly JsonDocumentOptions options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     /// <summary>The content check's entry: the faults of the catalogue in <paramref name="contentRoot"/>.</summary>
     public static IEnumerable<ContentFault> Validate(string contentRoot)
     {
@@ -38,77 +36,97 @@ public static class CatalogueReader
     public static GameData Read(string path, List<ContentFault> faults)
     {
         var data = BuiltIn();
-        JsonElement root;
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), options);
-            root = doc.RootElement.Clone();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            faults.Add(new ContentFault(FileName, "", $"cannot be read ({e.Message}); the built-in catalogue is used"));
-            return data;
-        }
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            faults.Add(new ContentFault(FileName, "", "is not a JSON object; the built-in catalogue is used"));
-            return data;
-        }
+        if (ContentDocument.Read(path, FileName, faults, "the built-in catalogue is used", "the built-in values are used") is not { } doc) return data;
 
-        var reader = new Fields(root, faults);
+        var reader = new Fields(new FieldReader(doc, faults, "the built-in value is used"), faults);
         const string levelsOne = "episode one has", levelsTwo = "episode two has";
-        reader.List(nameof(GameData.levelObjectives_StoryOne), data.levelObjectives_StoryOne, AsText, GameData.StoryOneLevels, $"{levelsOne} {GameData.StoryOneLevels} levels");
-        reader.List(nameof(GameData.levelObjectives_StoryTwo), data.levelObjectives_StoryTwo, AsText, GameData.StoryTwoLevels, $"{levelsTwo} {GameData.StoryTwoLevels} levels");
-        reader.List(nameof(GameData.levelHints_StoryOne), data.levelHints_StoryOne, AsText, GameData.StoryOneLevels, $"{levelsOne} {GameData.StoryOneLevels} levels");
-        reader.List(nameof(GameData.levelHints_StoryTwo), data.levelHints_StoryTwo, AsText, GameData.StoryTwoLevels, $"{levelsTwo} {GameData.StoryTwoLevels} levels");
-        reader.List(nameof(GameData.levelCash_StoryOne), data.levelCash_StoryOne, AsAmount, GameData.StoryOneLevels, $"{levelsOne} {GameData.StoryOneLevels} levels");
-        reader.List(nameof(GameData.levelCash_StoryTwo), data.levelCash_StoryTwo, AsAmount, GameData.StoryTwoLevels, $"{levelsTwo} {GameData.StoryTwoLevels} levels");
-        reader.List(nameof(GameData.levelExperience_StoryOne), data.levelExperience_StoryOne, AsAmount, GameData.StoryOneLevels, $"{levelsOne} {GameData.StoryOneLevels} levels");
-        reader.List(nameof(GameData.levelExperience_StoryTwo), data.levelExperience_StoryTwo, AsAmount, GameData.StoryTwoLevels, $"{levelsTwo} {GameData.StoryTwoLevels} levels");
-        reader.List(nameof(GameData.energyCostOfLevel_StoryOne), data.energyCostOfLevel_StoryOne, AsAmount, GameData.StoryOneLevels, $"{levelsOne} {GameData.StoryOneLevels} levels");
-        reader.List(nameof(GameData.energyCostOfLevel_StoryTwo), data.energyCostOfLevel_StoryTwo, AsAmount, GameData.StoryTwoLevels, $"{levelsTwo} {GameData.StoryTwoLevels} levels");
+        reader.Texts(nameof(GameData.levelObjectives_StoryOne), data.levelObjectives_StoryOne, GameData.StoryOneLevels, $"{levelsOne} {GameData.StoryOneLevels} levels");
+        reader.Texts(nameof(GameData.levelObjectives_StoryTwo), data.levelObjectives_StoryTwo, GameData.StoryTwoLevels, $"{levelsTwo} {GameData.StoryTwoLevels} levels");
+        reader.Texts(nameof(GameData.levelHints_StoryOne), data.levelHints_StoryOne, GameData.StoryOneLevels, $"{levelsOne} {GameData.StoryOneLevels} levels");
+        reader.Texts(nameof(GameData.levelHints_StoryTwo), data.levelHints_StoryTwo, GameData.StoryTwoLevels, $"{levelsTwo} {GameData.StoryTwoLevels} levels");
+        reader.Wholes(nameof(GameData.levelCash_StoryOne), data.levelCash_StoryOne, reward, GameData.StoryOneLevels, $"{levelsOne} {GameData.StoryOneLevels} levels");
+        reader.Wholes(nameof(GameData.levelCash_StoryTwo), data.levelCash_StoryTwo, reward, GameData.StoryTwoLevels, $"{levelsTwo} {GameData.StoryTwoLevels} levels");
+        reader.Wholes(nameof(GameData.levelExperience_StoryOne), data.levelExperience_StoryOne, experience, GameData.StoryOneLevels, $"{levelsOne} {GameData.StoryOneLevels} levels");
+        reader.Wholes(nameof(GameData.levelExperience_StoryTwo), data.levelExperience_StoryTwo, experience, GameData.StoryTwoLevels, $"{levelsTwo} {GameData.StoryTwoLevels} levels");
+        reader.Wholes(nameof(GameData.energyCostOfLevel_StoryOne), data.energyCostOfLevel_StoryOne, energyCost, GameData.StoryOneLevels, $"{levelsOne} {GameData.StoryOneLevels} levels");
+        reader.Wholes(nameof(GameData.energyCostOfLevel_StoryTwo), data.energyCostOfLevel_StoryTwo, energyCost, GameData.StoryTwoLevels, $"{levelsTwo} {GameData.StoryTwoLevels} levels");
         var perSide = $"each side has {GameData.CharactersPerSide} characters";
-        reader.List(nameof(GameData.campaignCharacters), data.campaignCharacters, AsTemplate, GameData.CharactersPerSide, perSide);
-        reader.List(nameof(GameData.pvPAntiTerroristCharacters), data.pvPAntiTerroristCharacters, AsTemplate, GameData.CharactersPerSide, perSide);
-        reader.List(nameof(GameData.pvPTerroristCharacters), data.pvPTerroristCharacters, AsTemplate, GameData.CharactersPerSide, perSide);
-        reader.List(nameof(GameData.pvPAIAntiTerroristCharacters), data.pvPAIAntiTerroristCharacters, AsTemplate, null, "");
-        reader.List(nameof(GameData.pvPAITerroristCharacters), data.pvPAITerroristCharacters, AsTemplate, null, "");
-        reader.List(nameof(GameData.characterAntiTerroristPrices), data.characterAntiTerroristPrices, AsPrice, GameData.CharactersPerSide, perSide);
-        reader.List(nameof(GameData.characterTerroristPrices), data.characterTerroristPrices, AsPrice, GameData.CharactersPerSide, perSide);
+        reader.Templates(nameof(GameData.campaignCharacters), data.campaignCharacters, GameData.CharactersPerSide, perSide);
+        reader.Templates(nameof(GameData.pvPAntiTerroristCharacters), data.pvPAntiTerroristCharacters, GameData.CharactersPerSide, perSide);
+        reader.Templates(nameof(GameData.pvPTerroristCharacters), data.pvPTerroristCharacters, GameData.CharactersPerSide, perSide);
+        reader.Templates(nameof(GameData.pvPAIAntiTerroristCharacters), data.pvPAIAntiTerroristCharacters, null, "");
+        reader.Templates(nameof(GameData.pvPAITerroristCharacters), data.pvPAITerroristCharacters, null, "");
+        reader.Wholes(nameof(GameData.characterAntiTerroristPrices), data.characterAntiTerroristPrices, price, GameData.CharactersPerSide, perSide);
+        reader.Wholes(nameof(GameData.characterTerroristPrices), data.characterTerroristPrices, price, GameData.CharactersPerSide, perSide);
         data.campaignMainCamera = reader.One(nameof(GameData.campaignMainCamera), data.campaignMainCamera);
         data.pvPMainCamera = reader.One(nameof(GameData.pvPMainCamera), data.pvPMainCamera);
-        reader.List(nameof(GameData.gunPrice), data.gunPrice, AsPrice, GameData.Weapons, $"the shop has {GameData.Weapons} weapons");
+        reader.Wholes(nameof(GameData.gunPrice), data.gunPrice, price, GameData.Weapons, $"the shop has {GameData.Weapons} weapons");
 
-        foreach (var p in root.EnumerateObject())
+        foreach (var p in reader.fields.Fields(doc.root, ""))
             if (!reader.known.Contains(p.Name))
                 faults.Add(new ContentFault(FileName, p.Name, "unknown key; it is ignored"));
         return data;
     }
 
+    /// <summary>The most energy a level may cost: what a full energy bar holds (the top bar's capacity).</summary>
+    public const int MaxEnergyCost = 10;
+    /// <summary>The most cash or experience a level may pay: far past any authored reward, far below what a balance holds.</summary>
+    public const int MaxReward = 1_000_000;
+    /// <summary>The most computer fighters' templates a side may list.</summary>
+    public const int MaxTemplates = 32;
+
+    private static readonly Limits reward = new(0, MaxReward);
+    private static readonly Limits experience = new(0, MaxReward);
+    private static readonly Limits energyCost = new(0, MaxEnergyCost)
+    {
+        above = v => $"{v} is more energy than a full bar holds ({MaxEnergyCost}), so the level could never be played",
+    };
+    private static readonly Limits price = new(0, int.MaxValue)
+    {
+        below = v => $"a price must not be negative ({v})",
+        above = v => $"the price {v} is past what cash can hold ({int.MaxValue})",
+    };
+
     /// <summary>Reads keys of the root object into the built-in lists, noting the faults and the keys it knows.</summary>
-    private sealed class Fields(JsonElement root, List<ContentFault> faults)
+    private sealed class Fields(FieldReader reader, List<ContentFault> faults)
     {
         public readonly HashSet<string> known = new(StringComparer.Ordinal);
+        public FieldReader fields => reader;
 
-        /// <summary>Overlays the file's list on the built-in one; a bad entry keeps the built-in value at its place.</summary>
-        public void List<T>(string key, List<T> target, Func<JsonElement, (T? value, string? problem)> parse, int? count, string countReason)
+        public void Texts(string key, List<string> target, int count, string countReason) =>
+            List(key, target, count, countReason, (e, field) => (reader.TryTextAt(e, field, out var s), s));
+
+        public void Wholes(string key, List<int> target, Limits limits, int count, string countReason) =>
+            List(key, target, count, countReason, (e, field) => (reader.TryWholeAt(e, field, limits, out var v), v));
+
+        public void Templates(string key, List<TemplateRef> target, int? count, string countReason) =>
+            List(key, target, count, countReason, (e, field) => (reader.TryTextAt(e, field, out var s, nonEmpty: true, maxLength: MaxTemplateName), new TemplateRef(s)));
+
+        /// <summary>
+        /// Overlays the file's list on the built-in one; a bad entry (named by <paramref name="parse"/>,
+        /// which tells it is not ok) keeps the built-in value at its place.
+        /// </summary>
+        private void List<T>(string key, List<T> target, int? count, string countReason, Func<JsonElement, string, (bool ok, T value)> parse)
         {
             known.Add(key);
-            if (!root.TryGetProperty(key, out var el))
+            if (!reader.Has(reader.root, "", key))
             {
-                faults.Add(new ContentFault(FileName, key, "is missing; the built-in values are used"));
+                if (!reader.IsDuplicate(key)) faults.Add(new ContentFault(FileName, key, "is missing; the built-in values are used"));
                 return;
             }
+            var el = reader.root.GetProperty(key);
             if (el.ValueKind != JsonValueKind.Array)
             {
                 faults.Add(new ContentFault(FileName, key, "must be a list; the built-in values are used"));
                 return;
             }
             var entries = el.GetArrayLength();
-            var wanted = count ?? Math.Max(entries, 1);
+            var wanted = count ?? Math.Clamp(entries, 1, MaxTemplates);
             if (count is { } n && entries != n)
                 faults.Add(new ContentFault(FileName, key, $"has {entries} entries, but {countReason}; " +
                     (entries < n ? "the rest come from the built-in values" : "the entries past them are ignored")));
+            else if (count is null && entries > MaxTemplates)
+                faults.Add(new ContentFault(FileName, key, $"has {entries} entries, more than the {MaxTemplates} it may have; the entries past them are ignored"));
             else if (entries == 0)
                 faults.Add(new ContentFault(FileName, key, "is empty; the built-in values are used"));
             if (entries == 0) return;
@@ -119,13 +137,8 @@ public static class CatalogueReader
             foreach (var item in el.EnumerateArray())
             {
                 if (i >= wanted) break;
-                var (value, problem) = parse(item);
-                if (problem is null) target.Add(value!);
-                else
-                {
-                    faults.Add(new ContentFault(FileName, $"{key}[{i}]", $"{problem}; the built-in value is used"));
-                    target.Add(builtIn[Math.Min(i, builtIn.Count - 1)]);
-                }
+                var (ok, value) = parse(item, $"{key}[{i}]");
+                target.Add(ok ? value : builtIn[Math.Min(i, builtIn.Count - 1)]);
                 i++;
             }
             for (; i < wanted && i < builtIn.Count; i++) target.Add(builtIn[i]);
@@ -134,35 +147,15 @@ public static class CatalogueReader
         public TemplateRef One(string key, TemplateRef builtIn)
         {
             known.Add(key);
-            if (root.TryGetProperty(key, out var el) && AsTemplate(el) is ({ } t, null)) return t;
-            faults.Add(new ContentFault(FileName, key, $"must be a template name; using '{builtIn.name}'"));
+            if (reader.Has(reader.root, "", key) && reader.root.GetProperty(key) is var el &&
+                el.ValueKind == JsonValueKind.String && el.GetString() is { Length: > 0 and <= MaxTemplateName } s) return new TemplateRef(s);
+            if (!reader.IsDuplicate(key)) faults.Add(new ContentFault(FileName, key, $"must be a template name; using '{builtIn.name}'"));
             return builtIn;
         }
     }
 
-    private static (string?, string?) AsText(JsonElement e) =>
-        e.ValueKind == JsonValueKind.String ? (e.GetString()!, null) : (null, $"must be a text, not {e.GetRawText()}");
-
-    /// <summary>A reward, experience figure or energy cost: a whole number from 0 up.</summary>
-    private static (int, string?) AsAmount(JsonElement e)
-    {
-        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDecimal(out var d) || d != decimal.Truncate(d)) return (0, $"must be a whole number, not {e.GetRawText()}");
-        if (d < 0) return (0, $"must not be negative ({e.GetRawText()})");
-        if (d > int.MaxValue) return (0, $"{e.GetRawText()} is more than the game can keep ({int.MaxValue})");
-        return ((int)d, null);
-    }
-
-    /// <summary>A price in cash: a whole number from 0 up to what a balance can hold.</summary>
-    private static (int, string?) AsPrice(JsonElement e)
-    {
-        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDecimal(out var d) || d != decimal.Truncate(d)) return (0, $"must be a whole number, not {e.GetRawText()}");
-        if (d < 0) return (0, $"a price must not be negative ({e.GetRawText()})");
-        if (d > int.MaxValue) return (0, $"the price {e.GetRawText()} is past what cash can hold ({int.MaxValue})");
-        return ((int)d, null);
-    }
-
-    private static (TemplateRef?, string?) AsTemplate(JsonElement e) =>
-        e.ValueKind == JsonValueKind.String && e.GetString() is { Length: > 0 } s ? (new TemplateRef(s), null) : (null, $"must be a template name, not {e.GetRawText()}");
+    /// <summary>The longest template name (the shipped ones are under 30 characters).</summary>
+    public const int MaxTemplateName = 128;
 
     /// <summary>A plain, complete catalogue: what the game runs on when the file cannot be read.</summary>
     public static GameData BuiltIn()

@@ -45,7 +45,7 @@ public abstract class StoryLevelsScene : ISceneBuilder
         var wanted = map == 1 ? PlayerPrefsManager.GetCurrentLevelOfStoryOne() : map == 2 ? PlayerPrefsManager.GetCurrentLevelOfStoryTwo() : 0;
         if (map is not (1 or 2) || wanted < 1 || wanted > count) yield break;
 
-        var faults = new List<LevelFault>();
+        var faults = new List<ContentFault>();
         var survival = SurvivalMaps.IsSurvival(episode, wanted) ? SurvivalMaps.Load(ContentPaths.root, wanted, faults) : null;
         var spawnPoints = new List<List<Vector3>>();
         if (survival is { } survivalMap) SurvivalMaps.Prepare(survivalMap.def, out spawnPoints);

@@ -19,9 +19,9 @@ public sealed class LevelFileTests
         }
         """;
 
-    private static List<LevelFault> Check(string text)
+    private static List<ContentFault> Check(string text)
     {
-        var faults = new List<LevelFault>();
+        var faults = new List<ContentFault>();
         var level = LevelFileReader.Parse(text, "levels/test.json", "episode 1 level 4", faults);
         Assert.Equal(faults.Count == 0, level is not null);
         return faults;
@@ -44,7 +44,7 @@ public sealed class LevelFileTests
     [Fact]
     public void A_valid_level_reads_with_its_stops_waves_and_defaults()
     {
-        var faults = new List<LevelFault>();
+        var faults = new List<ContentFault>();
         var level = LevelFileReader.Parse(Valid, "levels/test.json", "", faults)!;
         Assert.Empty(faults);
         Assert.Equal(2, level.stops.Count);
@@ -56,14 +56,14 @@ public sealed class LevelFileTests
     public static TheoryData<string, string, string> Faults() => new()
     {
         { "missing field", "route", "missing" },
-        { "wrong type", "clock.useTime", "expected true or false, found the text \"yes\"" },
+        { "wrong type", "clock.useTime", "must be true or false, not the text \"yes\"" },
         { "empty wave", "stops[1].wave", "is empty" },
         { "stop off the route", "stops[0].position", "is off the route" },
         { "stops out of order", "stops[1].position", "before the previous stop" },
         { "unknown enemy", "stops[0].wave[0].kind", "'ninja' is not one of" },
-        { "unknown field", "stops[0].wavee", "unknown field" },
+        { "unknown field", "stops[0].wavee", "unknown key" },
         { "timed without time", "clock", "needs some time" },
-        { "point not x y z", "route[2]", "expected [x, y, z]" },
+        { "point not x y z", "route[2]", "must be [x, y, z]" },
     };
 
     [Theory]
@@ -105,7 +105,9 @@ public sealed class LevelFileTests
         Assert.Equal(["environment.sky", "start", "stops[0].wave"], faults.Select(f => f.field).Order().ToArray());
 
         var broken = Check("{ \"route\": [ ");
-        Assert.Equal("(document)", Assert.Single(broken).field);
+        var fault = Assert.Single(broken);
+        Assert.Equal("", fault.field);
+        Assert.Contains("not valid JSON", fault.message);
     }
 
     [Fact]
@@ -124,7 +126,7 @@ public sealed class LevelFileTests
         File.WriteAllText(Path.Combine(dir.path, "catalogue.json"), catalogue.ToJsonString());
 
         var faults = LevelFiles.CheckAll(dir.path).Select(f => f.ToString()).ToList();
-        Assert.Contains("levels/gone.json: episode 1 level 3: (file): is missing", faults);
+        Assert.Contains("levels/gone.json: episode 1 level 3: is missing", faults);
         Assert.Contains(faults, f => f.StartsWith("levels/levels.json: episodeOne[3].file: '../catalogue.json' must be a plain file name", StringComparison.Ordinal));
         Assert.Contains("levels/levels.json: episodeTwo: lists 20 levels, the episode has 24", faults);
         Assert.Contains("catalogue.json: levelCash_StoryTwo: has 3 entries, the episode has 24 levels", faults);

@@ -26,11 +26,11 @@ public sealed class LevelGeometryCheckTests
         }
         """;
 
-    private static List<LevelFault> Check(Action<JsonObject> change)
+    private static List<ContentFault> Check(Action<JsonObject> change)
     {
         var doc = JsonNode.Parse(Fixture)!.AsObject();
         change(doc);
-        var parse = new List<LevelFault>();
+        var parse = new List<ContentFault>();
         var def = LevelFileReader.Parse(doc.ToJsonString(), "levels/fixture.json", "episode 2 level 9", parse);
         Assert.True(def is not null, string.Join("\n", parse));
         return LevelGeometryCheck.Check([(def!, "episode 2 level 9")]);

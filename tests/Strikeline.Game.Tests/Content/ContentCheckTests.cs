@@ -12,7 +12,7 @@ public class ContentCheckTests : IDisposable
     {
         foreach (var file in new[] { CatalogueReader.FileName, ConfigReader.FileName })
             File.Copy(Path.Combine(ShippedContent, file), _content.File(file));
-        foreach (var folder in new[] { "levels", ArenaFiles.Folder })
+        foreach (var folder in new[] { "levels", ArenaFiles.Folder, "LanguageDB" })
         {
             Directory.CreateDirectory(_content.File(folder));
             foreach (var file in Directory.GetFiles(Path.Combine(ShippedContent, folder)))
@@ -177,6 +177,21 @@ public class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void Every_number_a_config_section_reads_has_its_limits()
+    {
+        // A numeric setting without limits would take any figure the file gives.
+        var unlimited = ConfigReader.sections.Values
+            .SelectMany(t => t.GetProperties().Where(p => p.CanWrite && p.PropertyType != typeof(string) && p.PropertyType != typeof(bool)).Select(p => (t, p)))
+            .Where(x => !x.p.IsDefined(typeof(LimitsAttribute), false))
+            .Select(x => $"{x.t.Name}.{x.p.Name}");
+        Assert.Empty(unlimited);
+    }
+
+    [Fact]
+    public void A_level_may_cost_at_most_what_a_full_energy_bar_holds() =>
+        Assert.Equal(TopBarScript.EnergyCapacity, CatalogueReader.MaxEnergyCost);
+
+    [Fact]
     public void The_start_up_logs_each_fault_by_file_and_field()
     {
         Edit(CatalogueReader.FileName, root => SetEntry(root, "gunPrice", 3, -50));
@@ -234,6 +249,7 @@ public class ContentCheckTests : IDisposable
         var faults = ContentCheck.Run(_content.path);
 
         Assert.Equal([(CatalogueReader.FileName, ""), (ConfigReader.FileName, "")], faults.Select(f => (f.file, f.field)));
-        Assert.All(faults, f => Assert.Contains("cannot be read", f.message, StringComparison.Ordinal));
+        Assert.Contains("cannot be read (not valid JSON", faults[0].message, StringComparison.Ordinal);
+        Assert.StartsWith("is missing", faults[1].message, StringComparison.Ordinal);
     }
 }

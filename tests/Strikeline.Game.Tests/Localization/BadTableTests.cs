@@ -1,3 +1,5 @@
+using Strikeline.Game.Tests.Foundation;
+
 namespace Strikeline.Game.Tests.Localization;
 
 public class BadTableTests
@@ -5,9 +7,9 @@ public class BadTableTests
     private const string GoodEntry = """{ "word": "play", "wordTranslation": [ { "country": 5, "meaning": "Jouer" } ] }""";
 
     [Theory]
-    [InlineData(null, "not found")]
+    [InlineData(null, "is missing")]
     [InlineData("{ \"database\": [ { \"word\": \"play\", ", "not valid JSON")]
-    [InlineData("[1, 2]", "(top level)")]
+    [InlineData("[1, 2]", "is not a JSON object")]
     public void A_table_that_cannot_be_read_is_logged_and_labels_keep_their_authored_text(string? content, string logged)
     {
         using var probe = new LocalizationFixture(withManager: false);
@@ -37,6 +39,33 @@ public class BadTableTests
         Assert.Equal("Jouer", good.text);
         Assert.Equal("Quit", bad.text);
         Assert.Contains(f.host.log, l => l.Contains(file) && l.Contains(field + ": ") && l.Contains(message));
+    }
+
+    [Fact]
+    public void A_table_with_no_English_at_all_is_a_fault_and_English_labels_keep_their_authored_text()
+    {
+        using var probe = new LocalizationFixture(withManager: false);
+        var file = probe.File("LanguageDatabase.json");
+        File.WriteAllText(file, $$"""{ "database": [ {{GoodEntry}} ] }""");
+        using var f = new LocalizationFixture(tableFile: file, language: 4);
+        var (text, _) = f.Label("Play");
+        // Not the key lower-cased ("play"), which is what a word without its English meaning shows.
+        Assert.Equal("Play", text.text);
+        Assert.Contains(f.host.log, l => l.Contains(file) && l.Contains("database: has no English meanings"));
+    }
+
+    [Fact]
+    public void The_content_check_names_each_word_without_its_English_meaning()
+    {
+        using var dir = new TempDir();
+        Directory.CreateDirectory(dir.File("LanguageDB"));
+        File.WriteAllText(dir.File(LanguageDatabaseFile.contentFile),
+            $$"""{ "database": [ { "word": "quit", "wordTranslation": [ { "country": 3, "meaning": "Quit" } ] }, {{GoodEntry}} ] }""");
+
+        var fault = Assert.Single(LanguageDatabaseFile.Validate(dir.path));
+
+        Assert.Equal(("LanguageDB/LanguageDatabase.json", "database"), (fault.file, fault.field));
+        Assert.StartsWith("'play' has no English meaning", fault.message);
     }
 
     [Fact]

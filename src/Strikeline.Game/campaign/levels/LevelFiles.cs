@@ -17,8 +17,6 @@ public static class LevelFiles
     public const string Folder = "levels";
     public static readonly IReadOnlyList<string> episodeKeys = ["episodeOne", "episodeTwo"];
 
-    private static readonly JsonDocumentOptions options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     /// <summary>Number of levels of episode 1 or 2.</summary>
     public static int LevelCount(int episode) => episode == 1 ? GameData.StoryOneLevels : episode == 2 ? GameData.StoryTwoLevels : 0;
 
@@ -28,64 +26,51 @@ public static class LevelFiles
     public sealed record Entry(string file, string name);
 
     /// <summary>The index: per episode (1, 2) its levels' files and names; null entries where the index has a fault.</summary>
-    public static List<Entry?>[] ReadIndex(string contentDir, List<LevelFault> faults)
+    public static List<Entry?>[] ReadIndex(string contentDir, List<ContentFault> faults)
     {
         var result = new[] { new List<Entry?>(), new List<Entry?>() };
-        var rel = $"{Folder}/{IndexFile}";
-        string text;
-        try { text = File.ReadAllText(Path.Combine(contentDir, Folder, IndexFile)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (ContentDocument.Read(Path.Combine(contentDir, Folder, IndexFile), $"{Folder}/{IndexFile}", faults) is not { } doc) return result;
+        var j = new FieldReader(doc, faults);
+        j.OnlyKnown(doc.root, "", episodeKeys.ToArray());
+        for (var e = 0; e < 2; e++)
         {
-            faults.Add(new LevelFault(rel, "", "(file)", $"cannot be read ({e.Message})"));
-            return result;
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(text, options);
-            var j = new LevelJson(rel, "", faults);
-            if (!j.IsObject(doc.RootElement, "")) return result;
-            j.OnlyKnown(doc.RootElement, "", episodeKeys.ToArray());
-            for (var e = 0; e < 2; e++)
+            var count = LevelCount(e + 1);
+            var list = j.List(doc.root, "", episodeKeys[e], true, count) ?? new List<JsonElement>();
+            if (list.Count < count && list.Count > 0) j.Fault(episodeKeys[e], $"lists {list.Count} levels, the episode has {count}");
+            for (var i = 0; i < count; i++)
             {
-                var count = LevelCount(e + 1);
-                var list = j.Array(doc.RootElement, "", episodeKeys[e], true) ?? new List<JsonElement>();
-                if (list.Count != count && list.Count > 0) j.Fault(episodeKeys[e], $"lists {list.Count} levels, the episode has {count}");
-                for (var i = 0; i < count; i++)
-                {
-                    if (i >= list.Count) { result[e].Add(null); continue; }
-                    var p = $"{episodeKeys[e]}[{i}]";
-                    if (!j.IsObject(list[i], p)) { result[e].Add(null); continue; }
-                    j.OnlyKnown(list[i], p, "file", "name");
-                    var before = j.faultCount;
-                    var file = j.Text(list[i], p, "file", "", required: true);
-                    var name = j.Text(list[i], p, "name", "", required: true);
-                    if (file.Length > 0 && !IsPlainFileName(file)) j.Fault($"{p}.file", $"'{file}' must be a plain file name in {Folder}/");
-                    result[e].Add(j.faultCount == before ? new Entry(file, name) : null);
-                }
+                if (i >= list.Count) { result[e].Add(null); continue; }
+                var p = $"{episodeKeys[e]}[{i}]";
+                if (!j.IsObject(list[i], p)) { result[e].Add(null); continue; }
+                j.OnlyKnown(list[i], p, "file", "name");
+                var before = j.faultCount;
+                var file = j.Text(list[i], p, "file", "", required: true, maxLength: MaxFileName);
+                var name = j.Text(list[i], p, "name", "", required: true, maxLength: MaxLevelName);
+                if (file.Length > 0 && !IsPlainFileName(file)) j.Fault($"{p}.file", $"'{file}' must be a plain file name in {Folder}/");
+                result[e].Add(j.faultCount == before ? new Entry(file, name) : null);
             }
-        }
-        catch (JsonException e)
-        {
-            faults.Add(new LevelFault(rel, "", "(document)", $"not valid JSON: {e.Message}"));
         }
         return result;
     }
+
+    /// <summary>The longest file name and level name the index may give (a name is shown on the level buttons).</summary>
+    public const int MaxFileName = 128, MaxLevelName = 64;
 
     // The index names files, never paths: nothing outside the levels folder is read.
     private static bool IsPlainFileName(string file) =>
         file == Path.GetFileName(file) && file.EndsWith(".json", StringComparison.Ordinal) && file.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && !file.StartsWith('.');
 
     /// <summary>The index entry of a level, or null (with the reason in <paramref name="faults"/>).</summary>
-    public static Entry? EntryOf(string contentDir, int episode, int level, List<LevelFault> faults)
+    public static Entry? EntryOf(string contentDir, int episode, int level, List<ContentFault> faults)
     {
         if (LevelCount(episode) == 0)
         {
-            faults.Add(new LevelFault($"{Folder}/{IndexFile}", Label(episode, level), "episode", $"there is no episode {episode}"));
+            faults.Add(new ContentFault($"{Folder}/{IndexFile}", "episode", $"there is no episode {episode}") { level = Label(episode, level) });
             return null;
         }
         if (level < 1 || level > LevelCount(episode))
         {
-            faults.Add(new LevelFault($"{Folder}/{IndexFile}", Label(episode, level), "level", $"episode {episode} has levels 1 to {LevelCount(episode)}"));
+            faults.Add(new ContentFault($"{Folder}/{IndexFile}", "level", $"episode {episode} has levels 1 to {LevelCount(episode)}") { level = Label(episode, level) });
             return null;
         }
         var index = ReadIndex(contentDir, faults);
@@ -93,50 +78,43 @@ public static class LevelFiles
     }
 
     /// <summary>Reads and checks the file of a level; null when it cannot be played (each fault is added).</summary>
-    public static LevelDefinition? Load(string contentDir, int episode, int level, List<LevelFault> faults)
+    public static LevelDefinition? Load(string contentDir, int episode, int level, List<ContentFault> faults)
     {
         var entry = EntryOf(contentDir, episode, level, faults);
         return entry is null ? null : LoadFile(contentDir, entry.file, Label(episode, level), faults);
     }
 
-    public static LevelDefinition? LoadFile(string contentDir, string file, string label, List<LevelFault> faults)
+    public static LevelDefinition? LoadFile(string contentDir, string file, string label, List<ContentFault> faults)
     {
         var rel = $"{Folder}/{file}";
-        string text;
-        try { text = File.ReadAllText(Path.Combine(contentDir, Folder, file)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            faults.Add(new LevelFault(rel, label, "(file)", e is FileNotFoundException or DirectoryNotFoundException ? "is missing" : $"cannot be read ({e.Message})"));
-            return null;
-        }
-        return LevelFileReader.Parse(text, rel, label, faults);
+        return ContentDocument.ReadText(Path.Combine(contentDir, Folder, file), rel, faults, level: label) is { } text
+            ? LevelFileReader.Parse(text, rel, label, faults)
+            : null;
     }
 
     /// <summary>The name the index gives a level, or "" when it has none.</summary>
     public static string NameOf(string contentDir, int episode, int level)
     {
         if (level < 1 || level > LevelCount(episode)) return "";
-        var index = ReadIndex(contentDir, new List<LevelFault>());
+        var index = ReadIndex(contentDir, new List<ContentFault>());
         return index[episode - 1].Count >= level ? index[episode - 1][level - 1]?.name ?? "" : "";
     }
+
+    /// <summary>
+    /// The level and survival-map faults for the content check. The catalogue's per-level lists
+    /// are left to the catalogue's own check, which reports them too.
+    /// </summary>
+    public static IEnumerable<ContentFault> Validate(string contentDir) =>
+        CheckAll(contentDir).Concat(SurvivalMaps.Check(contentDir)).Where(f => f.file != CatalogueReader.FileName);
 
     /// <summary>
     /// Every fault of the level content: the index, each level file it names (each file once,
     /// under the first level that uses it) and the catalogue's per-level lists, which must have an
     /// entry for every level of their episode.
     /// </summary>
-    /// <summary>
-    /// The level and survival-map faults in the content check's terms (file under content/, level and field). The
-    /// catalogue's per-level lists are left to the catalogue's own check, which reports them too.
-    /// </summary>
-    public static IEnumerable<ContentFault> Validate(string contentDir) =>
-        CheckAll(contentDir).Concat(SurvivalMaps.Check(contentDir)).Where(f => f.file != CatalogueReader.FileName).Select(f => new ContentFault(
-            f.file.Contains('/') ? f.file : "levels/" + f.file,
-            f.level.Length > 0 ? $"{f.level}: {f.field}" : f.field, f.message));
-
-    public static IReadOnlyList<LevelFault> CheckAll(string contentDir)
+    public static IReadOnlyList<ContentFault> CheckAll(string contentDir)
     {
-        var faults = new List<LevelFault>();
+        var faults = new List<ContentFault>();
         var index = ReadIndex(contentDir, faults);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var e = 0; e < 2; e++)
@@ -154,25 +132,16 @@ public static class LevelFiles
     ];
 
     /// <summary>A per-level list shorter than its episode would leave a level without its text or reward.</summary>
-    private static void CheckCatalogueLists(string contentDir, List<LevelFault> faults)
+    private static void CheckCatalogueLists(string contentDir, List<ContentFault> faults)
     {
-        const string file = "catalogue.json";
-        try
+        if (ContentDocument.Read(Path.Combine(contentDir, CatalogueReader.FileName), CatalogueReader.FileName, faults) is not { } doc) return;
+        foreach (var key in perLevelLists)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(contentDir, file)), options);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return; // the catalogue's own reader reports that
-            foreach (var key in perLevelLists)
-            {
-                var need = LevelCount(key.EndsWith("One", StringComparison.Ordinal) ? 1 : 2);
-                if (!doc.RootElement.TryGetProperty(key, out var list) || list.ValueKind != JsonValueKind.Array)
-                    faults.Add(new LevelFault(file, "", key, "missing or not a list"));
-                else if (list.GetArrayLength() < need)
-                    faults.Add(new LevelFault(file, "", key, $"has {list.GetArrayLength()} entries, the episode has {need} levels"));
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            faults.Add(new LevelFault(file, "", "(file)", $"cannot be read ({e.Message})"));
+            var need = LevelCount(key.EndsWith("One", StringComparison.Ordinal) ? 1 : 2);
+            if (!doc.root.TryGetProperty(key, out var list) || list.ValueKind != JsonValueKind.Array || doc.IsDuplicate(key))
+                faults.Add(new ContentFault(CatalogueReader.FileName, key, "missing or not a list"));
+            else if (list.GetArrayLength() < need)
+                faults.Add(new ContentFault(CatalogueReader.FileName, key, $"has {list.GetArrayLength()} entries, the episode has {need} levels"));
         }
     }
 }

@@ -45,7 +45,7 @@ public static class LevelGeometryCheck
     /// <summary>Every story level (each file once) and survival map of the content folder; files that do not read are left to the file check.</summary>
     public static IEnumerable<ContentFault> Validate(string contentDir)
     {
-        var ignored = new List<LevelFault>();
+        var ignored = new List<ContentFault>();
         var levels = new List<(LevelDefinition def, string label)>();
         var index = LevelFiles.ReadIndex(contentDir, ignored);
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -59,7 +59,7 @@ public static class LevelGeometryCheck
             var label = LevelFiles.Label(1, SurvivalMaps.firstLevel + i);
             if (maps[i] is { } map && LevelFiles.LoadFile(contentDir, map.file, label, ignored) is { } def) levels.Add((def, label));
         }
-        return Check(levels).Select(f => new ContentFault(f.file.Contains('/') ? f.file : "levels/" + f.file, $"{f.level}: {f.field}", f.message));
+        return Check(levels);
     }
 
     /// <summary>
@@ -67,15 +67,15 @@ public static class LevelGeometryCheck
     /// process replaces any game runtime there is, so this runs apart from play (the command line's
     /// content check, tests).
     /// </summary>
-    public static List<LevelFault> Check(IReadOnlyList<(LevelDefinition def, string label)> levels)
+    public static List<ContentFault> Check(IReadOnlyList<(LevelDefinition def, string label)> levels)
     {
-        var faults = new List<LevelFault>();
+        var faults = new List<ContentFault>();
         using var host = HeadlessHost.WithScene(SceneName);
         foreach (var (def, label) in levels) CheckOne(host, def, label, faults);
         return faults;
     }
 
-    private static void CheckOne(HeadlessHost host, LevelDefinition def, string label, List<LevelFault> faults)
+    private static void CheckOne(HeadlessHost host, LevelDefinition def, string label, List<ContentFault> faults)
     {
         // The enemies are not geometry: build the level without them and test their posts.
         var posts = def.stops.Select(s => s.wave.Select(e => (e.kind, at: e.path.Count > 0 ? e.path[^1] : e.position, e.path.Count > 0)).ToList()).ToList();
@@ -115,9 +115,9 @@ public static class LevelGeometryCheck
         }
     }
 
-    private sealed record Context(string file, string label, List<LevelFault> faults)
+    private sealed record Context(string file, string label, List<ContentFault> faults)
     {
-        public void Fault(string field, string message) => faults.Add(new LevelFault(file, label, field, message));
+        public void Fault(string field, string message) => faults.Add(new ContentFault(file, field, message) { level = label });
     }
 
     /// <summary>Solid level geometry: what a walk or a look is stopped by.</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Strikeline.Game.Campaign.Levels;
+using Strikeline.Game.Content;
 using Strikeline.Game.Profile;
 
 namespace Strikeline.Game.Campaign.Survival;
@@ -14,62 +15,51 @@ public static class SurvivalMaps
 {
     public const string IndexFile = "survival.json";
     public const int Count = 3;
+    /// <summary>The most kinds a pool lists (a kind may be listed again to draw it more often).</summary>
+    public const int MaxPool = 16;
     public static int firstLevel => GameData.StoryOneLevels + 1;
-
-    private static readonly JsonDocumentOptions options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public sealed record Entry(string file, string name, IReadOnlyList<string> pool);
 
     public static bool IsSurvival(int episode, int level) => episode == 1 && level >= firstLevel && level < firstLevel + Count;
 
     /// <summary>The index's maps (null where an entry has a fault, each added to <paramref name="faults"/>).</summary>
-    public static List<Entry?> ReadIndex(string contentDir, List<LevelFault> faults)
+    public static List<Entry?> ReadIndex(string contentDir, List<ContentFault> faults)
     {
         var result = new List<Entry?>();
         var rel = $"{LevelFiles.Folder}/{IndexFile}";
-        try
+        const string label = "survival";
+        if (ContentDocument.Read(Path.Combine(contentDir, LevelFiles.Folder, IndexFile), rel, faults, level: label) is not { } doc) return result;
+        var j = new FieldReader(doc, faults, level: label);
+        j.OnlyKnown(doc.root, "", "maps");
+        var list = j.List(doc.root, "", "maps", true, Count) ?? new List<JsonElement>();
+        if (list.Count < Count) j.Fault("maps", $"lists {list.Count} maps, the survival page has {Count}");
+        for (var i = 0; i < list.Count; i++)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(contentDir, LevelFiles.Folder, IndexFile)), options);
-            var j = new LevelJson(rel, "survival", faults);
-            if (!j.IsObject(doc.RootElement, "")) return result;
-            j.OnlyKnown(doc.RootElement, "", "maps");
-            var list = j.Array(doc.RootElement, "", "maps", true) ?? new List<JsonElement>();
-            if (list.Count != Count) j.Fault("maps", $"lists {list.Count} maps, the survival page has {Count}");
-            for (var i = 0; i < list.Count; i++)
-            {
-                var p = $"maps[{i}]";
-                if (!j.IsObject(list[i], p)) { result.Add(null); continue; }
-                j.OnlyKnown(list[i], p, "file", "name", "pool");
-                var before = j.faultCount;
-                var file = j.Text(list[i], p, "file", "", required: true);
-                var name = j.Text(list[i], p, "name", "", required: true);
-                if (file.Length > 0 && (file != Path.GetFileName(file) || !file.EndsWith(".json", StringComparison.Ordinal) || file.StartsWith('.')))
-                    j.Fault($"{p}.file", $"'{file}' must be a plain file name in {LevelFiles.Folder}/");
-                var pool = new List<string>();
-                if (j.Array(list[i], p, "pool", true, 1) is { } kinds)
-                    for (var k = 0; k < kinds.Count; k++)
-                    {
-                        var kp = $"{p}.pool[{k}]";
-                        if (kinds[k].ValueKind != JsonValueKind.String || !EnemyKinds.names.Contains(kinds[k].GetString()!))
-                            j.Fault(kp, $"must be one of {string.Join(", ", EnemyKinds.names)}");
-                        else pool.Add(kinds[k].GetString()!);
-                    }
-                result.Add(j.faultCount == before ? new Entry(file, name, pool) : null);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            faults.Add(new LevelFault(rel, "survival", "(file)", $"cannot be read ({e.Message})"));
-        }
-        catch (JsonException e)
-        {
-            faults.Add(new LevelFault(rel, "survival", "(document)", $"not valid JSON: {e.Message}"));
+            var p = $"maps[{i}]";
+            if (!j.IsObject(list[i], p)) { result.Add(null); continue; }
+            j.OnlyKnown(list[i], p, "file", "name", "pool");
+            var before = j.faultCount;
+            var file = j.Text(list[i], p, "file", "", required: true, maxLength: LevelFiles.MaxFileName);
+            var name = j.Text(list[i], p, "name", "", required: true, maxLength: LevelFiles.MaxLevelName);
+            if (file.Length > 0 && (file != Path.GetFileName(file) || !file.EndsWith(".json", StringComparison.Ordinal) || file.StartsWith('.')))
+                j.Fault($"{p}.file", $"'{file}' must be a plain file name in {LevelFiles.Folder}/");
+            var pool = new List<string>();
+            if (j.List(list[i], p, "pool", true, MaxPool, 1) is { } kinds)
+                for (var k = 0; k < kinds.Count; k++)
+                {
+                    var kp = $"{p}.pool[{k}]";
+                    if (kinds[k].ValueKind != JsonValueKind.String || !EnemyKinds.names.Contains(kinds[k].GetString()!))
+                        j.Fault(kp, $"must be one of {string.Join(", ", EnemyKinds.names)}");
+                    else pool.Add(kinds[k].GetString()!);
+                }
+            result.Add(j.faultCount == before ? new Entry(file, name, pool) : null);
         }
         return result;
     }
 
     /// <summary>The map of level <paramref name="level"/> of episode one with its level file, or null (faults added).</summary>
-    public static (Entry entry, LevelDefinition def)? Load(string contentDir, int level, List<LevelFault> faults)
+    public static (Entry entry, LevelDefinition def)? Load(string contentDir, int level, List<ContentFault> faults)
     {
         var index = ReadIndex(contentDir, faults);
         var i = level - firstLevel;
@@ -79,9 +69,9 @@ public static class SurvivalMaps
     }
 
     /// <summary>Every fault of the survival index and its maps.</summary>
-    public static IReadOnlyList<LevelFault> Check(string contentDir)
+    public static IReadOnlyList<ContentFault> Check(string contentDir)
     {
-        var faults = new List<LevelFault>();
+        var faults = new List<ContentFault>();
         var index = ReadIndex(contentDir, faults);
         for (var i = 0; i < index.Count; i++)
             if (index[i] is { } entry) LevelFiles.LoadFile(contentDir, entry.file, LevelFiles.Label(1, firstLevel + i), faults);

@@ -139,7 +139,7 @@ public static class LevelScreenBuilder
     /// <summary>The survival maps' names from the survival index; a map the index lacks is named by its number.</summary>
     private static List<string> SurvivalNames()
     {
-        var index = SurvivalMaps.ReadIndex(ContentPaths.root, new List<LevelFault>());
+        var index = SurvivalMaps.ReadIndex(ContentPaths.root, new List<ContentFault>());
         var names = new List<string>();
         for (var i = 0; i < SurvivalMaps.Count; i++)
             names.Add(i < index.Count && index[i] is { name.Length: > 0 } entry ? entry.name : LanguageManager.Fill(LevelScreenText.SurvivalCaption, [Figure(i + 1)]));
