@@ -82,6 +82,8 @@ public sealed class PvPMenusScene : ISceneBuilder
         keys.screens.Add((squadGo, () => Show(mainGo)));
         keys.screens.Add((shopGo, () => Show(squadGo)));
         keys.screens.Add((arenaGo, () => Show(shopGo)));
+        // Arrows, Tab, Enter and the pad reach every control, as in the campaign menu; Esc stays PvPMenuKeys'.
+        MenuNavigator.Install();
 
         // Every label follows the player's language; names and figures stay as they are.
         Localize.Screen(root, cash.nameText!, cash.cashText!, shop.characterName!, shop.characterPriceText!);

@@ -5,11 +5,11 @@ namespace Strikeline.Game.Tests.Campaign;
 /// <summary>A headless game in a story level, started as the menus would start it, at Normal difficulty.</summary>
 public static class LevelHost
 {
-    public static GameHost Start(int episode, int level, bool autoAim = false, int seed = 1)
+    public static GameHost Start(int episode, int level, bool autoAim = false, int seed = 1, int language = 4)
     {
         var host = GameHost.Headless(seed);
-        // English, as the start-up screen writes it on a first run.
-        host.prefs.SetInt("Language", 4);
+        // English unless asked, as the start-up screen writes it on a first run.
+        host.prefs.SetInt("Language", language);
         FrameworkOptions.autoAim = autoAim;
         PlayerPrefsManager.SetGameDifficulty(1);
         PlayerPrefsManager.SetLevelsOfStory_One(1);
