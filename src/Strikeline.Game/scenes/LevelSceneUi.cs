@@ -207,8 +207,9 @@ public static class LevelSceneUi
         sliders.sensitivitySlider.onValueChanged.AddListener(_ => sliders.OnChangeSensitivity());
         sliders.farSlider.onValueChanged.AddListener(_ => sliders.OnChangeFOV());
         gsm.sensitivity = sliders;
-        gsm.ambientSound = ToggleRow(w, "SoundToggle", "SOUND", new Vector2(-150, 262));
-        gsm.ambientMusic = ToggleRow(w, "MusicToggle", "MUSIC", new Vector2(150, 262));
+        // The same two words as the settings screen's switches.
+        gsm.ambientSound = ToggleRow(w, "SoundToggle", "Sound effects", new Vector2(-150, 262));
+        gsm.ambientMusic = ToggleRow(w, "MusicToggle", "Music", new Vector2(150, 262));
         gsm.ambientSound.onValueChanged.AddListener(_ => gsm.Set_AmbientSound());
         gsm.ambientMusic.onValueChanged.AddListener(_ => gsm.Set_AmbientMusic());
 
