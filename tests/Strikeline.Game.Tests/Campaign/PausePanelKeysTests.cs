@@ -64,6 +64,22 @@ public sealed class PausePanelKeysTests
     }
 
     [Theory]
+    [InlineData(true, "NextButton", "Menus")]
+    [InlineData(false, "HomeButtonFail", "Menus")]
+    public void The_result_panels_are_worked_by_keys_alone(bool completed, string button, string scene)
+    {
+        using var host = LevelHost.Start(1, 1);
+        var gsm = IntoPlay(host);
+        if (completed) gsm.LevelCompleted();
+        else gsm.LevelFailed();
+        host.Frames(2);
+        FocusByTab(host, button);
+        PlayerHand.Key(host, KeyCode.Return, frames: 5);
+        host.Advance(3);
+        Assert.Equal(scene, host.activeSceneName);
+    }
+
+    [Theory]
     [InlineData(4, false)]
     [InlineData(1, true)]
     [InlineData(16, true)]
