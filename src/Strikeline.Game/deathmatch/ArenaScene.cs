@@ -63,8 +63,9 @@ public static class ArenaScene
         var control = controllerGo.AddComponent<PvPPlayerControl>();
         control.controller = controller;
         control.scoreboard = hud.scoreboard;
-        // The pause and outcome panels are worked by keys and the pad too; in play those keys fight.
-        MenuNavigator.Install(() => !PvPGameStateManager.isGameRunning);
+        // The pause and outcome panels are worked by keys and the pad too; in play (and in the
+        // countdown, when the player may already move) those keys are the fighter's.
+        MenuNavigator.Install(() => controller.isPaused || controller.isOutcomeShown);
         yield return 1f;
     }
 

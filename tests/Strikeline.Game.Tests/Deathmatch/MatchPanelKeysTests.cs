@@ -9,9 +9,13 @@ public sealed class MatchPanelKeysTests
     public void Paused_with_Esc_the_match_is_resumed_by_Tab_and_Enter()
     {
         using var host = MatchHost.Arena();
-        host.StartFight();
         var controller = host.Controller();
         var navigator = host.Find<MenuNavigator>()!;
+        // In the countdown the stick already moves the fighter: it steers no control.
+        host.Advance(2);
+        PlayerHand.Stick(host, new Vector2(0, 1));
+        Assert.Null(navigator.current);
+        host.StartFight();
         Assert.True(PvPGameStateManager.isGameRunning);
         PlayerHand.Key(host, KeyCode.Tab);
         Assert.Null(navigator.current);
