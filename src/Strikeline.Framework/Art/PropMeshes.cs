@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Strikeline.Framework;
 
 /// <summary>
@@ -84,7 +85,7 @@ public static class PropMeshes
     });
 
     /// <summary>A concrete (jersey) barrier <paramref name="length"/> long along x.</summary>
-    public static Mesh ConcreteBarrier(float length) => Cached($"barrier-{length:F2}", b =>
+    public static Mesh ConcreteBarrier(float length) => Cached(string.Create(CultureInfo.InvariantCulture, $"barrier-{length:F2}"), b =>
     {
         var profile = new Vector2[] { new(-0.32f, 0), new(0.32f, 0), new(0.32f, 0.08f), new(0.13f, 0.32f), new(0.1f, 0.82f), new(-0.1f, 0.82f), new(-0.13f, 0.32f), new(-0.32f, 0.08f) };
         b.color = Color.FromHex(0xA7A49C);
@@ -182,7 +183,7 @@ public static class PropMeshes
     });
 
     /// <summary>A flat-roofed building of <paramref name="floors"/> storeys on a <paramref name="width"/> × <paramref name="depth"/> plan, windows dark.</summary>
-    public static Mesh Building(float width, float depth, int floors, int variant = 0) => Cached($"building-{width:F1}-{depth:F1}-{floors}-{variant}", b =>
+    public static Mesh Building(float width, float depth, int floors, int variant = 0) => Cached(string.Create(CultureInfo.InvariantCulture, $"building-{width:F1}-{depth:F1}-{floors}-{variant}"), b =>
     {
         const float floorHeight = 3f;
         var height = floors * floorHeight + 0.4f;
@@ -232,7 +233,7 @@ public static class PropMeshes
     });
 
     /// <summary>Flat ground split into cells of about 12 m, so fog worked out per vertex stays smooth.</summary>
-    public static Mesh Ground(float sizeX, float sizeZ) => Cached($"ground-{sizeX:F1}-{sizeZ:F1}", b =>
+    public static Mesh Ground(float sizeX, float sizeZ) => Cached(string.Create(CultureInfo.InvariantCulture, $"ground-{sizeX:F1}-{sizeZ:F1}"), b =>
     {
         b.uvScale = 0.25f;
         b.Plane(Vector3.Zero, sizeX, sizeZ, Math.Clamp((int)(sizeX / 12f), 1, 32), Math.Clamp((int)(sizeZ / 12f), 1, 32));

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Strikeline.Framework;
 
 /// <summary>Shows the health of the character it targets as a filled bar (green to red).</summary>
@@ -19,6 +20,6 @@ public sealed class HealthBar : Behaviour
             fill.fillAmount = f;
             fill.color = Color.Lerp(lowColor, fullColor, (f - 0.2f) / 0.6f);
         }
-        if (label is not null) label.text = target is null ? "" : $"{MathF.Ceiling(target.health):0}";
+        if (label is not null) label.text = target is null ? "" : MathF.Ceiling(target.health).ToString("0", CultureInfo.InvariantCulture);
     }
 }

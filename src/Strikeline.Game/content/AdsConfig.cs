@@ -1,4 +1,3 @@
-using System.Globalization;
 using Strikeline.Engine.Ads;
 
 namespace Strikeline.Game.Content;
@@ -15,6 +14,7 @@ public sealed class AdsConfig : IConfigSection
     public string interstitialAdId { get; set; } = "local/interstitial/strikeline-1";
     public string rewardedAdId { get; set; } = "local/rewarded/strikeline-1";
     /// <summary>The frequency cap: at most one interstitial per this many seconds of unscaled time; 0 shows one at every offer.</summary>
+    [Limits(0, MaxInterstitialMinSeconds)]
     public float interstitialMinSeconds { get; set; }
 
     /// <summary>The longest cap accepted: an hour.</summary>
@@ -24,8 +24,6 @@ public sealed class AdsConfig : IConfigSection
     {
         nameof(behaviour) when AdsSettings.ParseBehaviour(value.GetString()) is null =>
             $"unknown behaviour '{value.GetString()}' (use fill, nofill, error, noconsent or slow)",
-        nameof(interstitialMinSeconds) when value.GetDouble() is < 0 or > MaxInterstitialMinSeconds =>
-            string.Format(CultureInfo.InvariantCulture, "must be from 0 to {0} seconds (is {1})", MaxInterstitialMinSeconds, value.GetDouble()),
         _ => null,
     };
 

@@ -1,4 +1,5 @@
 using Strikeline.Framework;
+using Strikeline.Game.Menus;
 using Strikeline.Game.Profile;
 
 namespace Strikeline.Game.Deathmatch;
@@ -62,6 +63,9 @@ public static class ArenaScene
         var control = controllerGo.AddComponent<PvPPlayerControl>();
         control.controller = controller;
         control.scoreboard = hud.scoreboard;
+        // The pause and outcome panels are worked by keys and the pad too; in play (and in the
+        // countdown, when the player may already move) those keys are the fighter's.
+        MenuNavigator.Install(() => controller.isPaused || controller.isOutcomeShown);
         yield return 1f;
     }
 

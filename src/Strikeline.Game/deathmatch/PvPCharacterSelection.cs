@@ -1,4 +1,5 @@
 using System.Globalization;
+using Strikeline.Game.Menus;
 using Strikeline.Game.Profile;
 using Strikeline.Game.Services;
 using Strikeline.Game.UI;
@@ -16,7 +17,7 @@ public sealed class PvPCharacterSelection : Behaviour
 
     public CharacterType characterType = CharacterType.AntiTerrorists;
     public GameData? gameData;
-    public PvPCashLabel? topBar;
+    public TopBarScript? topBar;
     public GameObject? charCamera;
     public Transform? charCameraIns;
     public Transform? charCameraViewPos;

@@ -1,3 +1,4 @@
+using Strikeline.Game.Menus;
 using Strikeline.Game.Profile;
 using Strikeline.Game.Services;
 using Strikeline.Game.UI;
@@ -28,7 +29,7 @@ public static class PvPCoinOffer
         manager.ShowRewardedAd();
     }
 
-    public static void Pay(InfoDialoge? info, PvPCashLabel? topBar)
+    public static void Pay(InfoDialoge? info, TopBarScript? topBar)
     {
         if (AdsManager.instance is { } manager && manager) manager.OnUserEarnedRewardEvent.RemoveAllListeners();
         PlayerPrefsManager.SetCash(Reward);

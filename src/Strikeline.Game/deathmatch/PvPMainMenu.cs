@@ -21,7 +21,7 @@ public sealed class PvPMainMenu : Behaviour
 
     public CharacterType characterType = CharacterType.AntiTerrorists;
     public AudioSource? buttonAudioSource;
-    public PvPCashLabel? topBar;
+    public TopBarScript? topBar;
     public GameObject? charCamera;
     public Transform? charCameraIns;
     public Transform? charCameraViewPos;
@@ -51,6 +51,8 @@ public sealed class PvPMainMenu : Behaviour
     {
         PlayerPrefsManager.SetMode(2);
         topBar?.Initialization();
+        TurnSound();
+
         var type = PlayerPrefsManager.GetCurrentlySelectedCharacterType();
         if (type == 1) characterType = CharacterType.AntiTerrorists;
         else if (type == 2) characterType = CharacterType.Terrorists;
@@ -103,4 +105,10 @@ public sealed class PvPMainMenu : Behaviour
     }
 
     private void Click() => buttonAudioSource?.Play();
+
+    /// <summary>
+    /// The scene's click sound follows the player's sound switch, as the campaign menu's does:
+    /// its object is on exactly while "AmbientSound" is on. Every screen of the scene shares it.
+    /// </summary>
+    public void TurnSound() => buttonAudioSource?.gameObject.SetActive(PlayerPrefsManager.GetAmbientSound() == 3);
 }

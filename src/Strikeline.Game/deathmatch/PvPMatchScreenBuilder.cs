@@ -175,7 +175,7 @@ public static class PvPMatchScreenBuilder
     {
         var (layer, window) = PvPUi.Modal(root, "PauseMenu", new Vector2(560, 440));
         PvPUi.Title(window.transform, "PAUSED");
-        c.ambientSound = PvPUi.Switch(window.transform, "SoundToggle", "Sound", UiFactory.top, new Vector2(-40, 120), _ => c.Set_AmbientSound());
+        c.ambientSound = PvPUi.Switch(window.transform, "SoundToggle", "Sound effects", UiFactory.top, new Vector2(-40, 120), _ => c.Set_AmbientSound());
         c.ambientMusic = PvPUi.Switch(window.transform, "MusicToggle", "Music", UiFactory.top, new Vector2(-40, 186), _ => c.Set_AmbientMusic());
         UiFactory.Place(UiFactory.Button(window.transform, "ResumeButton", "RESUME", c.Resume), UiFactory.bottom, new Vector2(0, -116), new Vector2(300, 64));
         UiFactory.Place(UiFactory.Button(window.transform, "LeaveButton", "LEAVE MATCH", c.MainMenuButton, primary: false), UiFactory.bottom, new Vector2(0, -34), new Vector2(300, 64));

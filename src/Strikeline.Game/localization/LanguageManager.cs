@@ -101,7 +101,7 @@ public sealed class LanguageManager : Behaviour
     {
         found = false;
         key ??= "";
-        var lowered = key.ToLower(CultureInfo.CurrentCulture);
+        var lowered = key.ToLowerInvariant();
         var table = Table();
         if (table is null) return Fill(key, values);
         Word? word = null;

@@ -16,6 +16,11 @@ public sealed class LocalizationText : Behaviour
     public Languages currentLanguage = Languages.Arabic;
     /// <summary>The figures a message key holds places for ("{0}"...), given with <see cref="SetKey"/>.</summary>
     public string[] values = [];
+    /// <summary>
+    /// Whether a start-aligned label turns to the right in Arabic and Urdu. A screen that lays a
+    /// label out for the reading direction itself (a figure at the row's end) switches it off.
+    /// </summary>
+    public bool mirrorsAlignment = true;
     private TextAnchor _authoredAlignment;
     private bool _resolved;
 
@@ -62,7 +67,7 @@ public sealed class LocalizationText : Behaviour
             typer.Play(meaning, shape ? part => LanguageManager.ShapeForDisplay(part, currentLanguage) : null);
         }
         else myText.text = manager.GetMeaning(sourceText, currentLanguage, values);
-        myText.alignment = LanguageManager.IsRightToLeft(currentLanguage) ? StartToRight(_authoredAlignment) : _authoredAlignment;
+        myText.alignment = mirrorsAlignment && LanguageManager.IsRightToLeft(currentLanguage) ? StartToRight(_authoredAlignment) : _authoredAlignment;
     }
 
     /// <summary>Gives the label a new key (a message chosen at run time), with the figures for its places, and shows it.</summary>

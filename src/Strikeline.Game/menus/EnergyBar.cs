@@ -43,7 +43,13 @@ public sealed class EnergyBar : Behaviour
         if (instance == this) instance = null;
     }
 
-    protected override void Start() => CalculateHoursAfterPlayerReturn();
+    // A copy made by a later load of the menu scene is on its way out: only the run's own bar
+    // restores energy, once, when the run starts.
+    protected override void Start()
+    {
+        if (instance != this) return;
+        CalculateHoursAfterPlayerReturn();
+    }
 
     public void CalculateHoursAfterPlayerReturn()
     {
@@ -82,6 +88,7 @@ public sealed class EnergyBar : Behaviour
     // The countdown behind TimeRemaining: ten minutes from the last grant, one point when it runs out.
     protected override void Update()
     {
+        if (instance != this) return;
         if (PlayerPrefsManager.GetEnergyPurchased() == 3 || PlayerPrefsManager.GetEnergy() >= TopBarScript.EnergyCapacity) return;
         var since = ((long)clock() - (long)lastChestOpen) / (double)TicksPerSecond;
         secondLeft = (float)(SecondsPerPoint - since);

@@ -98,6 +98,8 @@ public sealed class GearSelection : Behaviour
         SetCharacterStats(currentGunIndex);
         CheckForLocks();
         RefreshPrice();
+        // The marked card is the weapon on show, however the player got there.
+        Highlight(currentGunIndex);
     }
 
     public void ChangeImageForSelected(int index)
@@ -110,13 +112,21 @@ public sealed class GearSelection : Behaviour
         SetCharacterStats(currentGunIndex);
         CheckForLocks();
         RefreshPrice();
-        // One card per weapon: the card of the weapon shown; past the cards, the last card.
+        if (gunIndex >= 0) PlayerPrefsManager.SetCurrentlySelectedGun(gunIndex);
+        Highlight(index);
+    }
+
+    /// <summary>One card per weapon: the card of the weapon shown; past the cards, the last card.</summary>
+    private void Highlight(int index)
+    {
         var highlighted = gunBG.Count == 0 ? -1 : Math.Clamp(index, 0, gunBG.Count - 1);
         for (var i = 0; i < gunBG.Count; i++)
             if (gunBG[i].GetComponent<Image>() is { } img) img.sprite = i == highlighted ? selectedgun : unselectedgun;
-        if (gunIndex >= 0) PlayerPrefsManager.SetCurrentlySelectedGun(gunIndex);
         CardHighlight.Mark(gunBG, highlighted);
     }
+
+    /// <summary>The weapon on show is the one the player takes into play.</summary>
+    public bool showsEquipped => currentGunIndex == PlayerPrefsManager.GetCurrentlySelectedGun();
 
     public void SetWeaponIndex()
     {

@@ -13,6 +13,11 @@ public sealed class MenuNavigator : Behaviour
 {
     public Image? ring;
     public Selectable? current;
+    /// <summary>
+    /// Whether the keys steer the controls now. A level steers only while a panel is up (paused,
+    /// a result, the briefing): in play the same keys move and shoot.
+    /// </summary>
+    public Func<bool> steering = () => true;
     private float _stickRepeat;
     private Vector2 _lastMouse;
 
@@ -24,6 +29,7 @@ public sealed class MenuNavigator : Behaviour
             _lastMouse = input.mousePosition;
             if (input.mouseDelta != Vector2.Zero) current = null;
         }
+        if (!steering()) { current = null; Place(); return; }
         if (Runtime.current.ui.focused is InputField) { Place(); return; }
         if (FindObjectOfType<SettingsScreen>() is { isCapturing: true }) return;
         // Nothing to steer while the next scene loads (going back would stop the load's routine).
@@ -74,6 +80,21 @@ public sealed class MenuNavigator : Behaviour
             }
         }
         Place();
+    }
+
+    /// <summary>The navigator of a scene with its focus ring, drawn over every other canvas of the scene.</summary>
+    public static MenuNavigator Install(Func<bool>? steering = null, int sortingOrder = 30)
+    {
+        var ringCanvas = UiFactory.Canvas("FocusCanvas", sortingOrder);
+        var ring = UiFactory.Panel(ringCanvas.transform, "FocusRing", new Color(0, 0, 0, 0), UiTheme.ButtonCorner + 4);
+        ring.outlineWidth = 3f;
+        ring.outlineColor = UiTheme.amber;
+        ring.raycastTarget = false;
+        ring.gameObject.SetActive(false);
+        var navigator = ringCanvas.gameObject.AddComponent<MenuNavigator>();
+        navigator.ring = ring;
+        if (steering is not null) navigator.steering = steering;
+        return navigator;
     }
 
     private static void Back()

@@ -52,6 +52,10 @@ public static class LanguagePanel
         Localize.Label(title);
         Localize.Label(ok.GetComponentInChildren<Text>()!);
         select.languagePanel = dim.gameObject;
+        // Esc (the pad's B) closes the window as OK does, before whatever screen lies under it.
+        var back = dim.gameObject.AddComponent<MenuBack>();
+        back.priority = 60;
+        back.onBack = select.OkButton;
         dim.gameObject.SetActive(false);
         return select;
     }

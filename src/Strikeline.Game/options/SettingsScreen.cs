@@ -13,6 +13,7 @@ public sealed class SettingsScreen : Behaviour
     public GameObject? returnTo;
     public List<GameObject> pages = new();
     public List<Image> tabs = new();
+    public List<Text> tabLabels = new();
     public Slider? musicVolume;
     public Slider? effectsVolume;
     public Text? musicVolumeText;
@@ -47,10 +48,15 @@ public sealed class SettingsScreen : Behaviour
     public void ShowPage(int index)
     {
         for (var i = 0; i < pages.Count; i++) pages[i].SetActive(i == index);
+        // The page shown is the filled tab, as a chosen option of the screen's switches is; the
+        // others are plain faces, unlike the outlined buttons that open windows.
         for (var i = 0; i < tabs.Count; i++)
         {
-            tabs[i].outlineWidth = i == index ? 2.5f : 1f;
-            tabs[i].outlineColor = i == index ? UiTheme.amber : UiTheme.slateEdge;
+            var on = i == index;
+            tabs[i].color = on ? UiTheme.amber : UiTheme.slateLight;
+            tabs[i].outlineWidth = 1f;
+            tabs[i].outlineColor = on ? UiTheme.amber : UiTheme.slateEdge;
+            if (i < tabLabels.Count) tabLabels[i].color = on ? UiTheme.textOnAmber : UiTheme.textLight;
         }
         capturing = -1;
         ShowKeys();
@@ -84,6 +90,8 @@ public sealed class SettingsScreen : Behaviour
     /// <summary>Where the sign goes differs by language ("%50" in Turkish, "50 %" in German).</summary>
     public const string PercentKey = "{0}%";
     public const string PressAKey = "Press a key…";
+    /// <summary>The frame cap's first choice: no cap of the game's own, the display's refresh rate.</summary>
+    public const string DisplayRate = "DISPLAY";
 
     private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 

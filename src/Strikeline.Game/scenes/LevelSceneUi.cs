@@ -241,8 +241,9 @@ public static class LevelSceneUi
         sliders.sensitivitySlider.onValueChanged.AddListener(_ => sliders.OnChangeSensitivity());
         sliders.farSlider.onValueChanged.AddListener(_ => sliders.OnChangeFOV());
         gsm.sensitivity = sliders;
-        gsm.ambientSound = ToggleRow(w, "SoundToggle", "SOUND", new Vector2(-150, 262));
-        gsm.ambientMusic = ToggleRow(w, "MusicToggle", "MUSIC", new Vector2(150, 262));
+        // The same two words as the settings screen's switches.
+        gsm.ambientSound = ToggleRow(w, "SoundToggle", "Sound effects", new Vector2(-150, 262));
+        gsm.ambientMusic = ToggleRow(w, "MusicToggle", "Music", new Vector2(150, 262));
         gsm.ambientSound.onValueChanged.AddListener(_ => gsm.Set_AmbientSound());
         gsm.ambientMusic.onValueChanged.AddListener(_ => gsm.Set_AmbientMusic());
 
@@ -258,8 +259,14 @@ public static class LevelSceneUi
         var rtl = rightToLeft;
         UiFactory.Label(row.transform, "Caption", caption, 18, TextAnchor.MiddleLeft, UiTheme.textMuted, bold: true)
             .rectTransform.At(rtl ? UiFactory.topRight : UiFactory.topLeft, Vector2.Zero, new Vector2(380, 26));
+        // The figure ends the row in the reading direction: at the track's right end, or its left
+        // end in Arabic and Urdu, whether it is a bare number or a keyed "60 m".
         var value = UiFactory.Label(row.transform, "Value", "", 18, rtl ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight, UiTheme.textLight, bold: true);
         value.rectTransform.At(rtl ? UiFactory.topLeft : UiFactory.topRight, Vector2.Zero, new Vector2(160, 26));
+        // Off until the figure is given a key (LabelText.Key switches it on).
+        var keyed = Localize.Label(value);
+        keyed.mirrorsAlignment = false;
+        keyed.enabled = false;
         var track = UiFactory.Panel(row.transform, name, UiTheme.slateLight, 5f);
         track.rectTransform.At(UiFactory.bottom, new Vector2(0, -6), new Vector2(560, 12));
         var fill = UiFactory.Panel(track.transform, "Fill", UiTheme.amber, 5f);

@@ -53,13 +53,7 @@ public sealed class MenuScene : ISceneBuilder
         LocalizeScreens(refs, top.transform);
 
         new GameObject("EnergyBar").AddComponent<EnergyBar>();
-        var ringCanvas = UiFactory.Canvas("FocusCanvas", 30);
-        var ring = UiFactory.Panel(ringCanvas.transform, "FocusRing", new Color(0, 0, 0, 0), UiTheme.ButtonCorner + 4);
-        ring.outlineWidth = 3f;
-        ring.outlineColor = UiTheme.amber;
-        ring.raycastTarget = false;
-        ring.gameObject.SetActive(false);
-        ringCanvas.gameObject.AddComponent<MenuNavigator>().ring = ring;
+        MenuNavigator.Install();
         yield return 1f;
     }
 

@@ -5,6 +5,7 @@ using Strikeline.Game.Deathmatch;
 using Strikeline.Game.Localization;
 using Strikeline.Game.Menus;
 using Strikeline.Game.Profile;
+using Strikeline.Game.Scenes.Menu;
 using Strikeline.Game.UI;
 
 namespace Strikeline.Game.Scenes;
@@ -28,7 +29,7 @@ public sealed class PvPMenusScene : ISceneBuilder
         var dialogs = UiFactory.Canvas("DialogCanvas", 10);
         var info = UiFactory.InfoDialog(dialogs.transform);
         var (loading, radial, loadingText) = PvPUi.LoadingOverlay(UiFactory.Canvas("LoadingCanvas", 20).transform);
-        var cash = TopStrip(root);
+        var cash = TopStrip(root, info);
 
         var mainGo = UiFactory.Node(root, "PvPMainMenu").gameObject;
         var squadGo = UiFactory.Node(root, "PvPSquadSelection").gameObject;
@@ -81,9 +82,11 @@ public sealed class PvPMenusScene : ISceneBuilder
         keys.screens.Add((squadGo, () => Show(mainGo)));
         keys.screens.Add((shopGo, () => Show(squadGo)));
         keys.screens.Add((arenaGo, () => Show(shopGo)));
+        // Arrows, Tab, Enter and the pad reach every control, as in the campaign menu; Esc stays PvPMenuKeys'.
+        MenuNavigator.Install();
 
         // Every label follows the player's language; names and figures stay as they are.
-        Localize.Screen(root, cash.label!, shop.characterName!, shop.characterPriceText!);
+        Localize.Screen(root, cash.nameText!, cash.cashText!, shop.characterName!, shop.characterPriceText!);
         Localize.Label(main.characterLabel!);
         Localize.Screen(dialogs.transform);
         Localize.Screen(loading.transform);
@@ -145,7 +148,8 @@ public sealed class PvPMenusScene : ISceneBuilder
 
     // --- the screens --------------------------------------------------------------------------
 
-    private static PvPCashLabel TopStrip(Transform root)
+    // The same facts as the campaign's top bar: the operator's name and the cash with its coin.
+    private static TopBarScript TopStrip(Transform root, InfoDialoge info)
     {
         var strip = UiFactory.Panel(root, "TopStrip", UiTheme.slate with { a = 0.92f }, 0f);
         strip.rectTransform.At(UiFactory.top, Vector2.Zero, new Vector2(1280, 64));
@@ -154,13 +158,34 @@ public sealed class PvPMenusScene : ISceneBuilder
         strip.rectTransform.sizeDelta = new Vector2(0, 64);
         UiFactory.Label(strip.transform, "Title", "TEAM DEATHMATCH", 28, TextAnchor.MiddleLeft, UiTheme.amber, bold: true)
             .rectTransform.At(UiFactory.topLeft, new Vector2(28, 0), new Vector2(420, 64));
+
+        var chip = UiFactory.Panel(strip.transform, "PlayerNameChip", UiTheme.slateLight, 8f);
+        chip.rectTransform.At(UiFactory.topRight, new Vector2(-240, 8), new Vector2(300, 48));
+        chip.outlineWidth = 1.5f;
+        chip.outlineColor = UiTheme.slateEdge;
+        chip.raycastTarget = false;
+        UiFactory.Label(chip.transform, "Caption", "OPERATOR", 13, TextAnchor.UpperLeft, UiTheme.textMuted, bold: true)
+            .rectTransform.At(UiFactory.topLeft, new Vector2(16, 4), new Vector2(270, 18));
+        var name = UiFactory.Label(chip.transform, "PlayerName", "", 22, TextAnchor.LowerLeft, bold: true);
+        name.rectTransform.At(UiFactory.topLeft, new Vector2(16, 18), new Vector2(270, 28));
+        name.wrap = false;
+        name.bestFit = true;
+
         var pill = UiFactory.Panel(strip.transform, "Cash", UiTheme.slateLight, 18f);
-        pill.rectTransform.At(UiFactory.topRight, new Vector2(-24, 10), new Vector2(200, 44));
+        pill.rectTransform.At(UiFactory.topRight, new Vector2(-24, 8), new Vector2(200, 48));
         pill.outlineWidth = 1.5f;
         pill.outlineColor = UiTheme.amber;
-        var cash = pill.gameObject.AddComponent<PvPCashLabel>();
-        cash.label = UiFactory.Label(pill.transform, "CashText", "", 24, color: UiTheme.amber, bold: true);
-        return cash;
+        MenuWidgets.Icon(pill.transform, "Coin", MenuSprites.coin, UiTheme.amber, new Vector2(0, 0.5f), new Vector2(12, 0), 28);
+        var cash = UiFactory.Label(pill.transform, "CashText", "0", 24, TextAnchor.MiddleRight, UiTheme.amber, bold: true);
+        cash.rectTransform.At(new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(140, 40));
+        cash.wrap = false;
+        cash.bestFit = true;
+
+        var top = strip.gameObject.AddComponent<TopBarScript>();
+        top.nameText = name;
+        top.cashText = cash;
+        top.infoDia = info;
+        return top;
     }
 
     private static Image SidePanel(Transform screen, float height = 600)

@@ -3,6 +3,7 @@ using Strikeline.Game.Campaign;
 using Strikeline.Game.Campaign.Levels;
 using Strikeline.Game.Campaign.Survival;
 using Strikeline.Game.Content;
+using Strikeline.Game.Menus;
 using Strikeline.Game.Profile;
 
 namespace Strikeline.Game.Scenes;
@@ -26,6 +27,9 @@ public abstract class StoryLevelsScene : ISceneBuilder
         var gsm = LevelSceneUi.Build(controller);
         gsm.bgMusicAudioSource = LevelSceneUi.Sound(controller.transform, "Music", SoundBank.shared.music, loop: true);
         gsm.bgMusicAudioSource.volume = 0.45f;
+        // Keys and the pad work the level's panels (briefing, pause, results) as they work the
+        // menus; in play they are the player's controls. The ring draws over the dialogs' canvas.
+        MenuNavigator.Install(() => !GameStateManager.isGameRunning, 45);
         yield return 0.1f;
 
         var loaderGo = new GameObject("LevelLoader");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections.Concurrent;
 using System.Text;
 using Strikeline.Engine.Ads;
@@ -41,20 +42,20 @@ public sealed class AdsLabPanel : Behaviour
         var service = AdsService.installed;
         var m = AdsManager.instance;
         _sb.Clear();
-        _sb.AppendLine($"Behaviour: {service?.behaviour.ToString() ?? "-"}    initialized: {Yes(service?.isInitialized == true)}");
-        _sb.AppendLine($"Consent: {service?.consent.consentStatus.ToString() ?? "-"}, choice {Choice(service?.consent.choice)}, can request ads: {Yes(service?.consent.CanRequestAds() == true)}");
-        _sb.AppendLine($"Managers alive: {FindObjectsOfType<AdsManager>(true).Count(a => !a.destroyed)}");
+        _sb.AppendLine(CultureInfo.InvariantCulture, $"Behaviour: {service?.behaviour.ToString() ?? "-"}    initialized: {Yes(service?.isInitialized == true)}");
+        _sb.AppendLine(CultureInfo.InvariantCulture, $"Consent: {service?.consent.consentStatus.ToString() ?? "-"}, choice {Choice(service?.consent.choice)}, can request ads: {Yes(service?.consent.CanRequestAds() == true)}");
+        _sb.AppendLine(CultureInfo.InvariantCulture, $"Managers alive: {FindObjectsOfType<AdsManager>(true).Count(a => !a.destroyed)}");
         if (m)
         {
-            _sb.AppendLine($"OpenAdsShow: {Yes(m!.OpenAdsShow)}    isShowingAppOpenAd: {Yes(m.isShowingAppOpenAd)}");
-            _sb.AppendLine($"Banner: {Banner(m.bannerView)}");
-            _sb.AppendLine($"Interstitial: {Slot(m.interstitialAd)}");
-            _sb.AppendLine($"Rewarded: {Slot(m.rewardedAd)}    offer a video: {Yes(AdsManager.CanOfferRewardedVideo())}");
-            _sb.AppendLine($"App open: {Slot(m.appOpenAd)}");
+            _sb.AppendLine(CultureInfo.InvariantCulture, $"OpenAdsShow: {Yes(m!.OpenAdsShow)}    isShowingAppOpenAd: {Yes(m.isShowingAppOpenAd)}");
+            _sb.AppendLine(CultureInfo.InvariantCulture, $"Banner: {Banner(m.bannerView)}");
+            _sb.AppendLine(CultureInfo.InvariantCulture, $"Interstitial: {Slot(m.interstitialAd)}");
+            _sb.AppendLine(CultureInfo.InvariantCulture, $"Rewarded: {Slot(m.rewardedAd)}    offer a video: {Yes(AdsManager.CanOfferRewardedVideo())}");
+            _sb.AppendLine(CultureInfo.InvariantCulture, $"App open: {Slot(m.appOpenAd)}");
         }
         else _sb.AppendLine("No ad manager.");
-        _sb.AppendLine($"On screen: {service?.adOnScreen?.formatName ?? (service?.consent.isFormOnScreen == true ? "consent form" : "nothing")}");
-        _sb.Append($"Rewards earned: {rewardsEarned}");
+        _sb.AppendLine(CultureInfo.InvariantCulture, $"On screen: {service?.adOnScreen?.formatName ?? (service?.consent.isFormOnScreen == true ? "consent form" : "nothing")}");
+        _sb.Append(CultureInfo.InvariantCulture, $"Rewards earned: {rewardsEarned}");
         return _sb.ToString();
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Strikeline.Engine.Ads;
 using Strikeline.Game.Content;
 
@@ -142,7 +143,7 @@ public sealed class AdsManager : Behaviour
             return;
         }
         foreach (var (adapter, adapterStatus) in status.GetAdapterStatusMap())
-            Debug.Log(string.Format("Adapter {0} is {1}", adapter, adapterStatus.initializationState));
+            Debug.Log(string.Format(CultureInfo.InvariantCulture, "Adapter {0} is {1}", adapter, adapterStatus.initializationState));
         Debug.Log("Mobile ads service initialization complete.");
         RequestAndLoadInterstitialAd();
         RequestBannerAd();
@@ -206,7 +207,7 @@ public sealed class AdsManager : Behaviour
         banner.OnBannerAdLoadFailed += error =>
             Debug.LogError("Banner view failed to load an ad with error : " + error);
         banner.OnAdPaid += value =>
-            Debug.Log(string.Format("Banner view paid {0} {1}.", value.value, value.currencyCode));
+            Debug.Log(string.Format(CultureInfo.InvariantCulture, "Banner view paid {0} {1}.", value.value, value.currencyCode));
         banner.OnAdImpressionRecorded += () => Debug.Log("Banner view recorded an impression.");
         banner.OnAdClicked += () => Debug.Log("Banner view was clicked.");
         banner.OnAdFullScreenContentOpened += () => Debug.Log("Banner view full screen content opened.");

@@ -1,3 +1,4 @@
+using Strikeline.Game.Tests.Foundation;
 namespace Strikeline.Game.Tests.Campaign;
 
 /// <summary>The opening cut-scene of a story level, as the player meets it: skip, the end of the flight, a retry.</summary>
@@ -29,7 +30,7 @@ public sealed class CutSceneTests
         Assert.NotNull(PlayerHand.CentreOf(host, "PLAY"));
         Assert.Null(gsm.player);
 
-        Assert.True(PlayerHand.Click(host, "PLAY"));
+        PlayerHand.Click(host, "PLAY");
         Assert.NotNull(gsm.player);
         Assert.False(gsm.gameObjectiveScreen!.activeSelf);
         Assert.True(GameStateManager.isGameRunning);
@@ -42,16 +43,16 @@ public sealed class CutSceneTests
         host.Frames(3);
         Assert.Null(PlayerHand.CentreOf(host, "SKIP"));
         host.Advance(4.5);
-        Assert.True(PlayerHand.Click(host, "SKIP"));
+        PlayerHand.Click(host, "SKIP");
         host.Advance(1);
         host.Press("escape");
         host.Frames(1);
-        Assert.True(PlayerHand.Click(host, "RETRY"));
+        PlayerHand.Click(host, "RETRY");
         host.Frames(3);
         var again = LevelHost.Gsm(host);
         Assert.True(again.gameObjectiveScreen!.activeSelf);
         Assert.NotNull(PlayerHand.CentreOf(host, "SKIP"));
-        Assert.True(PlayerHand.Click(host, "SKIP"));
+        PlayerHand.Click(host, "SKIP");
         Assert.NotNull(again.player);
     }
 }

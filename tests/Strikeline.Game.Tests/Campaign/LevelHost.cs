@@ -11,12 +11,12 @@ public static class LevelHost
     /// With <paramref name="ads"/> the ad manager of the start-up screen runs too, for a player who
     /// answered the consent form on an earlier start: the banner comes up when play starts.
     /// </summary>
-    public static GameHost Start(int episode, int level, bool autoAim = false, int seed = 1, bool ads = false)
+    public static GameHost Start(int episode, int level, bool autoAim = false, int seed = 1, bool ads = false, int language = 4)
     {
         var host = GameHost.Headless(seed);
         if (ads) Fixtures.ConsentGiven(host.dataDir);
-        // English, as the start-up screen writes it on a first run.
-        host.prefs.SetInt("Language", 4);
+        // English unless asked, as the start-up screen writes it on a first run.
+        host.prefs.SetInt("Language", language);
         FrameworkOptions.autoAim = autoAim;
         PlayerPrefsManager.SetGameDifficulty(1);
         PlayerPrefsManager.SetLevelsOfStory_One(1);

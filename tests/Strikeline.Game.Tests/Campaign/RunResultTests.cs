@@ -15,7 +15,7 @@ public sealed class RunResultTests
         PlayerPrefsManager.SetEnergy(10);
         var gsm = LevelHost.Gsm(host);
         host.Advance(4.5);
-        Assert.True(PlayerHand.Click(host, "SKIP"));
+        PlayerHand.Click(host, "SKIP");
         gsm.minutes = 0;
         gsm.seconds = 2;
         host.Advance(2.5);

@@ -1,4 +1,5 @@
 using Strikeline.Framework;
+using Strikeline.Game.Tests.Foundation;
 
 namespace Strikeline.Game.Tests.Campaign;
 
@@ -126,7 +127,7 @@ public sealed class SurvivalTests
 
         using var story = LevelHost.Start(1, 2);
         story.Advance(5);
-        Assert.True(PlayerHand.Click(story, "SKIP"));
+        PlayerHand.Click(story, "SKIP");
         Assert.False(story.Find<SurvivalCounters>()!.panel!.activeInHierarchy);
     }
 }

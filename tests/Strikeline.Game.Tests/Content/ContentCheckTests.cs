@@ -151,8 +151,8 @@ public class ContentCheckTests : IDisposable
     }
 
     [Theory]
-    [InlineData("-1", "must be from 0 to 3600 seconds (is -1)")]
-    [InlineData("3600.5", "must be from 0 to 3600 seconds (is 3600.5)")]
+    [InlineData("-1", "must not be negative (-1)")]
+    [InlineData("3600.5", "must be at most 3600 (is 3600.5)")]
     [InlineData("\"often\"", "must be a number")]
     public void An_interstitial_cap_out_of_range_is_a_fault_of_its_field_and_no_cap_is_used(string json, string message)
     {

@@ -51,7 +51,7 @@ public sealed class CharacterShopTests
         Assert.False(shop.lockImageOfChar.activeSelf);
         Assert.True(shop.selectCharacterButton!.activeSelf);
         Assert.False(shop.buyButton!.activeSelf);
-        Assert.Equal("$ 0", shop.topBar!.label!.text);
+        Assert.Equal("0", shop.topBar!.cashText!.text);
         Assert.Equal(analyticsEvent is not null, host.log.Any(l => l.Contains("CharPvP_Unlock", StringComparison.Ordinal)));
         if (analyticsEvent is not null) Assert.True(host.Event(analyticsEvent));
         Assert.True(host.Click("SelectButton"));

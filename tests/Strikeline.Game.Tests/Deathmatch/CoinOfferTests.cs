@@ -30,7 +30,7 @@ public sealed class CoinOfferTests
         ads.host.Advance(5.3);
         Assert.Equal(300, PlayerPrefsManager.GetCash());
         Assert.Equal("You received coins 200 cash", ads.host.Find<InfoDialoge>()!.infoText!.text);
-        Assert.Equal("$ 300", ads.host.Find<PvPCashLabel>()!.label!.text);
+        Assert.Equal("300", ads.host.Find<TopBarScript>()!.cashText!.text);
         Assert.Equal(0, manager.OnUserEarnedRewardEvent.listenerCount);
         manager.OnUserEarnedRewardEvent.Invoke();
         Assert.Equal(300, PlayerPrefsManager.GetCash());

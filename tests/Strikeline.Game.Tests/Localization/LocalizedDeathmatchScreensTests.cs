@@ -130,7 +130,7 @@ public class LocalizedDeathmatchScreensTests
             "selected", "locked · win 2 matches", "back", "preparing your squad", "select character", "locked", "in your squad", "buy",
             "choose arena", "drag the character to turn it", "not enough cash", "win matches for cash, or watch a video for 200 free cash.",
             "close", "compound", "dockyard", "ruined village", "{0} vs {0}  ·  first to {1}", "first to {0}", "match starts in",
-            "{0} killed {1} with {2}", "scoreboard", "kills", "deaths", "respawn in {0}", "paused", "sound", "music", "resume", "leave match",
+            "{0} killed {1} with {2}", "scoreboard", "kills", "deaths", "respawn in {0}", "paused", "sound effects", "music", "resume", "leave match",
             "victory", "defeat", "anti-terrorists win   {0} - {1}", "terrorists win   {0} - {1}", "cash earned : {0}", "regroup and try again.",
             "watch ad", "enjoying strikeline?", "a rating helps other players find the game.", "later", "viewing advertisement.... {0}",
             "reloading", "this arena is not available. choose another one.", "select",

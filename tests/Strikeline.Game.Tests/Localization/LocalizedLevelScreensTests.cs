@@ -132,7 +132,7 @@ public class LocalizedLevelScreensTests
             AssertFigures(gsm.nextLevelName!.text, "7", language);
 
             Assert.Empty(new HashSet<string> { "skip", "enemies  {0}", "slow", "fire", "duck", "zoom", "reload", "paused",
-                "aim sensitivity", "viewing distance", "sound", "music", "resume", "retry", "home", "viewing advertisement.... {0}",
+                "aim sensitivity", "viewing distance", "sound effects", "music", "resume", "retry", "home", "viewing advertisement.... {0}",
                 "mission {0}  ·  {1}", "mission complete", "cash earned : {0}", "next: {0}", "double reward", "next", "replay",
                 "episode complete. outstanding work, soldier.", "mission failed", "time over.", "duck behind cover while you reload.",
                 "skip level", "enjoying {0}?", "tell us how the campaign is going.", "yes!", "not really", "rate us in the store",

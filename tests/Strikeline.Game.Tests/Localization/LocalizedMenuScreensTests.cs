@@ -80,8 +80,8 @@ public class LocalizedMenuScreensTests
         Assert.Empty(new HashSet<string> { "back", "episode {0}", "survival", "operation iron dawn", "operation black tide", "{0}",
             "mission no. {0}", "exp +{0}", "reward {0}", "energy cost", "play", "loadout", "difficulty", "free 200 cash",
             "survival {0}", "depot holdout", "harbour siege", "snow outpost", "endless waves · paid per kill · never locked",
-            "endless waves", "paid per kill", "easy", "medium", "hard", "impossible", "health {0}, heals fast · foes {1}",
-            "health {0} · foes {1}", "health {0}, heals slowly · foes {1}", "health {0}, barely heals · foes {1}",
+            "endless waves", "paid per kill", "easy", "medium", "hard", "impossible", "your health {0}, heals fast\nenemy health {1}",
+            "your health {0}\nenemy health {1}", "your health {0}, heals slowly\nenemy health {1}", "your health {0}, barely heals\nenemy health {1}",
             "enjoying {0}?", "tell us how the campaign is going.", "yes!", "not really", "rate us in the store",
             "a good rating helps more soldiers find us.", "rate now", "later" }.Except(seen));
     }

@@ -104,7 +104,7 @@ public class LocalizedShopScreensTests
             "not enough cash", "watch +200", "close", "no video found! try again later.", "you received coins 200 cash",
             "operators", "select", "{0}  ·  blue assault", "{0}  ·  tan scout",
             "settings", "audio", "graphics", "controls", "sound effects", "music", "music volume", "effects volume", "{0}%", "quality",
-            "low", "medium", "high", "3d resolution", "frame cap", "off", "full screen", "vivid colour", "applying…", "aim sensitivity",
+            "low", "medium", "high", "3d resolution", "frame cap", "display", "full screen", "vivid colour", "applying…", "aim sensitivity",
             "viewing distance", "{0} m", "invert vertical aim", "duck behind cover", "reload", "press a key…", "reset keys",
             "difficulty", "language", "space", "left shift", "home key", "up arrow",
         ];

@@ -91,6 +91,24 @@ public class TopBarAndEnergyTests
         Assert.Single(m.host.FindAll<EnergyBar>(true));
     }
 
+    [Theory]
+    [InlineData("Menus")]
+    [InlineData("CampaignMenu")]
+    public void Energy_is_restored_once_per_run_not_on_every_load_of_the_menu_scene(string scene)
+    {
+        using var m = new MenuHost(p => p.SetInt("EnergyPurchased", 0));
+        Assert.Equal(10, m.prefs.GetInt("Energy"));
+        m.prefs.SetInt("Energy", 4);
+        for (var load = 0; load < 3; load++)
+        {
+            m.host.Boot(scene);
+            m.host.Frames(3);
+            Assert.Equal(4, m.prefs.GetInt("Energy"));
+        }
+        Assert.Single(m.host.FindAll<EnergyBar>(true));
+        Assert.Equal(0.4f, m.Get<TopBarScript>().energyBarImg!.fillAmount, 4);
+    }
+
     [Fact]
     public void A_new_name_reaches_every_top_bar_and_the_profile()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Strikeline.Framework;
 using Strikeline.Game.Campaign.Props;
@@ -119,7 +120,7 @@ public static class LevelFileReader
             {
                 var anywhere = RoutePointOf(def.route, def.stops[s].position, 0);
                 j.Fault($"stops[{s}].position", anywhere < 0
-                    ? $"is off the route (no route point within {StopOnRouteTolerance:0.#} m)"
+                    ? string.Create(CultureInfo.InvariantCulture, $"is off the route (no route point within {StopOnRouteTolerance:0.#} m)")
                     : $"is on route point {anywhere}, which the route reaches before the previous stop");
                 continue;
             }

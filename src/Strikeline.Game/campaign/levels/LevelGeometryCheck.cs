@@ -1,3 +1,4 @@
+using System.Globalization;
 using Strikeline.Framework;
 using Strikeline.Game.Campaign.Props;
 using Strikeline.Game.Campaign.Survival;
@@ -223,12 +224,12 @@ public static class LevelGeometryCheck
         var gap = at.Y - ground.Value.point.Y;
         if (gap > FootTolerance)
         {
-            ctx.Fault(field, $"{who} at {Where(at)} floats {gap:0.0} m over '{ground.Value.collider.gameObject.name}'");
+            ctx.Fault(field, string.Create(CultureInfo.InvariantCulture, $"{who} at {Where(at)} floats {gap:0.0} m over '{ground.Value.collider.gameObject.name}'"));
             return;
         }
         if (gap < -FootTolerance)
         {
-            ctx.Fault(field, $"{who} at {Where(at)} is sunk {-gap:0.0} m into '{ground.Value.collider.gameObject.name}'");
+            ctx.Fault(field, string.Create(CultureInfo.InvariantCulture, $"{who} at {Where(at)} is sunk {-gap:0.0} m into '{ground.Value.collider.gameObject.name}'"));
             return;
         }
 

@@ -129,10 +129,11 @@ public static class MenuDialogsBuilder
         // Each line is one message of the table; the figures are filled into it in every language.
         (string name, string line, string[] figures)[] levels =
         [
-            ("EASY", "Health {0}, heals fast · foes {1}", ["400", "120"]),
-            ("MEDIUM", "Health {0} · foes {1}", ["400", "150"]),
-            ("HARD", "Health {0}, heals slowly · foes {1}", ["350", "200"]),
-            ("IMPOSSIBLE", "Health {0}, barely heals · foes {1}", ["300", "250"]),
+            // The player's health and healing first, then each enemy's health.
+            ("EASY", "Your health {0}, heals fast\nEnemy health {1}", ["400", "120"]),
+            ("MEDIUM", "Your health {0}\nEnemy health {1}", ["400", "150"]),
+            ("HARD", "Your health {0}, heals slowly\nEnemy health {1}", ["350", "200"]),
+            ("IMPOSSIBLE", "Your health {0}, barely heals\nEnemy health {1}", ["300", "250"]),
         ];
         var toggles = new List<Toggle>();
         for (var i = 0; i < levels.Length; i++)

@@ -30,8 +30,10 @@ public static class SettingsScreenBuilder
             var index = i;
             var tab = UiFactory.Place(UiFactory.Button(card.transform, "Tab" + tabNames[i], tabNames[i], () => { MenuSound.Play(refs.click); extra.ShowPage(index); }, primary: false),
                 UiFactory.topLeft, new Vector2(24 + i * 170, 20), new Vector2(160, 48));
-            tab.GetComponentInChildren<Text>()!.fontSize = 20;
+            var caption = tab.GetComponentInChildren<Text>()!;
+            caption.fontSize = 20;
             extra.tabs.Add(tab.GetComponent<Image>()!);
+            extra.tabLabels.Add(caption);
         }
         const float w = 892;
         var left = UiFactory.topLeft;
@@ -57,7 +59,8 @@ public static class SettingsScreenBuilder
         // "720p" reads the same in every language.
         foreach (var t in res)
             foreach (var label in t.GetComponentsInChildren<Text>(true)) label.gameObject.AddComponent<FixedText>();
-        extra.frameCaps = MenuWidgets.Segmented(graphics.transform, "FrameCap", "Frame cap", ["OFF", "30", "60", "120", "144"], left, new Vector2(24, 212), w, extra.OnFrameCap);
+        // Without a cap of its own the game keeps to the display's refresh rate (vsync): the first choice says so.
+        extra.frameCaps = MenuWidgets.Segmented(graphics.transform, "FrameCap", "Frame cap", [SettingsScreen.DisplayRate, "30", "60", "120", "144"], left, new Vector2(24, 212), w, extra.OnFrameCap);
         extra.fullScreen = MenuWidgets.Switch(graphics.transform, "FullScreenToggle", "Full screen", left, new Vector2(24, 276), w, extra.OnFullScreen);
         settings.amplifyColor = MenuWidgets.Switch(graphics.transform, "ColorToggle", "Vivid colour", left, new Vector2(24, 336), w, _ => settings.Set_AmplifyColor());
         var applying = UiFactory.Label(graphics.transform, "DummyLoading", "APPLYING…", 18, TextAnchor.MiddleRight, UiTheme.amber, bold: true);
@@ -96,10 +99,12 @@ public static class SettingsScreenBuilder
         reset.rectTransform.sizeDelta = new Vector2(-20, 0);
 
         extra.pages.AddRange([audio.gameObject, graphics.gameObject, controls.gameObject]);
+        // The two windows the screen opens are buttons above the card, beside the title, apart
+        // from the page tabs so that neither reads as a page.
         UiFactory.Place(UiFactory.Button(card.transform, "DifficultyButton", "DIFFICULTY", () => { MenuSound.Play(refs.click); refs.difficultyDialog.SetActive(true); }, primary: false),
-            UiFactory.topRight, new Vector2(-24, 20), new Vector2(200, 48)).GetComponentInChildren<Text>()!.fontSize = 20;
+            UiFactory.topRight, new Vector2(0, -44), new Vector2(200, 44)).GetComponentInChildren<Text>()!.fontSize = 20;
 
-        UiFactory.Place(LanguagePanel.OpenButton(card.transform, refs.languages, "SettingsLanguageButton"), UiFactory.topRight, new Vector2(-240, 20), new Vector2(160, 48))
+        UiFactory.Place(LanguagePanel.OpenButton(card.transform, refs.languages, "SettingsLanguageButton"), UiFactory.topRight, new Vector2(-216, -44), new Vector2(180, 44))
             .GetComponentInChildren<Text>()!.fontSize = 20;
 
         var back = screen.gameObject.AddComponent<MenuBack>();

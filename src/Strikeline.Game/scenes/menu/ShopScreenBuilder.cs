@@ -97,7 +97,10 @@ public static class ShopScreenBuilder
         gear.lockImageOfChar = lockMark.gameObject;
 
         gear.buyButton = MenuWidgets.IconButton(panel.transform, "BuyButton", "BUY", MenuSprites.coin, gear.BuyCharacter, true, UiFactory.topLeft, new Vector2(24, 362), new Vector2(324, 64), 28).gameObject;
-        gear.selectCharacterButton = MenuWidgets.IconButton(panel.transform, "SelectButton", "EQUIP", MenuSprites.check, gear.SelectCharacter, true, UiFactory.topLeft, new Vector2(24, 362), new Vector2(324, 64), 28).gameObject;
+        var equip = MenuWidgets.IconButton(panel.transform, "SelectButton", EquipButton.EquipKey, MenuSprites.check, gear.SelectCharacter, true, UiFactory.topLeft, new Vector2(24, 362), new Vector2(324, 64), 28);
+        gear.selectCharacterButton = equip.gameObject;
+        var equipState = equip.gameObject.AddComponent<EquipButton>();
+        (equipState.button, equipState.label, equipState.isEquipped) = (equip, equip.GetComponentInChildren<Text>(), () => gear.showsEquipped);
         MenuWidgets.IconButton(panel.transform, "FreeCashButton", "FREE 200 CASH", MenuSprites.video, gear.GetFreeCoins, false, UiFactory.bottom, new Vector2(0, -22), new Vector2(324, 52), 20);
 
         // Browse with arrows under the stage.
