@@ -37,10 +37,16 @@ internal static unsafe partial class DisplayProbe
     [LibraryImport("libGL.so.1")]
     private static partial nint glXChooseFBConfig(nint display, int screen, int* attributes, int* count);
 
-    /// <summary>Null when a window can be opened, else why not. Only Linux is probed.</summary>
-    public static string? Check(out bool msaaAvailable)
+    /// <summary>
+    /// Null when a window can be opened, else why not. Only Linux is probed. When it can, the
+    /// probe's connection is handed back in <paramref name="hold"/> to be closed once the window
+    /// is open: an X server that loses its last client resets, and a window opened while it does
+    /// fails (a fresh Xvfb does this after its first client).
+    /// </summary>
+    public static string? Check(out bool msaaAvailable, out IDisposable? hold)
     {
         msaaAvailable = true;
+        hold = null;
         if (!OperatingSystem.IsLinux())
             return null;
 
@@ -70,6 +76,7 @@ internal static unsafe partial class DisplayProbe
             if (glXQueryExtension(display, &errorBase, &eventBase) == 0)
                 return $"no OpenGL: the X display {name} has no GLX";
             msaaAvailable = HasMultisampleConfig(display);
+            hold = new Connection(display);
             return null;
         }
         catch (DllNotFoundException)
@@ -82,7 +89,18 @@ internal static unsafe partial class DisplayProbe
         }
         finally
         {
-            XCloseDisplay(display);
+            if (hold is null) XCloseDisplay(display);
+        }
+    }
+
+    private sealed class Connection(nint display) : IDisposable
+    {
+        private nint _display = display;
+
+        public void Dispose()
+        {
+            if (_display != 0) XCloseDisplay(_display);
+            _display = 0;
         }
     }
 

@@ -83,12 +83,13 @@ public sealed class RaylibBackend : IPlatform, IDisposable
         if (opened) throw new InvalidOperationException("the window is already open");
         this.log = log;
         var o = options;
-        var problem = DisplayProbe.Check(out var msaaAvailable);
+        var problem = DisplayProbe.Check(out var msaaAvailable, out var probeConnection);
         if (problem != null)
         {
             error = problem;
             return false;
         }
+        using var heldUntilTheWindowIsOpen = probeConnection;
         var multisample = msaa ?? o.msaa;
         if (multisample && !msaaAvailable)
         {
