@@ -23,7 +23,9 @@ public sealed class WindowThread : IDisposable
             opened.Set();
             foreach (var work in _work.GetConsumingEnumerable()) work();
             _backend?.Dispose();
-        }) { IsBackground = true, Name = "window" };
+        });
+        _thread.IsBackground = true;
+        _thread.Name = "window";
         _thread.Start();
         opened.Wait();
     }
