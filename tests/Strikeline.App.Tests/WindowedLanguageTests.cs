@@ -3,6 +3,7 @@ using Strikeline.Engine.Raylib;
 namespace Strikeline.App.Tests;
 
 /// <summary>The start-up screen and menu drawn in Arabic in a real window.</summary>
+[Collection(nameof(WindowedLanguageTests))]
 public class WindowedLanguageTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "sl-lang-" + Guid.NewGuid().ToString("N"));

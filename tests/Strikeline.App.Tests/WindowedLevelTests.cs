@@ -1,6 +1,7 @@
 namespace Strikeline.App.Tests;
 
 /// <summary>Level 1 of episode one played in a real window with the aim assist, from the cut-scene to the result panel.</summary>
+[Collection(nameof(WindowedLevelTests))]
 public class WindowedLevelTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "sl-level-" + Guid.NewGuid().ToString("N"));

@@ -3,6 +3,7 @@ using Strikeline.Engine;
 namespace Strikeline.App.Tests;
 
 /// <summary>The menus in a real window: home, the level selection, mission one, and the way back from a level.</summary>
+[Collection(nameof(WindowedMenuTests))]
 public class WindowedMenuTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "sl-menus-" + Guid.NewGuid().ToString("N"));

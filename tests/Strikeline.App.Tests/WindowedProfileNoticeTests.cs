@@ -4,6 +4,7 @@ using Strikeline.Engine.Raylib;
 namespace Strikeline.App.Tests;
 
 /// <summary>The not-saved notice in a real window: drawn over everything, still there in the menu.</summary>
+[Collection(nameof(WindowedProfileNoticeTests))]
 public class WindowedProfileNoticeTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "sl-win-notice-" + Guid.NewGuid().ToString("N"));
