@@ -21,8 +21,9 @@ public class WindowedLevelTests : IDisposable
         // camera varies too (its conditions are tested headless): a run whose last enemy fell to
         // another shot ends at once and the level is played again, on a fresh profile. The picture
         // is taken mid-flight: the follow eases from a crawl, so the bullet is still on its way
-        // a second and a half later and the enemy it rides to is in view.
-        const int attempts = 3;
+        // a second and a half later and the enemy it rides to is in view. On a loaded machine
+        // (the windowed tests run side by side) a run in three or so misses the ride.
+        const int attempts = 5;
         var outputs = new List<string>();
         for (var attempt = 1; ; attempt++)
         {
