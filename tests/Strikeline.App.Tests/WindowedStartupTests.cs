@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Strikeline.Engine.Raylib;
+using Strikeline.Tests.Shared;
 
 namespace Strikeline.App.Tests;
 

@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
-namespace Strikeline.App.Tests;
+namespace Strikeline.Tests.Shared;
 
 /// <summary>
 /// A virtual screen (Xvfb) for one game process, so windowed runs side by side never share a
-/// display. Xvfb itself picks a free display number and writes it once it accepts clients.
+/// display, or for a test process that has none. Xvfb itself picks a free display number and
+/// writes it once it accepts clients. Linked into the test projects that open windows.
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
@@ -40,6 +42,13 @@ internal sealed class VirtualDisplay : IDisposable
         return new VirtualDisplay(server, ":" + n.Trim());
     }
 
+    /// <summary>Makes this the display of windows opened in this process (the native libraries read DISPLAY themselves).</summary>
+    public void UseInThisProcess()
+    {
+        if (SetEnv("DISPLAY", name, 1) != 0) throw new InvalidOperationException("setenv DISPLAY failed");
+        Environment.SetEnvironmentVariable("DISPLAY", name);
+    }
+
     public void Dispose()
     {
         Stop(_server);
@@ -55,4 +64,7 @@ internal sealed class VirtualDisplay : IDisposable
         if (!server.WaitForExit(10_000)) server.Kill();
         server.WaitForExit();
     }
+
+    [DllImport("libc", EntryPoint = "setenv", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int SetEnv(string variable, string value, int overwrite);
 }
