@@ -46,7 +46,7 @@ public class WindowedMenuTests : IDisposable
             quit
             """;
         var (code, output) = WindowedStartupTests.RunGame(_dir, script);
-        if (output.Contains("cannot open a window")) Assert.Fail("no display: run the windowed tests under xvfb-run (./test does)\n" + output);
+        if (output.Contains("cannot open a window")) Assert.Fail("no display: install Xvfb (./test does) or run on a desktop\n" + output);
         Assert.True(code == 0, output);
         AssertDrawn("home");
         AssertDrawn("levels");

@@ -79,7 +79,7 @@ public class WindowedStartupTests : IDisposable
         // The consent form is answered at a set time; the same script then passes headless too.
         var script = $"wait 1.5\nscreenshot {shot}\nwait 4.5\nclick Accept\nwait 1.5\nexpect-log Adapter LocalNetworkAdapter is Ready\nexpect-scene Menus\nexpect-pref TheFirstRun 3\nquit\n";
         var (code, output) = RunGame(_dir, script);
-        if (output.Contains("cannot open a window")) Assert.Fail("no display: run the windowed tests under xvfb-run (./test does)\n" + output);
+        if (output.Contains("cannot open a window")) Assert.Fail("no display: install Xvfb (./test does) or run on a desktop\n" + output);
         Assert.True(code == 0, output);
         Assert.True(File.Exists(shot), output);
         var colours = DistinctColours(shot, out var w, out var h);

@@ -41,7 +41,7 @@ public sealed class WindowThread : IDisposable
     /// <summary>Runs <paramref name="work"/> on the window's thread and waits for it; its exceptions come back here.</summary>
     public void Run(Action<RaylibBackend> work)
     {
-        if (_backend is null) Assert.Fail("no window: run the window tests under xvfb-run (./test does): " + _error);
+        if (_backend is null) Assert.Fail("no window: install Xvfb (./test does) or run on a desktop: " + _error);
         var done = new TaskCompletionSource();
         _work.Add(() =>
         {
