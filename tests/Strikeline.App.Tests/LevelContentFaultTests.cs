@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 namespace Strikeline.App.Tests;
 
 /// <summary>A broken level file in the shipped content: the game names the fault, tells the player and goes back to the menu.</summary>
+[Collection(nameof(LevelContentFaultTests))]
 public class LevelContentFaultTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "sl-levelfault-" + Guid.NewGuid().ToString("N"));

@@ -1,6 +1,7 @@
 namespace Strikeline.App.Tests;
 
 /// <summary>The local ads service in a real window: the consent dialog, then a rewarded video watched to the end.</summary>
+[Collection(nameof(WindowedAdsTests))]
 public class WindowedAdsTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "sl-ads-" + Guid.NewGuid().ToString("N"));

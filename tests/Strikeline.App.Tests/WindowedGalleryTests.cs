@@ -1,6 +1,7 @@
 namespace Strikeline.App.Tests;
 
 /// <summary>--gallery in a real window, kept to two levels: their two pictures each and the contact sheet.</summary>
+[Collection(nameof(WindowedGalleryTests))]
 public class WindowedGalleryTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "sl-gallery-" + Guid.NewGuid().ToString("N"));

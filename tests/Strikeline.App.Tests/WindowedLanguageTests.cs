@@ -3,6 +3,7 @@ using Strikeline.Engine.Raylib;
 namespace Strikeline.App.Tests;
 
 /// <summary>The start-up screen and menu drawn in Arabic in a real window.</summary>
+[Collection(nameof(WindowedLanguageTests))]
 public class WindowedLanguageTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "sl-lang-" + Guid.NewGuid().ToString("N"));
@@ -26,7 +27,7 @@ public class WindowedLanguageTests : IDisposable
         var menu = Path.Combine(_dir, "menu.png");
         var (code, output) = WindowedStartupTests.RunGame(_dir,
             $"wait 1.5\nscreenshot {consent}\nclick ConsentAccept\nwait 5\nexpect-scene Menus\nscreenshot {menu}\nquit\n");
-        if (output.Contains("cannot open a window")) Assert.Fail("no display: run the windowed tests under xvfb-run (./test does)\n" + output);
+        if (output.Contains("cannot open a window")) Assert.Fail("no display: install Xvfb (./test does) or run on a desktop\n" + output);
         Assert.True(code == 0, output);
         Assert.True(WindowedStartupTests.DistinctColours(menu, out _, out _) > 8, "the menu looks blank");
 

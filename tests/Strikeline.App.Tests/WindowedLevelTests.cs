@@ -1,6 +1,7 @@
 namespace Strikeline.App.Tests;
 
 /// <summary>Level 1 of episode one played in a real window with the aim assist, from the cut-scene to the result panel.</summary>
+[Collection(nameof(WindowedLevelTests))]
 public class WindowedLevelTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "sl-level-" + Guid.NewGuid().ToString("N"));
@@ -20,8 +21,9 @@ public class WindowedLevelTests : IDisposable
         // camera varies too (its conditions are tested headless): a run whose last enemy fell to
         // another shot ends at once and the level is played again, on a fresh profile. The picture
         // is taken mid-flight: the follow eases from a crawl, so the bullet is still on its way
-        // a second and a half later and the enemy it rides to is in view.
-        const int attempts = 3;
+        // a second and a half later and the enemy it rides to is in view. On a loaded machine
+        // (the windowed tests run side by side) a run in three or so misses the ride.
+        const int attempts = 5;
         var outputs = new List<string>();
         for (var attempt = 1; ; attempt++)
         {

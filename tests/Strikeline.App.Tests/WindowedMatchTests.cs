@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 
 namespace Strikeline.App.Tests;
@@ -8,6 +7,7 @@ namespace Strikeline.App.Tests;
 /// outcome and back, screenshotted on the way. The arena's kill target is lowered in a copy of
 /// the content so the match ends within the run.
 /// </summary>
+[Collection(nameof(WindowedMatchTests))]
 public class WindowedMatchTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "sl-match-" + Guid.NewGuid().ToString("N"));
@@ -51,7 +51,7 @@ public class WindowedMatchTests : IDisposable
             expect-scene PvPMenus
             quit
             """;
-        var (code, output) = Run(script, content, "--scene", "PvPMenus", "--autoaim");
+        var (code, output) = WindowedStartupTests.RunGameWith(new Dictionary<string, string> { ["STRIKELINE_CONTENT"] = content }, _dir, script, "--scene", "PvPMenus", "--autoaim");
         Assert.True(code == 0, output);
         var log = File.ReadAllText(Path.Combine(_dir, "strikeline.log"));
         Assert.True(log.Contains("Match won: PvPScene_One ", StringComparison.Ordinal) || log.Contains("Match lost: PvPScene_One ", StringComparison.Ordinal), log);
@@ -78,23 +78,5 @@ public class WindowedMatchTests : IDisposable
         json["maxKillInMatch"] = killTarget;
         File.WriteAllText(arena, json.ToJsonString());
         return target;
-    }
-
-    private (int code, string output) Run(string script, string content, params string[] extra)
-    {
-        var scriptPath = Path.Combine(_dir, "window.script");
-        File.WriteAllText(scriptPath, script);
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.Environment["STRIKELINE_CONTENT"] = content;
-        foreach (var a in new[] { WindowedStartupTests.GameDll(), "--data-dir", _dir, "--script", scriptPath }.Concat(extra)) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(150_000))
-        {
-            p.Kill(true);
-            return (-1, "timed out");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 }

@@ -3,6 +3,7 @@ using Strikeline.Engine;
 namespace Strikeline.App.Tests;
 
 /// <summary>The menus in a real window: home, the level selection, mission one, and the way back from a level.</summary>
+[Collection(nameof(WindowedMenuTests))]
 public class WindowedMenuTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "sl-menus-" + Guid.NewGuid().ToString("N"));
@@ -45,7 +46,7 @@ public class WindowedMenuTests : IDisposable
             quit
             """;
         var (code, output) = WindowedStartupTests.RunGame(_dir, script);
-        if (output.Contains("cannot open a window")) Assert.Fail("no display: run the windowed tests under xvfb-run (./test does)\n" + output);
+        if (output.Contains("cannot open a window")) Assert.Fail("no display: install Xvfb (./test does) or run on a desktop\n" + output);
         Assert.True(code == 0, output);
         AssertDrawn("home");
         AssertDrawn("levels");

@@ -4,6 +4,7 @@ using Strikeline.Engine.Raylib;
 namespace Strikeline.App.Tests;
 
 /// <summary>The not-saved notice in a real window: drawn over everything, still there in the menu.</summary>
+[Collection(nameof(WindowedProfileNoticeTests))]
 public class WindowedProfileNoticeTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "sl-win-notice-" + Guid.NewGuid().ToString("N"));
@@ -40,7 +41,7 @@ public class WindowedProfileNoticeTests : IDisposable
         var menu = Path.Combine(_dir, "menu.png");
         (code, output) = WindowedStartupTests.RunGame(_dir,
             $"wait 1.2\nscreenshot {first}\nwait 6\nexpect-scene Menus\nclick Accept\nwait 0.5\nscreenshot {menu}\nexpect-log notice: Progress is not being saved\nquit\n");
-        if (output.Contains("cannot open a window")) Assert.Fail("no display: run the windowed tests under xvfb-run (./test does)\n" + output);
+        if (output.Contains("cannot open a window")) Assert.Fail("no display: install Xvfb (./test does) or run on a desktop\n" + output);
 
         Assert.True(code == 0, output);
         Assert.Contains("notice: Progress is not being saved: another program is using the profile file", output);

@@ -1,6 +1,7 @@
 namespace Strikeline.App.Tests;
 
 /// <summary>The test range played in a real window with the aim assist, screenshotted mid-fight.</summary>
+[Collection(nameof(WindowedRangeTests))]
 public class WindowedRangeTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "sl-range-" + Guid.NewGuid().ToString("N"));

@@ -1,6 +1,7 @@
 namespace Strikeline.App.Tests;
 
 /// <summary>The 3D resolution choice in a real window: a smaller world picture stretched under a sharp interface.</summary>
+[Collection(nameof(WindowedResolutionTests))]
 public class WindowedResolutionTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "sl-res-" + Guid.NewGuid().ToString("N"));

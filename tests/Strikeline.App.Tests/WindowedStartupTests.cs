@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using Strikeline.Engine.Raylib;
+using Strikeline.Tests.Shared;
 
 namespace Strikeline.App.Tests;
 
-/// <summary>Runs the real game in a window (under Xvfb in ./test) and looks at what it drew.</summary>
+/// <summary>Runs the real game in a window (on a virtual screen of its own where Xvfb is installed) and looks at what it drew.</summary>
+[Collection(nameof(WindowedStartupTests))]
 public class WindowedStartupTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "sl-win-" + Guid.NewGuid().ToString("N"));
@@ -15,14 +17,11 @@ public class WindowedStartupTests : IDisposable
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
+    /// <summary>The game as built with these tests, in their configuration: the project reference puts it next to them.</summary>
     internal static string GameDll()
     {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            var p = Path.Combine(d.FullName, "src", "Strikeline.App", "bin", "Release", "net10.0", "strikeline.dll");
-            if (File.Exists(p)) return p;
-        }
-        throw new FileNotFoundException("build the game in Release first (./test does)");
+        var dll = Path.Combine(AppContext.BaseDirectory, "strikeline.dll");
+        return File.Exists(dll) ? dll : throw new FileNotFoundException("the game is not next to the tests; build the test project", dll);
     }
 
     internal static (int code, string output) RunGame(string dataDir, string script, params string[] extra) =>
@@ -39,30 +38,25 @@ public class WindowedStartupTests : IDisposable
     /// <summary>Runs the game in the window with exactly <paramref name="args"/>.</summary>
     internal static (int code, string output) RunArgs(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        // Now and then the virtual display's GL driver takes the process down while the window
-        // opens (a signal, not one of the game's own exit codes 0-3), before the game has got
-        // going: that start is tried once more.
-        var (code, output, quick) = Start(environment, args);
-        if (quick && (code is < 0 or > 3 || (code != 0 && output.Trim().Length == 0)))
-            (code, output, _) = Start(environment, args);
-        return (code, output);
-    }
-
-    private static (int code, string output, bool quick) Start(IReadOnlyDictionary<string, string> environment, string[] args)
-    {
-        var started = Stopwatch.StartNew();
+        // A window of its own on a screen of its own: these tests run side by side.
+        using var display = args.Contains("--headless") ? null : VirtualDisplay.TryStart();
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var (k, v) in environment) psi.Environment[k] = v;
+        if (display is not null) psi.Environment["DISPLAY"] = display.name;
         foreach (var a in new[] { GameDll() }.Concat(args)) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(240_000))
+        // The scripts wait on the game's clock; this only ends a run that hangs. It is generous
+        // because a loaded machine draws fewer frames a second, and the game's clock goes with them.
+        if (!p.WaitForExit(600_000))
         {
             p.Kill(true);
-            return (-1, "timed out", false);
+            return (-1, "timed out");
         }
-        return (p.ExitCode, stdout.Result + stderr.Result, started.Elapsed.TotalSeconds < 5);
+        var output = stdout.Result + stderr.Result;
+        // A crash says nothing of its own.
+        return (p.ExitCode, p.ExitCode is >= 0 and <= 3 ? output : $"{output}\n(exit code {p.ExitCode})");
     }
 
     /// <summary>Distinct colours in a coarse sample of the picture: a blank frame has one.</summary>
@@ -85,7 +79,7 @@ public class WindowedStartupTests : IDisposable
         // The consent form is answered at a set time; the same script then passes headless too.
         var script = $"wait 1.5\nscreenshot {shot}\nwait 4.5\nclick Accept\nwait 1.5\nexpect-log Adapter LocalNetworkAdapter is Ready\nexpect-scene Menus\nexpect-pref TheFirstRun 3\nquit\n";
         var (code, output) = RunGame(_dir, script);
-        if (output.Contains("cannot open a window")) Assert.Fail("no display: run the windowed tests under xvfb-run (./test does)\n" + output);
+        if (output.Contains("cannot open a window")) Assert.Fail("no display: install Xvfb (./test does) or run on a desktop\n" + output);
         Assert.True(code == 0, output);
         Assert.True(File.Exists(shot), output);
         var colours = DistinctColours(shot, out var w, out var h);

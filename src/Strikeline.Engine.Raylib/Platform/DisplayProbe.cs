@@ -45,12 +45,16 @@ internal static unsafe partial class DisplayProbe
 
     /// <summary>
     /// Null when a window can be opened, else why not; <paramref name="screen"/> is the size of the
-    /// display's screen when it is known. Only Linux is probed.
+    /// display's screen when it is known. Only Linux is probed. When it can, the probe's connection
+    /// is handed back in <paramref name="hold"/> to be closed once the window is open: an X server
+    /// that loses its last client resets, and a window opened while it does fails (a fresh Xvfb does
+    /// this after its first client).
     /// </summary>
-    public static string? Check(out bool msaaAvailable, out (int width, int height)? screen)
+    public static string? Check(out bool msaaAvailable, out (int width, int height)? screen, out IDisposable? hold)
     {
         msaaAvailable = true;
         screen = null;
+        hold = null;
         if (!OperatingSystem.IsLinux())
             return null;
 
@@ -82,6 +86,7 @@ internal static unsafe partial class DisplayProbe
             msaaAvailable = HasMultisampleConfig(display);
             var number = XDefaultScreen(display);
             screen = (XDisplayWidth(display, number), XDisplayHeight(display, number));
+            hold = new Connection(display);
             return null;
         }
         catch (DllNotFoundException)
@@ -94,7 +99,18 @@ internal static unsafe partial class DisplayProbe
         }
         finally
         {
-            XCloseDisplay(display);
+            if (hold is null) XCloseDisplay(display);
+        }
+    }
+
+    private sealed class Connection(nint display) : IDisposable
+    {
+        private nint _display = display;
+
+        public void Dispose()
+        {
+            if (_display != 0) XCloseDisplay(_display);
+            _display = 0;
         }
     }
 

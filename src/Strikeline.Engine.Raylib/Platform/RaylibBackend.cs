@@ -85,12 +85,13 @@ public sealed class RaylibBackend : IPlatform, IDisposable
         if (opened) throw new InvalidOperationException("the window is already open");
         this.log = log;
         var o = options;
-        var problem = DisplayProbe.Check(out var msaaAvailable, out var screen);
+        var problem = DisplayProbe.Check(out var msaaAvailable, out var screen, out var probeConnection);
         if (problem != null)
         {
             error = problem;
             return false;
         }
+        using var heldUntilTheWindowIsOpen = probeConnection;
         var (width, height) = WindowFit.Fit(o.width, o.height, screen, out var fitNotice);
         sizeNotice = fitNotice;
         if (fitNotice is not null)

@@ -39,8 +39,14 @@ internal struct WorldShape
         var r = new Vector3(radius);
         return new WorldShape
         {
-            kind = ShapeKind.Round, a = a, b = b, radius = radius, center = (a + b) * 0.5f,
-            rotation = Quaternion.Identity, min = Vector3.Min(a, b) - r, max = Vector3.Max(a, b) + r,
+            kind = ShapeKind.Round,
+            a = a,
+            b = b,
+            radius = radius,
+            center = (a + b) * 0.5f,
+            rotation = Quaternion.Identity,
+            min = Vector3.Min(a, b) - r,
+            max = Vector3.Max(a, b) + r,
         };
     }
 

@@ -32,8 +32,12 @@ internal sealed class InvokeScheduler
         }
         _entries.Add(new Entry
         {
-            target = target, method = method, info = info,
-            due = Time.timeAsDouble + Math.Max(0f, delay), repeat = repeat, order = _order++,
+            target = target,
+            method = method,
+            info = info,
+            due = Time.timeAsDouble + Math.Max(0f, delay),
+            repeat = repeat,
+            order = _order++,
         });
     }
 

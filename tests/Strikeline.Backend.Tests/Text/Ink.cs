@@ -12,13 +12,13 @@ static class Ink
     {
         int left = int.MaxValue, right = -1;
         for (var y = Math.Max(0, top); y < Math.Min(text.height, bottom); y++)
-        for (var x = 0; x < text.width; x++)
-        {
-            if (Alpha(text, x, y) < threshold)
-                continue;
-            left = Math.Min(left, x);
-            right = Math.Max(right, x);
-        }
+            for (var x = 0; x < text.width; x++)
+            {
+                if (Alpha(text, x, y) < threshold)
+                    continue;
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+            }
 
         return right < 0 ? null : (left, right);
     }

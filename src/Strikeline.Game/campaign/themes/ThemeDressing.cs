@@ -144,8 +144,14 @@ public static class ThemeDressing
 
     private static LevelProp Building(Dice rng, LevelTheme theme, float x, float z, float yaw, float w, float d, int minFloors, int maxFloors) => new()
     {
-        kind = "building", position = new(x, 0, z), yaw = yaw, width = w, depth = d,
-        floors = rng.Int(minFloors, maxFloors), color = theme.walls[rng.Int(0, theme.walls.Length - 1)], variant = rng.Int(0, 3),
+        kind = "building",
+        position = new(x, 0, z),
+        yaw = yaw,
+        width = w,
+        depth = d,
+        floors = rng.Int(minFloors, maxFloors),
+        color = theme.walls[rng.Int(0, theme.walls.Length - 1)],
+        variant = rng.Int(0, 3),
     };
 
     private static void Lamps(List<LevelProp> props, float left, float right, float back, float front)
@@ -237,23 +243,40 @@ public static class ThemeDressing
 
     private static LevelProp Hut(Dice rng, LevelTheme theme, float x, float z) => new()
     {
-        kind = "building", position = new(x, 0, z), yaw = rng.Range(0, 360), width = rng.Range(4, 6), depth = rng.Range(4, 5), floors = 1,
-        color = theme.walls[rng.Int(0, theme.walls.Length - 1)], variant = rng.Int(0, 3),
+        kind = "building",
+        position = new(x, 0, z),
+        yaw = rng.Range(0, 360),
+        width = rng.Range(4, 6),
+        depth = rng.Range(4, 5),
+        floors = 1,
+        color = theme.walls[rng.Int(0, theme.walls.Length - 1)],
+        variant = rng.Int(0, 3),
     };
 
     private static LevelProp Tree(Dice rng, float x, float z, bool pine, float tall = 1f) => new()
     {
-        kind = "tree", position = new(x, 0, z), height = rng.Range(4.5f, 8f) * tall, pine = pine, variant = rng.Int(0, 3),
+        kind = "tree",
+        position = new(x, 0, z),
+        height = rng.Range(4.5f, 8f) * tall,
+        pine = pine,
+        variant = rng.Int(0, 3),
     };
 
     private static LevelProp Rock(Dice rng, float x, float z, float min, float max) => new()
     {
-        kind = "rock", position = new(x, 0, z), size = rng.Range(min, max), variant = rng.Int(0, 5),
+        kind = "rock",
+        position = new(x, 0, z),
+        size = rng.Range(min, max),
+        variant = rng.Int(0, 5),
     };
 
     private static LevelProp Box(Vector3 at, Vector3 size, Color colour, bool solid = true) => new()
     {
-        kind = "box", position = at, box = size, color = colour, solid = solid,
+        kind = "box",
+        position = at,
+        box = size,
+        color = colour,
+        solid = solid,
     };
 
     // Objects scattered on both flanks and behind the far end, never inside the footprint.

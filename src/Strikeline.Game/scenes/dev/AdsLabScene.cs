@@ -43,7 +43,8 @@ public sealed class AdsLabScene : ISceneBuilder
         Column(canvas.transform, 2, "Process",
             ("Resume game", ResumeGame),
             ("Run consent step", RunConsentStep),
-            ("Reset consent", () => { AdsConfig.Service().consent.Reset(); Debug.Log("AdsLab: consent record cleared"); }),
+            ("Reset consent", () => { AdsConfig.Service().consent.Reset(); Debug.Log("AdsLab: consent record cleared"); }
+        ),
             ("Second manager", () => EngineObject.Instantiate(AdsManager.CreateTemplate())),
             ("Fill", () => SetBehaviour(AdsBehaviour.Fill)),
             ("No fill", () => SetBehaviour(AdsBehaviour.NoFill)),
