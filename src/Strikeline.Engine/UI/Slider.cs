@@ -23,7 +23,8 @@ public sealed class Slider : Selectable
     public float normalizedValue
     {
         get => Mathf.InverseLerp(minValue, maxValue, _value);
-        set => value = Mathf.Lerp(minValue, maxValue, value);
+        // Through Set: a bare "value = ..." here would assign the setter's own argument.
+        set => Set(Mathf.Lerp(minValue, maxValue, value), notify: true);
     }
 
     public void SetValueWithoutNotify(float v) => Set(v, notify: false);
