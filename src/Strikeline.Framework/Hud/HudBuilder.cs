@@ -82,6 +82,7 @@ public static class HudBuilder
         hitMarker.image = HudLayout.AddImage(hitGo, Color.white, HudSprites.cross);
         hitMarker.image.enabled = false;
         hitMarker.rect = hitGo.GetComponent<RectTransform>();
+        hitMarker.audioSource = hitGo.AddComponent<AudioSource>();
 
         // Damage: a wedge at the window's edge on the side the shot came from.
         var dmgGo = HudLayout.Element("DamageMarker", t, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104, 104));

@@ -6,6 +6,7 @@ public static class HudSprites
     private static Sprite? _dot;
     private static Sprite? _cross;
     private static Sprite? _ring;
+    private static Sprite? _heavyCross;
 
     public const int DamageWedgeSteps = 32;
     private static readonly Sprite?[] _wedges = new Sprite?[DamageWedgeSteps];
@@ -59,13 +60,18 @@ public static class HudSprites
     });
 
     /// <summary>An X made of two diagonal strokes with a gap in the middle (hit marker).</summary>
-    public static Sprite cross => _cross ??= Sprite.Generate("hud-cross", 64, 64, (x, y) =>
+    public static Sprite cross => _cross ??= CrossSprite("hud-cross", 0.025f);
+
+    /// <summary>The kill's X: the same strokes, twice as thick.</summary>
+    public static Sprite heavyCross => _heavyCross ??= CrossSprite("hud-cross-heavy", 0.05f);
+
+    private static Sprite CrossSprite(string name, float halfStroke) => Sprite.Generate(name, 64, 64, (x, y) =>
     {
         var u = x - 0.5f;
         var v = y - 0.5f;
         var r = MathF.Sqrt(u * u + v * v);
         var stroke = MathF.Min(MathF.Abs(u - v), MathF.Abs(u + v)) / MathF.Sqrt(2f);
-        var a = r is > 0.14f and < 0.48f ? Mathf.Clamp01(1f - (stroke - 0.025f) / 0.02f) : 0f;
+        var a = r is > 0.14f and < 0.48f ? Mathf.Clamp01(1f - (stroke - halfStroke) / 0.02f) : 0f;
         return new Color(1, 1, 1, a);
     });
 

@@ -128,14 +128,16 @@ public sealed class Gun : Behaviour
         var victim = collider.GetComponentInParent<CharacterHealth>();
         if (victim is null)
         {
-            effects?.ShowImpact(point, normal);
+            effects?.ShowImpact(point, normal, Surface.Of(collider));
             return;
         }
         if (victim.isDead) return;
         var vc = victim.GetComponent<Character>();
         if (owner is not null && vc is not null && vc.side == owner.side && vc != owner) return;
-        if (victim.TakeDamage(stats.damage, owner?.transform.position ?? muzzlePosition)) characterHit?.Invoke(this, victim);
-        effects?.ShowBloodPuff(point);
+        var from = owner?.transform.position ?? muzzlePosition;
+        if (victim.TakeDamage(stats.damage, from)) characterHit?.Invoke(this, victim);
+        var back = VectorMath.Flat(from - point);
+        effects?.ShowBodyHit(point, back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : normal);
     }
 
     private static Vector3 Scatter(Vector3 dir, float coneDegrees)

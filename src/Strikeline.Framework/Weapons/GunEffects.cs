@@ -2,7 +2,7 @@ namespace Strikeline.Framework;
 
 /// <summary>
 /// What a shot looks and sounds like: a tracer streak from the muzzle, a muzzle flash, the shot
-/// and reload sounds, and the impact or blood puff where rounds land. The tracer and the flash
+/// and reload sounds, and the impact (by surface) or the flash on a body where rounds land. The tracer and the flash
 /// are kept on the weapon and reused, so firing creates no objects.
 /// </summary>
 public sealed class GunEffects : Behaviour
@@ -76,9 +76,9 @@ public sealed class GunEffects : Behaviour
 
     public void PlayReload() => audioSource?.PlayOneShot(reloadClip, 0.7f);
 
-    public void ShowImpact(Vector3 point, Vector3 normal) => ImpactEffects.Get().Impact(point, normal);
+    public void ShowImpact(Vector3 point, Vector3 normal, SurfaceKind kind) => ImpactEffects.Get().Impact(point, normal, kind);
 
-    public void ShowBloodPuff(Vector3 point) => ImpactEffects.Get().Blood(point);
+    public void ShowBodyHit(Vector3 point, Vector3 towardsShooter) => ImpactEffects.Get().BodyHit(point, towardsShooter);
 
     protected override void Update()
     {
