@@ -13,7 +13,7 @@ public sealed class DamageDirectionMarker : Behaviour
     public Image? image;
     public float showSeconds = 1.2f;
     /// <summary>Canvas units kept between the wedge's centre and the window's edge.</summary>
-    public float edgeMargin = 56f;
+    public float edgeMargin = 84f;
     /// <summary>The wedge tells where the shooter is: with "screen effects" at nought it is still drawn this strongly.</summary>
     public const float LeastStrength = 0.45f;
 

@@ -88,7 +88,12 @@ public sealed class Gun : Behaviour
             var hit = Physics.Raycast(origin, shotDir, out var h, stats.range, ignore: ignore);
             var end = hit ? h.point : origin + shotDir * stats.range;
             if (hit && p == 0) NotifyReceivers(h.collider.gameObject);
-            if (projectileTemplate is not null) Launch(from, end, hit ? h.collider : null, marked);
+            if (projectileTemplate is not null)
+            {
+                Launch(from, end, hit ? h.collider : null, marked);
+                // The streak rides with the first round; the last bullet has the camera instead.
+                if (p == 0 && !marked) effects?.ShowTracer(from, end, projectileSpeed);
+            }
             else
             {
                 if (hit) Strike(h.collider, h.point, h.normal);

@@ -47,11 +47,12 @@ public sealed class ImpactEffects : Behaviour
         });
         dust = Emitter("Dust", s =>
         {
-            s.startColor = new Color(0.78f, 0.7f, 0.55f, 0.85f);
-            s.startColor2 = new Color(0.66f, 0.58f, 0.45f, 0.75f);
-            s.endColor = new Color(0.72f, 0.66f, 0.54f, 0f);
-            s.speedMin = 0.8f; s.speedMax = 2.4f; s.lifetimeMin = 0.45f; s.lifetimeMax = 0.9f;
-            s.sizeMin = 0.14f; s.sizeMax = 0.3f; s.startSizeFactor = 0.5f; s.endSizeFactor = 2.6f; s.drag = 2.5f; s.gravity = 0.4f; s.coneAngle = 30; s.spin = 60f;
+            // A shade darker than sand, so a puff reads against the ground it rises from.
+            s.startColor = new Color(0.66f, 0.58f, 0.44f, 0.95f);
+            s.startColor2 = new Color(0.56f, 0.49f, 0.37f, 0.9f);
+            s.endColor = new Color(0.7f, 0.64f, 0.52f, 0f);
+            s.speedMin = 1f; s.speedMax = 3f; s.lifetimeMin = 0.5f; s.lifetimeMax = 1f;
+            s.sizeMin = 0.22f; s.sizeMax = 0.42f; s.startSizeFactor = 0.5f; s.endSizeFactor = 2.8f; s.drag = 2.5f; s.gravity = 0.4f; s.coneAngle = 30; s.spin = 60f;
         });
         grit = Emitter("Grit", s =>
         {
@@ -121,8 +122,8 @@ public sealed class ImpactEffects : Behaviour
                 Burst(dust, at, normal, 2);
                 break;
             default:
-                Burst(dust, at, normal, 7);
-                Burst(grit, at, normal, 2);
+                Burst(dust, at, normal, 9);
+                Burst(grit, at, normal, 3);
                 break;
         }
         Sound(point, SoundBank.shared.impact);
