@@ -313,10 +313,18 @@ public sealed class HumanoidAnimator : Behaviour
     private void Flash(HumanoidRig r)
     {
         if (_flash <= 0f && !_tinted) return;
-        // A white flash, not a red one: the hit reads at a glance without blood.
+        // A white flash, not a red one: the hit reads at a glance without blood. Dark clothes
+        // barely brighten under a tint, so a white rim flares round the body with it.
         var t = Color.Lerp(Color.white, new Color(2.6f, 2.5f, 2.3f), _flash);
         foreach (var mr in r.renderers)
             if (mr) mr.tint = t;
         _tinted = _flash > 0f;
+        if (r.model is null) return;
+        _rim ??= r.model.gameObject.GetComponent<Outline>() ?? r.model.gameObject.AddComponent<Outline>();
+        _rim.enabled = _tinted;
+        _rim.color = new Color(1f, 0.97f, 0.88f);
+        _rim.width = 0.012f + 0.03f * _flash;
     }
+
+    private Outline? _rim;
 }

@@ -43,7 +43,7 @@ public sealed class ImpactEffects : Behaviour
             s.startColor2 = new Color(1f, 0.7f, 0.25f);
             s.endColor = new Color(1f, 0.35f, 0.05f, 0f);
             s.speedMin = 3; s.speedMax = 9; s.lifetimeMin = 0.12f; s.lifetimeMax = 0.35f;
-            s.sizeMin = 0.025f; s.sizeMax = 0.05f; s.endSizeFactor = 0.4f; s.gravity = 9.8f; s.coneAngle = 55; s.additive = true;
+            s.sizeMin = 0.035f; s.sizeMax = 0.07f; s.endSizeFactor = 0.4f; s.gravity = 9.8f; s.coneAngle = 55; s.additive = true;
         });
         dust = Emitter("Dust", s =>
         {
@@ -94,9 +94,16 @@ public sealed class ImpactEffects : Behaviour
         return ps;
     }
 
-    private static void Burst(ParticleSystem? ps, Vector3 at, Vector3 facing, int count)
+    // The sizes each emitter was made with: a far impact is drawn larger, so it still reads.
+    private readonly Dictionary<ParticleSystem, (float min, float max)> _sizes = new();
+
+    private void Burst(ParticleSystem? ps, Vector3 at, Vector3 facing, int count)
     {
         if (ps is null) return;
+        if (!_sizes.TryGetValue(ps, out var size)) _sizes[ps] = size = (ps.sizeMin, ps.sizeMax);
+        var grow = Camera.main is { } cam ? Math.Clamp(Vector3.Distance(cam.transform.position, at) / 10f, 1f, 2.5f) : 1f;
+        ps.sizeMin = size.min * grow;
+        ps.sizeMax = size.max * grow;
         ps.transform.position = at;
         ps.transform.rotation = VectorMath.LookRotation(facing.LengthSquared() > 1e-8f ? facing : VectorMath.up);
         ps.Emit(count);
@@ -109,7 +116,8 @@ public sealed class ImpactEffects : Behaviour
         switch (kind)
         {
             case SurfaceKind.Metal:
-                Burst(sparks, at, normal, 12);
+                Burst(hitFlash, at, normal, 2);
+                Burst(sparks, at, normal, 14);
                 Burst(grit, at, normal, 2);
                 break;
             case SurfaceKind.Stone:
