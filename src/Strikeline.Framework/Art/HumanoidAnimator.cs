@@ -323,7 +323,7 @@ public sealed class HumanoidAnimator : Behaviour
         _rim ??= r.model.gameObject.GetComponent<Outline>() ?? r.model.gameObject.AddComponent<Outline>();
         _rim.enabled = _tinted;
         _rim.color = new Color(1f, 0.97f, 0.88f);
-        _rim.width = 0.012f + 0.03f * _flash;
+        _rim.width = 0.02f + 0.04f * _flash;
     }
 
     private Outline? _rim;
