@@ -61,4 +61,28 @@ public sealed class ViewShakeTests
         ViewShake.Blast(follow.transform.position + new Vector3(3, 0, 0), 4.5f);
         Assert.True(shake.strength > far && far > 0f, $"near {shake.strength}, far {far}");
     }
+
+    [Fact]
+    public void The_players_kill_tips_the_view_up_and_it_settles()
+    {
+        var (world, player, follow, shake) = Rig(1f);
+        using var _ = world;
+        var cam = follow.GetComponent<Camera>()!;
+        var raider = TestWorld.Character("Raider", 2, false, new Vector3(0, 0, 8), 180f);
+        var controller = player.GetComponent<ThirdPersonController>()!;
+        controller.requestedWeapon = controller.inventory!.At(8);
+        world.Frames(2);
+        var health = raider.GetComponent<CharacterHealth>()!;
+        health.health = 1f;
+        var eye = new Vector3(0, 1.5f, 0);
+        Assert.True(controller.equippedGun!.Fire(eye, raider.GetComponent<Character>()!.aimPoint - eye));
+        world.Frames(1);
+        Assert.True(health.isDead);
+        Assert.True(shake.kick > 0.8f);
+        // Tipped up: the drawn view's forward points above the transform's.
+        Assert.True(Vector3.Transform(VectorMath.forward, cam.viewTilt).Y > 0.01f);
+        world.Advance(0.6);
+        Assert.Equal(0f, shake.kick);
+        Assert.Equal(Quaternion.Identity, cam.viewTilt);
+    }
 }

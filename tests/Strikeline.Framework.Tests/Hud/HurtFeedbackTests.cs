@@ -47,7 +47,8 @@ public sealed class HurtFeedbackTests
         var dir = new Vector2(MathF.Sin(a), -MathF.Cos(a));
         Assert.True(Vector2.Dot(Vector2.Normalize(at), dir) > 0.99f, $"placed at {at}");
         var edgeGap = MathF.Min(canvas.X / 2f - MathF.Abs(at.X), canvas.Y / 2f - MathF.Abs(at.Y));
-        Assert.InRange(edgeGap, 0f, 80f);
+        // Its centre within its own size of the edge: at the edge, not across the sky.
+        Assert.InRange(edgeGap, 0f, marker.marker.sizeDelta.X);
 
         var sprite = marker.image!.sprite!;
         Assert.Same(HudSprites.DamageWedge(expected), sprite);
