@@ -196,6 +196,8 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         var eye = cam.transform.position;
         var rot = cam.transform.rotation;
         if (isMain && rt.cameraShake > 0) eye += Shake(rt.cameraShake, Time.unscaledTime);
+        eye += Vector3.Transform(cam.viewOffset, rot);
+        rot *= cam.viewTilt;
         var viewProj = Camera.ViewMatrix(eye, rot) * cam.ProjectionMatrix(width / (float)height);
 
         switch (cam.clearFlags)

@@ -32,7 +32,7 @@ internal sealed class WorldSignature
         foreach (var c in RenderRegistry.cameras)
         {
             if (!c.isActiveAndEnabled) continue;
-            Id(c); Add(c.transform.position); Add(c.transform.rotation);
+            Id(c); Add(c.transform.position); Add(c.transform.rotation); Add(c.viewOffset); Add(c.viewTilt);
             Add(c.fieldOfView); Add(c.nearClipPlane); Add(c.farClipPlane); Add(c.orthographic ? 1 : 0); Add(c.orthographicSize);
             Add((int)c.clearFlags); Add(c.backgroundColor); Add(c.depth); Add(c.cullingMask);
         }

@@ -21,6 +21,13 @@ public sealed class Camera : Behaviour
     public float depth;
     /// <summary>Layers drawn by this camera (bit per <see cref="GameObject.layer"/>).</summary>
     public int cullingMask = ~0;
+    /// <summary>
+    /// Where the picture is drawn from, moved off the transform (shakes, kicks): in the view's own
+    /// frame, metres. Only the drawing sees it; the transform, and every ray cast through it, stays.
+    /// </summary>
+    public Vector3 viewOffset;
+    /// <summary>A turn of the drawn view on top of the transform's (kicks); the transform stays.</summary>
+    public Quaternion viewTilt = Quaternion.Identity;
 
     /// <summary>The shown camera tagged MainCamera with the highest depth, else any shown camera.</summary>
     public static Camera? main

@@ -19,11 +19,16 @@ public sealed class AiAim : Behaviour
     public float minError = 0.4f;
     /// <summary>Degrees per second the aim swings towards where it should point.</summary>
     public float trackingSpeed = 240f;
+    /// <summary>Degrees added to the error cone at the moment a hit lands, wearing off over <see cref="flinchSeconds"/> of game time.</summary>
+    public float flinchError = 6f;
+    public float flinchSeconds = 0.5f;
 
     private ThirdPersonController? _controller;
     private Character? _self;
     private Vector3 _aim;
     private int _shots;
+    private CharacterHealth? _health;
+    private double _flinchUntil = double.NegativeInfinity;
 
     /// <summary>Shots fired since the burst began.</summary>
     public int burstShots => _shots;
@@ -34,13 +39,23 @@ public sealed class AiAim : Behaviour
     {
         _controller = GetComponent<ThirdPersonController>();
         _self = GetComponent<Character>();
+        _health = GetComponent<CharacterHealth>();
         if (_controller is not null) _controller.fired += OnFired;
+        if (_health is not null) _health.damaged += OnDamaged;
     }
 
     protected override void OnDestroy()
     {
         if (_controller is not null) _controller.fired -= OnFired;
+        if (_health is not null) _health.damaged -= OnDamaged;
     }
+
+    // Hit, the fighter flinches and its next shots go wide for a moment. The game's own clock
+    // decides how wide, so a run without a window fights exactly as one with it.
+    private void OnDamaged(float amount, Vector3 from) => _flinchUntil = Time.timeAsDouble + flinchSeconds;
+
+    /// <summary>Degrees the flinch adds to the error cone now (0 once it has worn off).</summary>
+    public float flinch => flinchSeconds <= 0 ? 0f : flinchError * Mathf.Clamp01((float)((_flinchUntil - Time.timeAsDouble) / flinchSeconds));
 
     protected override void OnDisable() => Release();
 
@@ -73,7 +88,7 @@ public sealed class AiAim : Behaviour
         wanted /= distance;
         if (!_controller.hasAim || _aim.LengthSquared() < 0.5f) _aim = wanted;
         else _aim = RotateTowards(_aim, wanted, trackingSpeed * Time.deltaTime);
-        currentError = ErrorFor(distance, _shots);
+        currentError = ErrorFor(distance, _shots) + flinch;
         _controller.aimOrigin = eye;
         _controller.aimDirection = _aim;
         _controller.extraSpread = currentError;

@@ -20,6 +20,8 @@ public sealed class HumanoidAnimator : Behaviour
     private HumanoidRig? _rig;
     private float _aimW, _crouchW, _speed, _phase, _recoil, _hit, _hitSide = 1f, _flash, _deathT;
     private bool _fallForward;
+    // Which way the body falls, as a yaw in the character's frame (0 on its face, 180 on its back).
+    private float _fallYaw = 180f;
     private bool _tinted;
     // The limbs' pose inputs as of the last Pose, while the limbs themselves wait to be posed.
     private LimbInputs _limbs;
@@ -72,13 +74,23 @@ public sealed class HumanoidAnimator : Behaviour
     }
 
     /// <summary>Falls over (backwards unless <paramref name="forward"/>) and stays down.</summary>
-    public void Die(bool forward = false)
+    public void Die(bool forward = false) => Die(forward ? 0f : 180f);
+
+    /// <summary>
+    /// Falls over towards <paramref name="fallYaw"/> degrees in the character's own frame (0 ahead,
+    /// 90 to its right, 180 behind: the way the killing shot travelled) and stays down.
+    /// </summary>
+    public void Die(float fallYaw)
     {
         if (isDead) return;
         isDead = true;
-        _fallForward = forward;
+        _fallYaw = fallYaw;
+        _fallForward = MathF.Abs(Mathf.DeltaAngle(0f, fallYaw)) < 90f;
         _deathT = 0f;
     }
+
+    /// <summary>The yaw, in the character's frame, the body falls towards.</summary>
+    public float fallYaw => _fallYaw;
 
     /// <summary>Stands back up at once (a reused character).</summary>
     public void Revive()
@@ -124,11 +136,11 @@ public sealed class HumanoidAnimator : Behaviour
         // Aiming a long gun turns the body side-on, the support shoulder forward, so both hands reach it.
         var blade = r.weaponModel?.hold switch { WeaponHold.Rifle => 28f, WeaponHold.Hip => 18f, _ => 0f } * aim;
         var twist = -MathF.Sin(_phase) * 8f * moveW * (1f - aim) + blade;
-        var roll = _hit * _hitSide * 9f;
-        r.spine.localRotation = _spineRot.Get(lean - pitchUp - _hit * 14f - _recoil * 4f * kick, twist, roll);
+        var roll = _hit * _hitSide * 15f;
+        r.spine.localRotation = _spineRot.Get(lean - pitchUp - _hit * 22f - _recoil * 4f * kick, twist, roll);
         if (r.neck is not null) r.neck.localRotation = Quaternion.Identity;
         if (r.head is not null)
-            r.head.localRotation = _headRot.Get(-lean * 0.75f - aimPitch * 0.35f * aliveW + _hit * 8f + deathW * -20f, -twist * 0.6f, -roll * 0.5f);
+            r.head.localRotation = _headRot.Get(-lean * 0.75f - aimPitch * 0.35f * aliveW + _hit * 12f + deathW * -20f, -twist * 0.6f, -roll * 0.5f);
 
         PlaceWeapon(r, aim, kick);
         _limbs = new LimbInputs(moveW, run, crouch, deathW, _phase, Stride(), _fallForward);
@@ -155,7 +167,7 @@ public sealed class HumanoidAnimator : Behaviour
         _speed += ((isDead ? 0f : speed) - _speed) * (1f - MathF.Exp(-dt * 10f));
         _recoil = Math.Max(0f, _recoil - dt * 9f);
         _hit = Math.Max(0f, _hit - dt * 5f);
-        _flash = Math.Max(0f, _flash - dt * 8f);
+        _flash = Math.Max(0f, _flash - dt * 6f);
         if (isDead) _deathT += dt;
         var stride = Stride();
         var freq = stride > 0.01f ? Math.Clamp(MathF.Abs(_speed) / (4f * stride), 1.2f, 3.6f) : 0f;
@@ -179,13 +191,15 @@ public sealed class HumanoidAnimator : Behaviour
             model.localPosition = Vector3.Zero;
             return;
         }
-        // Falls like a felled tree: slow start, quicker end, a small bounce on landing.
+        // Falls like a felled tree the way the shot went: slow start, quicker end, a small bounce on
+        // landing, and a step of knock-back along the way.
         var u = deathProgress;
         var angle = 90f * u * u;
         if (_deathT > FallSeconds) angle -= 7f * MathF.Sin(Math.Clamp((_deathT - FallSeconds) / 0.3f, 0f, 1f) * MathF.PI);
-        var sign = _fallForward ? 1f : -1f;
-        model.localRotation = _modelRot.Get(sign * angle, 0, 0);
-        model.localPosition = new Vector3(0, 0.17f * MathF.Sin(angle * Mathf.Deg2Rad), 0);
+        var turn = _modelRot.Get(0, _fallYaw, 0);
+        model.localRotation = turn * VectorMath.Euler(angle, 0, 0) * Quaternion.Inverse(turn);
+        var away = Vector3.Transform(VectorMath.forward, turn) * (0.45f * Mathf.SmoothStep(0f, 1f, u * 1.4f));
+        model.localPosition = new Vector3(away.X, 0.17f * MathF.Sin(angle * Mathf.Deg2Rad), away.Z);
     }
 
     private void PlaceWeapon(HumanoidRig r, float aim, float kick)
@@ -299,9 +313,18 @@ public sealed class HumanoidAnimator : Behaviour
     private void Flash(HumanoidRig r)
     {
         if (_flash <= 0f && !_tinted) return;
-        var t = Color.Lerp(Color.white, new Color(1.9f, 1.25f, 1.2f), _flash);
+        // A white flash, not a red one: the hit reads at a glance without blood. Dark clothes
+        // barely brighten under a tint, so a white rim flares round the body with it.
+        var t = Color.Lerp(Color.white, new Color(2.6f, 2.5f, 2.3f), _flash);
         foreach (var mr in r.renderers)
             if (mr) mr.tint = t;
         _tinted = _flash > 0f;
+        if (r.model is null) return;
+        _rim ??= r.model.gameObject.GetComponent<Outline>() ?? r.model.gameObject.AddComponent<Outline>();
+        _rim.enabled = _tinted;
+        _rim.color = new Color(1f, 0.97f, 0.88f);
+        _rim.width = 0.02f + 0.04f * _flash;
     }
+
+    private Outline? _rim;
 }

@@ -46,7 +46,7 @@ public static class PropBuilder
 
     /// <summary>A sandbag wall about <paramref name="length"/> metres long and <paramref name="rows"/> bags high (5 rows reach a crouching man's chest).</summary>
     public static GameObject Sandbags(Vector3 position, float yaw = 0f, float length = 2.5f, int rows = 5, int variant = 0, Transform? parent = null) =>
-        Place("Sandbags", position, yaw, parent, PropMeshes.Sandbags(Math.Max(2, (int)MathF.Round(length / 0.56f)), rows, variant), ArtMaterials.vertexColored, true);
+        Surface.Mark(Place("Sandbags", position, yaw, parent, PropMeshes.Sandbags(Math.Max(2, (int)MathF.Round(length / 0.56f)), rows, variant), ArtMaterials.vertexColored, true), SurfaceKind.Dust);
 
     /// <summary>A wooden crate of side <paramref name="size"/>.</summary>
     public static GameObject Crate(Vector3 position, float yaw = 0f, float size = 1f, Transform? parent = null)
@@ -54,14 +54,14 @@ public static class PropBuilder
         crateMaterial ??= new Material("Crate") { textureGenerator = ProceduralTextures.Crate };
         var go = Place("Crate", position, yaw, parent, PropMeshes.Crate(), crateMaterial, false);
         go.transform.localScale = new Vector3(size);
-        return go;
+        return Surface.Mark(go, SurfaceKind.Wood);
     }
 
     public static GameObject MetalCrate(Vector3 position, float yaw = 0f, Transform? parent = null) =>
-        Place("Metal crate", position, yaw, parent, PropMeshes.MetalCrate(), ArtMaterials.vertexColored, false);
+        Surface.Mark(Place("Metal crate", position, yaw, parent, PropMeshes.MetalCrate(), ArtMaterials.vertexColored, false), SurfaceKind.Metal);
 
     public static GameObject ConcreteBarrier(Vector3 position, float yaw = 0f, float length = 2f, Transform? parent = null) =>
-        Place("Concrete barrier", position, yaw, parent, PropMeshes.ConcreteBarrier(length), ArtMaterials.vertexColored, true);
+        Surface.Mark(Place("Concrete barrier", position, yaw, parent, PropMeshes.ConcreteBarrier(length), ArtMaterials.vertexColored, true), SurfaceKind.Stone);
 
     /// <summary>A car facing +z painted <paramref name="paint"/>; a wreck is burnt dark with a crushed roof.</summary>
     public static GameObject Car(Vector3 position, float yaw, Color paint, bool wrecked = false, Transform? parent = null)
@@ -70,19 +70,19 @@ public static class PropBuilder
         var color = wrecked ? Color.Lerp(paint, Color.FromHex(0x2A2624), 0.75f) : paint;
         var go = Place(wrecked ? "Wrecked car" : "Car", position, yaw, parent, body, Paint(color), false);
         Detail(go, details, ArtMaterials.vertexColored, false);
-        return go;
+        return Surface.Mark(go, SurfaceKind.Metal);
     }
 
     /// <summary>A steel drum; explosive ones are red with a hazard band.</summary>
     public static GameObject Barrel(Vector3 position, bool explosive = true, int variant = 0, Transform? parent = null) =>
-        Place(explosive ? "Explosive barrel" : "Barrel", position, variant * 37f, parent, PropMeshes.Barrel(explosive, variant), ArtMaterials.vertexColored, false);
+        Surface.Mark(Place(explosive ? "Explosive barrel" : "Barrel", position, variant * 37f, parent, PropMeshes.Barrel(explosive, variant), ArtMaterials.vertexColored, false), SurfaceKind.Metal);
 
     public static GameObject Mine(Vector3 position, Transform? parent = null) =>
-        Place("Mine", position, 0f, parent, PropMeshes.Mine(), ArtMaterials.vertexColored, false);
+        Surface.Mark(Place("Mine", position, 0f, parent, PropMeshes.Mine(), ArtMaterials.vertexColored, false), SurfaceKind.Metal);
 
     /// <summary>A building with dark windows, a door on its +z face, painted <paramref name="wall"/>.</summary>
     public static GameObject Building(Vector3 position, float yaw, float width, float depth, int floors, Color wall, int variant = 0, Transform? parent = null) =>
-        Place("Building", position, yaw, parent, PropMeshes.Building(width, depth, Math.Max(1, floors), variant), Paint(wall), true);
+        Surface.Mark(Place("Building", position, yaw, parent, PropMeshes.Building(width, depth, Math.Max(1, floors), variant), Paint(wall), true), SurfaceKind.Stone);
 
     /// <summary>A square of textured ground centred on <paramref name="center"/>.</summary>
     public static GameObject Ground(Vector3 center, float size, GroundKind kind, Transform? parent = null) =>
@@ -90,20 +90,21 @@ public static class PropBuilder
 
     /// <summary>A rectangle of textured ground (roads, yards): the texture keeps its scale whatever the size.</summary>
     public static GameObject Ground(Vector3 center, float sizeX, float sizeZ, GroundKind kind, Transform? parent = null) =>
-        Place("Ground", center, 0f, parent, PropMeshes.Ground(sizeX, sizeZ), ArtMaterials.Ground(kind), true);
+        Surface.Mark(Place("Ground", center, 0f, parent, PropMeshes.Ground(sizeX, sizeZ), ArtMaterials.Ground(kind), true),
+            kind is GroundKind.Asphalt or GroundKind.Concrete ? SurfaceKind.Stone : SurfaceKind.Dust);
 
     public static GameObject Tree(Vector3 position, float height = 5f, bool pine = true, int variant = 0, Transform? parent = null)
     {
         var mesh = pine ? PropMeshes.PineTree(variant % 4) : PropMeshes.BroadTree(variant % 4);
         var go = Place(pine ? "Pine" : "Tree", position, variant * 71f, parent, mesh, ArtMaterials.vertexColored, true);
         go.transform.localScale = new Vector3(height / (pine ? 4.4f : 4.5f));
-        return go;
+        return Surface.Mark(go, SurfaceKind.Wood);
     }
 
     public static GameObject Rock(Vector3 position, float size = 1f, int variant = 0, Transform? parent = null)
     {
         var go = Place("Rock", position, variant * 53f, parent, PropMeshes.Rock(variant % 6), ArtMaterials.vertexColored, true);
         go.transform.localScale = new Vector3(size);
-        return go;
+        return Surface.Mark(go, SurfaceKind.Stone);
     }
 }

@@ -28,6 +28,12 @@ public sealed class SoundBank
     public readonly AudioClip music;
     /// <summary>Two barked syllables: an enemy has spotted the player.</summary>
     public readonly AudioClip shout;
+    /// <summary>The player's round landed on a body: a short dry tick.</summary>
+    public readonly AudioClip hitTick;
+    /// <summary>The player's round killed: a brighter two-note ping over the tick.</summary>
+    public readonly AudioClip killConfirm;
+    /// <summary>One heartbeat (lub-dub), played over and over while the player's health is low.</summary>
+    public readonly AudioClip heartbeat;
 
     public SoundBank()
     {
@@ -49,6 +55,9 @@ public sealed class SoundBank
         loseSting = Clip("lose sting", () => Sting(win: false));
         music = Clip("music", () => Music());
         shout = Clip("shout", () => Shout());
+        hitTick = Clip("hit tick", () => HitTick());
+        killConfirm = Clip("kill confirm", () => KillConfirm());
+        heartbeat = Clip("heartbeat", () => Heartbeat());
     }
 
     public AudioClip Shot(int weaponModel) => shots[Math.Clamp(weaponModel, 0, shots.Length - 1)];
@@ -59,7 +68,7 @@ public sealed class SoundBank
         foreach (var clip in all) _ = clip.samples;
     }
 
-    public IEnumerable<AudioClip> all => shots.Concat([reload, dryFire, impact, impactFlesh, explosion, footstep, uiClick, alarm, winSting, loseSting, music, shout]);
+    public IEnumerable<AudioClip> all => shots.Concat([reload, dryFire, impact, impactFlesh, explosion, footstep, uiClick, alarm, winSting, loseSting, music, shout, hitTick, killConfirm, heartbeat]);
 
     // Synthesised on first use: a run without sound output pays only for the clips it plays.
     private static AudioClip Clip(string name, Func<float[]> synthesise) => new(name, synthesise, Synth.Rate);
@@ -118,6 +127,43 @@ public sealed class SoundBank
             });
         }
         return s.Finish(0.75f);
+    }
+
+    private static float[] HitTick()
+    {
+        var s = new Synth(0.08f, 41);
+        AddClick(s, 0.001f, 5200f, 0.9f);
+        var phase = 0f;
+        s.Add(0.001f, 0.05f, t => Synth.Sine(phase += 2400f / Synth.Rate) * 0.35f * Synth.Decay(t, 0.012f));
+        return s.Finish(0.6f);
+    }
+
+    private static float[] KillConfirm()
+    {
+        var s = new Synth(0.32f, 43);
+        AddClick(s, 0.001f, 4200f, 1f);
+        foreach (var (at, hz) in new[] { (0.0f, 1320f), (0.06f, 1760f) })
+        {
+            var phase = 0f;
+            s.Add(at, 0.25f, t => (Synth.Sine(phase += hz / Synth.Rate) + 0.25f * Synth.Sine(phase * 2f)) * 0.5f * Synth.Pluck(t, 0.003f, 0.07f));
+        }
+        return s.Finish(0.7f);
+    }
+
+    private static float[] Heartbeat()
+    {
+        var s = new Synth(0.5f, 47);
+        foreach (var (at, gain) in new[] { (0.0f, 1f), (0.17f, 0.7f) })
+        {
+            var lp = new Synth.LowPass();
+            var phase = 0f;
+            s.Add(at, 0.16f, t =>
+            {
+                phase += (55f - 60f * t) / Synth.Rate;
+                return (Synth.Sine(phase) + lp.Next(s.noise.NextSigned(), 180f) * 0.6f) * gain * Synth.Pluck(t, 0.008f, 0.04f);
+            });
+        }
+        return s.Finish(0.8f);
     }
 
     private static float[] Click(float length, float cutoff, uint seed)

@@ -16,6 +16,7 @@ public static class CameraRigFactory
         cam.farClipPlane = 300f;
         var follow = go.AddComponent<FollowCamera>();
         follow.view = cam;
+        go.AddComponent<ViewShake>().view = cam;
         if (!match)
         {
             // From cover: the body off to the left, the crosshair and the enemies clear, a little tighter view.

@@ -25,7 +25,6 @@ public sealed class FollowCamera : Behaviour
     public float collisionRadius = 0.22f;
     /// <summary>How fast zoom and ducking ease in, per second.</summary>
     public float easeSpeed = 8f;
-    public float shakeStrength = 0.08f;
     public bool zoomHeld;
     /// <summary>The screen centre is on the level's last enemy at low health.</summary>
     public bool wantsLastBullet;
@@ -87,14 +86,7 @@ public sealed class FollowCamera : Behaviour
         var rotation = VectorMath.Euler(pitch, yaw, 0);
         var position = PositionFor(pitch, yaw);
 
-        var shake = Runtime.current.cameraShake;
-        if (shake > 0)
-        {
-            // A jitter made of quick sines: no draw from the game's random sequence.
-            var t = Time.unscaledTime;
-            var jitter = new Vector3(MathF.Sin(t * 61f), MathF.Sin(t * 53f + 1f), MathF.Sin(t * 47f + 2f));
-            position += jitter * shakeStrength * Math.Min(1f, shake * 4f);
-        }
+        // Shakes move only the drawn view (ViewShake), never the ray the shots follow.
         transform.position = position;
         transform.rotation = rotation;
     }

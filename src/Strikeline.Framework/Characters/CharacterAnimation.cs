@@ -52,9 +52,17 @@ public sealed class CharacterAnimation : Behaviour
         animator?.Hit(side);
     }
 
-    // Shot from behind, the body pitches forward; otherwise it falls back.
-    private void OnDied(CharacterHealth health) =>
-        animator?.Die(forward: Vector3.Dot(transform.forward, VectorMath.Flat(transform.position - _lastHitFrom)) > 0);
+    // The body falls the way the killing shot travelled: shot from behind it pitches forward.
+    private void OnDied(CharacterHealth health)
+    {
+        var away = VectorMath.Flat(transform.position - _lastHitFrom);
+        if (away.LengthSquared() < 1e-6f)
+        {
+            animator?.Die(forward: false);
+            return;
+        }
+        animator?.Die(Mathf.DeltaAngle(VectorMath.Yaw(transform.forward), VectorMath.Yaw(away)));
+    }
 
     protected override void LateUpdate()
     {

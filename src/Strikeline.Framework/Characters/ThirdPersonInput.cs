@@ -28,12 +28,17 @@ public sealed class ThirdPersonInput : Behaviour
     public bool lookEnabled = true;
     /// <summary>Fire, zoom, reload, duck and walk are taken (off before a match starts and after it ends).</summary>
     public bool actionsEnabled = true;
+    /// <summary>Game seconds in which the climb of a burst is mostly (98 %) taken back once the trigger is let go.</summary>
+    public float recoilRecoverySeconds = 0.3f;
     public FollowCamera? followCamera;
     public GameplayButtons? buttons;
 
     private ThirdPersonController? _controller;
     private CharacterMotor? _motor;
     private readonly AutoAim _autoAim = new();
+    // The kick not yet taken back (degrees the view climbed, and turned aside).
+    private float _recoilPitch;
+    private float _recoilYaw;
 
     public bool zoomHeld { get; private set; }
     public bool duckHeld { get; private set; }
@@ -66,8 +71,35 @@ public sealed class ThirdPersonInput : Behaviour
     private void OnFired(Gun gun)
     {
         // The muzzle climbs: a smaller pitch looks higher.
+        var before = pitch;
         pitch = Math.Clamp(pitch - gun.stats.recoil * GameRandom.Range(0.35f, 0.6f), minPitch, maxPitch);
-        yaw += gun.stats.recoil * GameRandom.Range(-0.25f, 0.25f);
+        var aside = gun.stats.recoil * GameRandom.Range(-0.25f, 0.25f);
+        yaw += aside;
+        _recoilPitch += before - pitch;
+        _recoilYaw += aside;
+    }
+
+    /// <summary>Degrees of climb the view still owes back to where it was before the shots.</summary>
+    public float recoilPending => _recoilPitch;
+
+    /// <summary>
+    /// Pulling the view down pays off the climb (the player compensating needs no return on top);
+    /// once the trigger is let go the rest eases back, so the aim comes home.
+    /// </summary>
+    private void RecoverRecoil(float pitchBefore, bool triggerHeld)
+    {
+        if (_recoilPitch <= 0f && _recoilYaw == 0f) return;
+        var pulledDown = pitch - pitchBefore;
+        if (pulledDown > 0f) _recoilPitch = Math.Max(0f, _recoilPitch - pulledDown);
+        if (triggerHeld) return;
+        // e^-4 is about 2 % left after the recovery time.
+        var take = 1f - MathF.Exp(-4f * Time.deltaTime / Math.Max(0.01f, recoilRecoverySeconds));
+        var back = _recoilPitch < 0.01f ? _recoilPitch : _recoilPitch * take;
+        var side = MathF.Abs(_recoilYaw) < 0.01f ? _recoilYaw : _recoilYaw * take;
+        pitch = Math.Clamp(pitch + back, minPitch, maxPitch);
+        yaw -= side;
+        _recoilPitch -= back;
+        _recoilYaw -= side;
     }
 
     protected override void Update()
@@ -77,6 +109,7 @@ public sealed class ThirdPersonInput : Behaviour
         var ui = Runtime.current.ui;
         var dead = GetComponent<CharacterHealth>() is { isDead: true };
 
+        var pitchBefore = pitch;
         // Stopped time is a pause: the pointer is working the pause panel, not aiming behind it.
         if (lookEnabled && Time.timeScale > 0)
         {
@@ -96,6 +129,7 @@ public sealed class ThirdPersonInput : Behaviour
         if (actionsEnabled && (Input.GetKeyDown(InputBindings.reload) || buttons?.TakeReloadPress() == true)) _controller.Reload();
 
         if (FrameworkOptions.autoAim && !dead && actionsEnabled) _autoAim.Steer(this, _controller);
+        RecoverRecoil(pitchBefore, fireHeld && !dead);
 
         // Walked by the route with no weapon out: the view swings round behind the body.
         if (!walkAllowed && !_controller.hasWeapon && _motor.speed > 0.2f)

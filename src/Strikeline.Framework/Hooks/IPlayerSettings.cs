@@ -20,4 +20,10 @@ public interface IPlayerSettings
 
     /// <summary>"PlayerName": the label over the player's character.</summary>
     string playerName { get; }
+
+    /// <summary>"CameraShake" 0..1: how far shakes and kicks move the drawn view (never the aim).</summary>
+    float cameraShake => 1f;
+
+    /// <summary>"ScreenEffects" 0..1: how strong the hurt wedge, vignette and flashes are drawn.</summary>
+    float screenEffects => 1f;
 }

@@ -2,7 +2,7 @@ namespace Strikeline.Framework;
 
 /// <summary>The pieces of a built HUD, for scenes and tests to reach.</summary>
 public sealed record Hud(GameObject root, HealthBar healthBar, AmmoDisplay ammo, Crosshair crosshair,
-    DamageDirectionMarker damageMarker, HitMarker hitMarker, GameplayButtons buttons, Text banner);
+    DamageDirectionMarker damageMarker, HitMarker hitMarker, GameplayButtons buttons, Text banner, HurtVignette vignette);
 
 /// <summary>Builds the gameplay HUD in code: health, ammunition, crosshair, markers and the on-screen controls.</summary>
 public static class HudBuilder
@@ -16,6 +16,15 @@ public static class HudBuilder
         root.AddComponent<RectTransform>().Fill();
         root.AddComponent<Canvas>().sortingOrder = sortingOrder;
         var t = root.transform;
+
+        // Hurt and low-health tint first, under every other piece of the HUD.
+        var vignetteGo = new GameObject("HurtVignette", t);
+        vignetteGo.AddComponent<RectTransform>().Fill();
+        var vignette = vignetteGo.AddComponent<HurtVignette>();
+        vignette.image = HudLayout.AddImage(vignetteGo, new Color(0.55f, 0.02f, 0.02f, 0f), HudSprites.vignette);
+        vignette.image.enabled = false;
+        vignette.audioSource = vignetteGo.AddComponent<AudioSource>();
+        vignette.SetTarget(player.GetComponent<CharacterHealth>());
 
         // Health, bottom left.
         var healthPanel = HudLayout.Element("Health", t, new Vector2(0, 1), new Vector2(24, -24), new Vector2(300, 44));
@@ -73,11 +82,12 @@ public static class HudBuilder
         hitMarker.image = HudLayout.AddImage(hitGo, Color.white, HudSprites.cross);
         hitMarker.image.enabled = false;
         hitMarker.rect = hitGo.GetComponent<RectTransform>();
+        hitMarker.audioSource = hitGo.AddComponent<AudioSource>();
 
-        // Damage: an arc near the screen's edge on the side the shot came from.
-        var dmgGo = HudLayout.Element("DamageMarker", t, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1180, 640));
+        // Damage: a wedge at the window's edge on the side the shot came from.
+        var dmgGo = HudLayout.Element("DamageMarker", t, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104, 104));
         var damageMarker = dmgGo.AddComponent<DamageDirectionMarker>();
-        damageMarker.image = HudLayout.AddImage(dmgGo, new Color(1f, 0.1f, 0.05f, 0.85f), HudSprites.DamageArc(0));
+        damageMarker.image = HudLayout.AddImage(dmgGo, new Color(1f, 0.12f, 0.06f, 0.9f), HudSprites.DamageWedge(0));
         damageMarker.image.enabled = false;
         damageMarker.marker = dmgGo.GetComponent<RectTransform>();
         damageMarker.followCamera = camera;
@@ -90,7 +100,7 @@ public static class HudBuilder
         banner.fontStyle = FontStyle.Bold;
         bannerGo.SetActive(false);
 
-        return new Hud(root, healthBar, ammo, crosshair, damageMarker, hitMarker, buttons, banner);
+        return new Hud(root, healthBar, ammo, crosshair, damageMarker, hitMarker, buttons, banner, vignette);
     }
 
     /// <summary>Fire (large), duck, zoom and reload on the right edge: the touch controls, clickable with the mouse.</summary>

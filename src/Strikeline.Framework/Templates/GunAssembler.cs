@@ -45,10 +45,12 @@ public static class GunAssembler
 
         var tracerGo = new GameObject("Tracer", go.transform);
         var tracer = tracerGo.AddComponent<LineRenderer>();
-        tracer.startWidth = 0.035f;
-        tracer.endWidth = 0.015f;
-        tracer.startColor = EffectPresets.tracerColor.WithAlpha(0.05f);
-        tracer.endColor = EffectPresets.tracerColor.WithAlpha(0.9f);
+        // One segment is drawn with the middle of these: about 4.5 cm wide, warm and bright.
+        tracer.startWidth = 0.03f;
+        tracer.endWidth = 0.06f;
+        tracer.startColor = EffectPresets.tracerColor.WithAlpha(0.5f);
+        tracer.endColor = new Color(1f, 0.93f, 0.7f, 0.95f);
+        tracer.additive = true;
         tracer.enabled = false;
 
         var audio = go.AddComponent<AudioSource>();

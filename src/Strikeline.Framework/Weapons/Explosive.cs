@@ -83,7 +83,7 @@ public sealed class Explosive : Behaviour
             audioSource.spatialBlend = 1f;
         }
         audioSource.PlayOneShot(explosionClip ?? SoundBank.shared.explosion);
-        Runtime.current.cameraShake = Math.Max(Runtime.current.cameraShake, 0.35f);
+        ViewShake.Blast(transform.position, radius);
         Debug.Log($"{name} exploded");
         detonated?.Invoke(this);
     }

@@ -88,7 +88,12 @@ public sealed class Gun : Behaviour
             var hit = Physics.Raycast(origin, shotDir, out var h, stats.range, ignore: ignore);
             var end = hit ? h.point : origin + shotDir * stats.range;
             if (hit && p == 0) NotifyReceivers(h.collider.gameObject);
-            if (projectileTemplate is not null) Launch(from, end, hit ? h.collider : null, marked);
+            if (projectileTemplate is not null)
+            {
+                Launch(from, end, hit ? h.collider : null, marked);
+                // The streak rides with the first round; the last bullet has the camera instead.
+                if (p == 0 && !marked) effects?.ShowTracer(from, end, projectileSpeed);
+            }
             else
             {
                 if (hit) Strike(h.collider, h.point, h.normal);
@@ -128,14 +133,16 @@ public sealed class Gun : Behaviour
         var victim = collider.GetComponentInParent<CharacterHealth>();
         if (victim is null)
         {
-            effects?.ShowImpact(point, normal);
+            effects?.ShowImpact(point, normal, Surface.Of(collider));
             return;
         }
         if (victim.isDead) return;
         var vc = victim.GetComponent<Character>();
         if (owner is not null && vc is not null && vc.side == owner.side && vc != owner) return;
-        if (victim.TakeDamage(stats.damage, owner?.transform.position ?? muzzlePosition)) characterHit?.Invoke(this, victim);
-        effects?.ShowBloodPuff(point);
+        var from = owner?.transform.position ?? muzzlePosition;
+        if (victim.TakeDamage(stats.damage, from)) characterHit?.Invoke(this, victim);
+        var back = VectorMath.Flat(from - point);
+        effects?.ShowBodyHit(point, back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : normal);
     }
 
     private static Vector3 Scatter(Vector3 dir, float coneDegrees)

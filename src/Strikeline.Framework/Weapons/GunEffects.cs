@@ -2,7 +2,7 @@ namespace Strikeline.Framework;
 
 /// <summary>
 /// What a shot looks and sounds like: a tracer streak from the muzzle, a muzzle flash, the shot
-/// and reload sounds, and the impact or blood puff where rounds land. The tracer and the flash
+/// and reload sounds, and the impact (by surface) or the flash on a body where rounds land. The tracer and the flash
 /// are kept on the weapon and reused, so firing creates no objects.
 /// </summary>
 public sealed class GunEffects : Behaviour
@@ -14,14 +14,18 @@ public sealed class GunEffects : Behaviour
     public AudioClip? reloadClip;
     /// <summary>Metres per second the streak runs, and its length.</summary>
     public float tracerSpeed = 260f;
-    public float tracerLength = 3.5f;
-    public float flashSeconds = 0.05f;
+    public float tracerLength = 5f;
+    public float flashSeconds = 0.06f;
+    /// <summary>The flash's size is drawn between these each shot.</summary>
+    public float flashScaleMin = 1.3f;
+    public float flashScaleMax = 1.9f;
     public float shotVolume = 0.8f;
 
     private float _flashLeft;
     private Vector3 _tracerFrom;
     private Vector3 _tracerTo;
     private float _travelled;
+    private float _speed;
 
     // Looks have their own random stream, so effects never shift the game's seeded sequence.
     private static RandomSource _fx = new(0xF1A5);
@@ -39,15 +43,37 @@ public sealed class GunEffects : Behaviour
         muzzleFlash?.SetActive(false);
     }
 
-    /// <summary>A bright streak that runs from the muzzle to where the round went, at bullet speed.</summary>
-    public void ShowTracer(Vector3 from, Vector3 to)
+    /// <summary>
+    /// A bright streak that runs from the muzzle to where the round went, at bullet speed (the
+    /// weapon's own, or <paramref name="speed"/> to ride along with a projectile). A round coming
+    /// at the player's view ends its streak short of it: one drawn past the lens would sweep the
+    /// whole window.
+    /// </summary>
+    public void ShowTracer(Vector3 from, Vector3 to, float speed = 0f)
     {
         if (tracer is null || (to - from).LengthSquared() < 0.01f) return;
+        if (Camera.main is { } cam) to = ShortOfView(from, to, cam.transform.position);
+        if ((to - from).LengthSquared() < 0.01f) return;
         _tracerFrom = from;
         _tracerTo = to;
         _travelled = 0f;
+        _speed = speed > 0f ? speed : tracerSpeed;
         tracer.enabled = true;
         MoveTracer();
+    }
+
+    /// <summary>Where a streak from <paramref name="from"/> to <paramref name="to"/> stops when it would pass within a couple of metres of the eye.</summary>
+    public static Vector3 ShortOfView(Vector3 from, Vector3 to, Vector3 eye)
+    {
+        var d = to - from;
+        var len = d.Length();
+        if (len < 1e-4f) return to;
+        var dir = d / len;
+        var along = Vector3.Dot(eye - from, dir);
+        if (along <= 0f || along >= len + 2f) return to;
+        var miss = Vector3.Distance(from + dir * along, eye);
+        if (miss > 2f) return to;
+        return from + dir * Math.Clamp(along - 2.5f, 0f, len);
     }
 
     private void MoveTracer()
@@ -69,6 +95,8 @@ public sealed class GunEffects : Behaviour
         {
             muzzleFlash.SetActive(true);
             muzzleFlash.transform.localRotation = VectorMath.Euler(0, 0, FxRange(0f, 90f));
+            var size = FxRange(flashScaleMin, flashScaleMax);
+            muzzleFlash.transform.localScale = new Vector3(size, size, size * FxRange(1f, 1.5f));
             _flashLeft = flashSeconds;
         }
         audioSource?.PlayOneShot(shotClip, shotVolume);
@@ -76,16 +104,16 @@ public sealed class GunEffects : Behaviour
 
     public void PlayReload() => audioSource?.PlayOneShot(reloadClip, 0.7f);
 
-    public void ShowImpact(Vector3 point, Vector3 normal) => ImpactEffects.Get().Impact(point, normal);
+    public void ShowImpact(Vector3 point, Vector3 normal, SurfaceKind kind) => ImpactEffects.Get().Impact(point, normal, kind);
 
-    public void ShowBloodPuff(Vector3 point) => ImpactEffects.Get().Blood(point);
+    public void ShowBodyHit(Vector3 point, Vector3 towardsShooter) => ImpactEffects.Get().BodyHit(point, towardsShooter);
 
     protected override void Update()
     {
         var dt = Time.deltaTime;
         if (tracer is { enabled: true })
         {
-            _travelled += tracerSpeed * dt;
+            _travelled += _speed * dt;
             MoveTracer();
         }
         if (_flashLeft > 0 && (_flashLeft -= dt) <= 0) muzzleFlash?.SetActive(false);

@@ -1,9 +1,10 @@
 namespace Strikeline.Framework;
 
 /// <summary>
-/// The scene's shared particle emitters for bullet impacts and blood puffs. Each
-/// burst moves the emitter to the spot and emits; particles live in world space, so one emitter
-/// serves every shot of the scene.
+/// The scene's shared particle emitters for bullet impacts: dust off ground and sandbags, grit off
+/// stone, splinters off wood, sparks off metal, and a bright blood-free flash where a round meets
+/// a body. Each burst moves the emitter to the spot and emits; particles live in world space, so
+/// one emitter serves every shot of the scene.
 /// </summary>
 public sealed class ImpactEffects : Behaviour
 {
@@ -11,7 +12,9 @@ public sealed class ImpactEffects : Behaviour
 
     public ParticleSystem? sparks;
     public ParticleSystem? dust;
-    public ParticleSystem? blood;
+    public ParticleSystem? grit;
+    public ParticleSystem? splinters;
+    public ParticleSystem? hitFlash;
     public AudioSource? audioSource;
     public float impactVolume = 0.35f;
 
@@ -35,27 +38,50 @@ public sealed class ImpactEffects : Behaviour
         audioSource.spatialBlend = 1f;
         sparks = Emitter("Sparks", s =>
         {
-            s.startColor = new Color(1f, 0.85f, 0.4f);
-            s.startColor2 = new Color(1f, 0.6f, 0.2f);
-            s.endColor = new Color(1f, 0.3f, 0.1f, 0f);
-            s.speedMin = 2; s.speedMax = 6; s.lifetimeMin = 0.12f; s.lifetimeMax = 0.3f;
-            s.sizeMin = 0.03f; s.sizeMax = 0.06f; s.gravity = 9f; s.coneAngle = 50; s.additive = true;
+            s.shape = ParticleShape.Cube;
+            s.startColor = new Color(1f, 0.95f, 0.65f);
+            s.startColor2 = new Color(1f, 0.7f, 0.25f);
+            s.endColor = new Color(1f, 0.35f, 0.05f, 0f);
+            s.speedMin = 3; s.speedMax = 9; s.lifetimeMin = 0.12f; s.lifetimeMax = 0.35f;
+            s.sizeMin = 0.035f; s.sizeMax = 0.07f; s.endSizeFactor = 0.4f; s.gravity = 9.8f; s.coneAngle = 55; s.additive = true;
         });
         dust = Emitter("Dust", s =>
         {
-            s.startColor = new Color(0.62f, 0.58f, 0.5f, 0.8f);
-            s.startColor2 = new Color(0.5f, 0.47f, 0.42f, 0.7f);
-            s.endColor = new Color(0.6f, 0.57f, 0.5f, 0f);
-            s.speedMin = 0.5f; s.speedMax = 1.6f; s.lifetimeMin = 0.35f; s.lifetimeMax = 0.7f;
-            s.sizeMin = 0.1f; s.sizeMax = 0.22f; s.endSizeFactor = 2.5f; s.drag = 2f; s.coneAngle = 35;
+            // A shade darker than sand, so a puff reads against the ground it rises from.
+            s.startColor = new Color(0.66f, 0.58f, 0.44f, 0.95f);
+            s.startColor2 = new Color(0.56f, 0.49f, 0.37f, 0.9f);
+            s.endColor = new Color(0.7f, 0.64f, 0.52f, 0f);
+            s.speedMin = 1f; s.speedMax = 3f; s.lifetimeMin = 0.5f; s.lifetimeMax = 1f;
+            s.sizeMin = 0.22f; s.sizeMax = 0.42f; s.startSizeFactor = 0.5f; s.endSizeFactor = 2.8f; s.drag = 2.5f; s.gravity = 0.4f; s.coneAngle = 30; s.spin = 60f;
         });
-        blood = Emitter("Blood", s =>
+        grit = Emitter("Grit", s =>
         {
-            s.startColor = new Color(0.6f, 0.04f, 0.04f);
-            s.startColor2 = new Color(0.4f, 0.02f, 0.02f);
-            s.endColor = new Color(0.35f, 0.02f, 0.02f, 0f);
-            s.speedMin = 0.6f; s.speedMax = 2.2f; s.lifetimeMin = 0.2f; s.lifetimeMax = 0.45f;
-            s.sizeMin = 0.05f; s.sizeMax = 0.12f; s.endSizeFactor = 1.8f; s.gravity = 6f; s.coneAngle = 70;
+            s.shape = ParticleShape.Cube;
+            s.lit = true;
+            s.startColor = new Color(0.55f, 0.54f, 0.52f);
+            s.startColor2 = new Color(0.4f, 0.39f, 0.37f);
+            s.endColor = new Color(0.45f, 0.44f, 0.42f, 0.6f);
+            s.speedMin = 2f; s.speedMax = 5f; s.lifetimeMin = 0.3f; s.lifetimeMax = 0.6f;
+            s.sizeMin = 0.025f; s.sizeMax = 0.05f; s.gravity = 9.8f; s.coneAngle = 40; s.spin = 540f;
+        });
+        splinters = Emitter("Splinters", s =>
+        {
+            s.shape = ParticleShape.Cube;
+            s.lit = true;
+            s.startColor = new Color(0.62f, 0.45f, 0.26f);
+            s.startColor2 = new Color(0.45f, 0.31f, 0.17f);
+            s.endColor = new Color(0.5f, 0.36f, 0.2f, 0.6f);
+            s.speedMin = 1.5f; s.speedMax = 4.5f; s.lifetimeMin = 0.3f; s.lifetimeMax = 0.6f;
+            s.sizeMin = 0.02f; s.sizeMax = 0.06f; s.gravity = 9.8f; s.coneAngle = 45; s.spin = 720f;
+        });
+        hitFlash = Emitter("HitFlash", s =>
+        {
+            s.additive = true;
+            s.startColor = new Color(1f, 1f, 0.9f);
+            s.startColor2 = new Color(1f, 0.85f, 0.55f);
+            s.endColor = new Color(1f, 0.6f, 0.3f, 0f);
+            s.speedMin = 0.2f; s.speedMax = 1.2f; s.lifetimeMin = 0.06f; s.lifetimeMax = 0.14f;
+            s.sizeMin = 0.16f; s.sizeMax = 0.28f; s.startSizeFactor = 1.2f; s.endSizeFactor = 0.3f; s.coneAngle = 80;
         });
     }
 
@@ -68,24 +94,54 @@ public sealed class ImpactEffects : Behaviour
         return ps;
     }
 
-    private static void Burst(ParticleSystem? ps, Vector3 at, Vector3 facing, int count)
+    // The sizes each emitter was made with: a far impact is drawn larger, so it still reads.
+    private readonly Dictionary<ParticleSystem, (float min, float max)> _sizes = new();
+
+    private void Burst(ParticleSystem? ps, Vector3 at, Vector3 facing, int count)
     {
         if (ps is null) return;
+        if (!_sizes.TryGetValue(ps, out var size)) _sizes[ps] = size = (ps.sizeMin, ps.sizeMax);
+        var grow = Camera.main is { } cam ? Math.Clamp(Vector3.Distance(cam.transform.position, at) / 10f, 1f, 2.5f) : 1f;
+        ps.sizeMin = size.min * grow;
+        ps.sizeMax = size.max * grow;
         ps.transform.position = at;
         ps.transform.rotation = VectorMath.LookRotation(facing.LengthSquared() > 1e-8f ? facing : VectorMath.up);
         ps.Emit(count);
     }
 
-    public void Impact(Vector3 point, Vector3 normal)
+    /// <summary>A round lands on <paramref name="kind"/> of surface, facing out along <paramref name="normal"/>.</summary>
+    public void Impact(Vector3 point, Vector3 normal, SurfaceKind kind = SurfaceKind.Dust)
     {
-        Burst(sparks, point, normal, 6);
-        Burst(dust, point, normal, 4);
+        var at = point + normal * 0.03f;
+        switch (kind)
+        {
+            case SurfaceKind.Metal:
+                Burst(hitFlash, at, normal, 2);
+                Burst(sparks, at, normal, 14);
+                Burst(grit, at, normal, 2);
+                break;
+            case SurfaceKind.Stone:
+                Burst(dust, at, normal, 3);
+                Burst(grit, at, normal, 6);
+                Burst(sparks, at, normal, 2);
+                break;
+            case SurfaceKind.Wood:
+                Burst(splinters, at, normal, 7);
+                Burst(dust, at, normal, 2);
+                break;
+            default:
+                Burst(dust, at, normal, 9);
+                Burst(grit, at, normal, 3);
+                break;
+        }
         Sound(point, SoundBank.shared.impact);
     }
 
-    public void Blood(Vector3 point)
+    /// <summary>A round meets a body: a short white flash, nothing red.</summary>
+    public void BodyHit(Vector3 point, Vector3 towardsShooter)
     {
-        Burst(blood, point, VectorMath.up, 8);
+        Burst(hitFlash, point + towardsShooter * 0.05f, towardsShooter, 5);
+        Burst(sparks, point, towardsShooter, 3);
         Sound(point, SoundBank.shared.impactFlesh);
     }
 

@@ -66,6 +66,7 @@ public sealed class PvPMatchHud : Behaviour
         }
         frameworkHud.damageMarker.SetTarget(player.GetComponent<CharacterHealth>());
         frameworkHud.damageMarker.followCamera = follow;
+        frameworkHud.vignette.SetTarget(player.GetComponent<CharacterHealth>());
         frameworkHud.crosshair.followCamera = follow;
         if (player.GetComponent<ThirdPersonInput>() is { } input) input.buttons = frameworkHud.buttons;
     }

@@ -18,6 +18,10 @@ public sealed class SettingsScreen : Behaviour
     public Slider? effectsVolume;
     public Text? musicVolumeText;
     public Text? effectsVolumeText;
+    public Slider? cameraShake;
+    public Slider? screenEffects;
+    public Text? cameraShakeText;
+    public Text? screenEffectsText;
     public Toggle? invertAim;
     public Toggle? fullScreen;
     public List<Toggle> frameCaps = new();
@@ -37,6 +41,9 @@ public sealed class SettingsScreen : Behaviour
         musicVolume?.SetValueWithoutNotify(DesktopSettings.MusicVolume());
         effectsVolume?.SetValueWithoutNotify(DesktopSettings.EffectsVolume());
         ShowVolumes();
+        cameraShake?.SetValueWithoutNotify(PlayerPrefsManager.GetCameraShake());
+        screenEffects?.SetValueWithoutNotify(PlayerPrefsManager.GetScreenEffects());
+        ShowFeel();
         invertAim?.SetIsOnWithoutNotify(PlayerPrefsManager.GetInvertVerticalAim() == 3);
         fullScreen?.SetIsOnWithoutNotify(PlayerPrefsManager.GetFullScreen() == 3);
         var cap = Array.IndexOf(DesktopSettings.frameCaps, DesktopSettings.FrameCap());
@@ -79,6 +86,26 @@ public sealed class SettingsScreen : Behaviour
     {
         DesktopSettings.SetEffectsVolume(v);
         ShowVolumes();
+    }
+
+    /// <summary>The "camera shake" slider, in whole percent: saved at once, felt at the next shake.</summary>
+    public void OnCameraShake(float v)
+    {
+        PlayerPrefsManager.SetCameraShake(Math.Clamp((int)MathF.Round(v), 0, 100));
+        ShowFeel();
+    }
+
+    /// <summary>The "screen effects" slider, in whole percent.</summary>
+    public void OnScreenEffects(float v)
+    {
+        PlayerPrefsManager.SetScreenEffects(Math.Clamp((int)MathF.Round(v), 0, 100));
+        ShowFeel();
+    }
+
+    private void ShowFeel()
+    {
+        LabelText.Key(cameraShakeText, PercentKey, Math.Clamp(PlayerPrefsManager.GetCameraShake(), 0, 100).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        LabelText.Key(screenEffectsText, PercentKey, Math.Clamp(PlayerPrefsManager.GetScreenEffects(), 0, 100).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private void ShowVolumes()

@@ -236,6 +236,17 @@ public static class PlayerPrefsManager
     public static int GetKeyBinding(string action) => PlayerPrefs.GetInt(KeyBinding + action);
     public static void SetKeyBinding(string action, int keyCode) => PlayerPrefs.SetInt(KeyBinding + action, keyCode);
 
+    // How strongly the fight is felt on the screen, in percent (100 when never set): the view's
+    // shakes and kicks, and the hurt tint and flashes. Neither touches the game's rules.
+    private const string CameraShake = "CameraShake";
+    private const string ScreenEffects = "ScreenEffects";
+
+    public static int GetCameraShake() => PlayerPrefs.GetInt(CameraShake, 100);
+    public static void SetCameraShake(int percent) => PlayerPrefs.SetInt(CameraShake, percent);
+
+    public static int GetScreenEffects() => PlayerPrefs.GetInt(ScreenEffects, 100);
+    public static void SetScreenEffects(int percent) => PlayerPrefs.SetInt(ScreenEffects, percent);
+
     /// <summary>Removes every key: the next start writes the first-run profile again.</summary>
     public static void DeleteAllData() => PlayerPrefs.DeleteAll();
 }

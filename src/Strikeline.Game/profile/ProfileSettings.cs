@@ -16,4 +16,7 @@ public sealed class ProfileSettings : IPlayerSettings
     // The game's answer: a selection outside the shop or not unlocked reads as one the player owns.
     public int selectedGun => PlayerPrefsManager.GetCurrentlySelectedGun();
     public string playerName => PlayerNameText.ForDisplay(PlayerPrefsManager.GetPlayerName());
+    // A stored percent out of range (an edited profile) is held to 0..100.
+    public float cameraShake => Math.Clamp(PlayerPrefsManager.GetCameraShake(), 0, 100) / 100f;
+    public float screenEffects => Math.Clamp(PlayerPrefsManager.GetScreenEffects(), 0, 100) / 100f;
 }

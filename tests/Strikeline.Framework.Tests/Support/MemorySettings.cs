@@ -8,4 +8,6 @@ public sealed class MemorySettings : IPlayerSettings
     public float sensitivity { get; set; } = ThirdPersonInput.DefaultSensitivity;
     public int selectedGun { get; set; }
     public string playerName { get; set; } = "";
+    public float cameraShake { get; set; } = 1f;
+    public float screenEffects { get; set; } = 1f;
 }

@@ -19,6 +19,7 @@ public static class VehicleKinds
         var go = new GameObject($"Vehicle_{e.kind}", parent);
         go.transform.position = e.position;
         go.transform.rotation = VectorMath.Euler(0, e.yaw, 0);
+        Surface.Mark(go, SurfaceKind.Metal);
         var truck = e.kind == "truck";
         var length = truck ? 6.4f : 4.2f;
         var body = new GameObject("Body", go.transform);

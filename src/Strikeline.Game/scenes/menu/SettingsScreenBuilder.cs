@@ -63,8 +63,14 @@ public static class SettingsScreenBuilder
         extra.frameCaps = MenuWidgets.Segmented(graphics.transform, "FrameCap", "Frame cap", [SettingsScreen.DisplayRate, "30", "60", "120", "144"], left, new Vector2(24, 212), w, extra.OnFrameCap);
         extra.fullScreen = MenuWidgets.Switch(graphics.transform, "FullScreenToggle", "Full screen", left, new Vector2(24, 276), w, extra.OnFullScreen);
         settings.amplifyColor = MenuWidgets.Switch(graphics.transform, "ColorToggle", "Vivid colour", left, new Vector2(24, 336), w, _ => settings.Set_AmplifyColor());
+        // How much of the fight is felt on the screen: shakes and kicks of the view, the hurt tint and flashes.
+        var (shake, shakeText) = MenuWidgets.SliderRow(graphics.transform, "CameraShake", "Camera shake", 0f, 100f, left, new Vector2(24, 392), w, wholeNumbers: true);
+        shake.onValueChanged.AddListener(extra.OnCameraShake);
+        var (screenFx, screenFxText) = MenuWidgets.SliderRow(graphics.transform, "ScreenEffects", "Screen effects", 0f, 100f, left, new Vector2(24, 448), w, wholeNumbers: true);
+        screenFx.onValueChanged.AddListener(extra.OnScreenEffects);
+        (extra.cameraShake, extra.cameraShakeText, extra.screenEffects, extra.screenEffectsText) = (shake, shakeText, screenFx, screenFxText);
         var applying = UiFactory.Label(graphics.transform, "DummyLoading", "APPLYING…", 18, TextAnchor.MiddleRight, UiTheme.amber, bold: true);
-        applying.rectTransform.At(UiFactory.topRight, new Vector2(-28, 404), new Vector2(300, 30));
+        applying.rectTransform.At(UiFactory.topRight, new Vector2(-28, 68), new Vector2(300, 24));
         applying.gameObject.SetActive(false);
         settings.dummyLoading = applying.gameObject;
 
