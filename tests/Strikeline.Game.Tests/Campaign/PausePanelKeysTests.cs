@@ -7,16 +7,7 @@ public sealed class PausePanelKeysTests
 {
     private static MenuNavigator Navigator(GameHost host) => host.Find<MenuNavigator>()!;
 
-    /// <summary>Tab (or the stick) until the named control has the focus; a player sees the ring move.</summary>
-    private static void FocusByTab(GameHost host, string name)
-    {
-        for (var i = 0; i < 40; i++)
-        {
-            if (Navigator(host).current?.gameObject.name == name) return;
-            PlayerHand.Key(host, KeyCode.Tab);
-        }
-        Assert.Fail($"Tab never reached {name}; it stopped at {Navigator(host).current?.gameObject.name ?? "nothing"}");
-    }
+    private static void FocusByTab(GameHost host, string name) => PlayerHand.FocusByTab(host, name);
 
     /// <summary>The briefing's SKIP by keys, then play; returns the level's controller.</summary>
     private static GameStateManager IntoPlay(GameHost host)

@@ -53,6 +53,18 @@ public static class PlayerHand
         host.Frames(frames);
     }
 
+    /// <summary>Tab until the named control has the keyboard focus, as a player watching the ring would.</summary>
+    public static void FocusByTab(GameHost host, string name)
+    {
+        var navigator = host.Find<MenuNavigator>()!;
+        for (var i = 0; i < 40; i++)
+        {
+            if (navigator.current?.gameObject.name == name) return;
+            Key(host, KeyCode.Tab);
+        }
+        Assert.Fail($"Tab never reached {name}; it stopped at {navigator.current?.gameObject.name ?? "nothing"}");
+    }
+
     /// <summary>The left stick pushed one way for a few frames and let go.</summary>
     public static void Stick(GameHost host, Vector2 direction)
     {

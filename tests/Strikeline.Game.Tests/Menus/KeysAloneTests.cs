@@ -8,15 +8,7 @@ public sealed class KeysAloneTests
 {
     private static MenuNavigator Navigator(GameHost host) => host.Find<MenuNavigator>()!;
 
-    private static void FocusByTab(GameHost host, string name)
-    {
-        for (var i = 0; i < 40; i++)
-        {
-            if (Navigator(host).current?.gameObject.name == name) return;
-            PlayerHand.Key(host, KeyCode.Tab);
-        }
-        Assert.Fail($"Tab never reached {name}; it stopped at {Navigator(host).current?.gameObject.name ?? "nothing"}");
-    }
+    private static void FocusByTab(GameHost host, string name) => PlayerHand.FocusByTab(host, name);
 
     [Theory]
     [InlineData("LanguageButton", "MainMenu")]
