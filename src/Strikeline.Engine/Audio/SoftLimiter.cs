@@ -2,13 +2,15 @@ namespace Strikeline.Engine;
 
 /// <summary>
 /// Bends a mix that goes past full scale back under it instead of cutting it flat: samples up
-/// to the knee pass unchanged, louder ones are eased toward full scale, which none reaches. It
+/// to the knee pass unchanged, louder ones are eased toward a ceiling a hair under full scale, so
+/// even a mix several times too loud leaves no sample stuck at the 16-bit limit. It
 /// works sample by sample with no memory, so equal mixes give equal sound.
 /// </summary>
 public static class SoftLimiter
 {
     public const float Knee = 0.8f;
-    private const float Room = 1f - Knee;
+    public const float Ceiling = 0.999f;
+    private const float Room = Ceiling - Knee;
 
     public static float Limit(float sample)
     {

@@ -58,6 +58,7 @@ public sealed class AudioRecordingTests : IDisposable
     [InlineData(0.3f, 0.3f, 0.6f, false)]
     [InlineData(0.7f, 0.7f, 1.4f, true)]
     [InlineData(0.9f, 0.9f, 1.8f, true)]
+    [InlineData(1f, 1f, 2f, true)]
     public void Two_voices_add_and_a_sum_past_full_scale_is_bent_under_it_not_clipped(float a, float b, float sum, bool limited)
     {
         using var w = new TestWorld();
