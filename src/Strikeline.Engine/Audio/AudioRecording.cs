@@ -50,8 +50,8 @@ public sealed class AudioRecording : IDisposable
     /// <summary>Mixes and writes the sound up to unscaled time <paramref name="until"/>.</summary>
     public void Capture(AudioSystem audio, double until)
     {
-        var mix = _mixer.MixUntil(audio, until);
         if (_wav is null) return;
+        var mix = _mixer.MixUntil(audio, until);
         foreach (var sample in mix)
         {
             var size = Math.Abs(sample);
