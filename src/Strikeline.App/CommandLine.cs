@@ -28,6 +28,8 @@ public sealed class CommandLine
     public string? galleryDir;
     /// <summary>Test aid (--gallery-limit N): picture only the first N levels.</summary>
     public int? galleryLimit;
+    /// <summary>--audio-out FILE: the run's mixed sound as a WAV file.</summary>
+    public string? audioOut;
 
     public const string Usage = """
         Usage: strikeline [options]
@@ -60,6 +62,9 @@ public sealed class CommandLine
           --gallery DIR     in the window, picture every story level and survival map
                             (e1-l01.png ...) into DIR, plus the contact sheet gallery.png;
                             the profile is a throwaway one unless --data-dir is given
+          --audio-out FILE.wav  write the run's mixed sound (music and effects at the
+                            player's volumes) to a 16-bit mono WAV file, in the window
+                            or headless; its length follows the game's unscaled clock
           --help            this text
         """;
 
@@ -106,6 +111,10 @@ public sealed class CommandLine
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var limit) || limit < 1)
                     { error = "--gallery-limit needs a number of levels, at least 1"; return c; }
                     c.galleryLimit = limit;
+                    break;
+                case "--audio-out":
+                    c.audioOut = Value();
+                    if (string.IsNullOrWhiteSpace(c.audioOut)) { error = "--audio-out needs a file for the sound, such as run.wav"; return c; }
                     break;
                 case "--script":
                     c.scriptPath = Value();

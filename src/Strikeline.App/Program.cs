@@ -101,6 +101,14 @@ public static class Program
         startup.Mark("command line and script");
         using var rt = Runtime.Create(dataDir, cl.seed, platform, cl.verbose);
         startup.Mark("runtime, log and profile");
+        string? audioError = null;
+        using var recording = cl.audioOut is null ? null : AudioRecording.Open(cl.audioOut, Time.unscaledTimeAsDouble, rt.log, out audioError);
+        if (audioError is not null)
+        {
+            Console.Error.WriteLine($"strikeline: cannot write the sound to '{cl.audioOut}': {audioError}");
+            return BadUsage;
+        }
+        rt.audio.recording = recording;
         // What the player is told (progress not saved, and why) is printed even without --verbose.
         rt.log.echoNotices = true;
         var window = platform as RaylibBackend;

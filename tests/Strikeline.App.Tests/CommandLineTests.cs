@@ -49,6 +49,8 @@ public class CommandLineTests : IDisposable
     [InlineData("--level 3:1", "--level needs EPISODE:LEVEL such as 1:3")]
     [InlineData("--level 1-2", "--level needs EPISODE:LEVEL such as 1:3")]
     [InlineData("--level", "--level needs EPISODE:LEVEL such as 1:3")]
+    [InlineData("--audio-out", "--audio-out needs a file for the sound")]
+    [InlineData("--audio-out --headless", "--audio-out needs a file for the sound")]
     public void Bad_options_give_a_message_and_exit_2(string args, string message)
     {
         var (code, err) = Run(args.Split(' '));

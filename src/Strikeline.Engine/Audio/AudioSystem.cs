@@ -11,6 +11,8 @@ public sealed class AudioSystem
     public IReadOnlyList<AudioVoice> voices => _voices;
     /// <summary>Names of clips started, newest last (tests and diagnostics).</summary>
     public readonly List<string> played = new();
+    /// <summary>Where the mixed sound of each frame goes (a WAV file); null = nowhere.</summary>
+    public AudioRecording? recording;
 
     internal AudioVoice Play(AudioClip clip, AudioSource? source, float volume, bool loop)
     {

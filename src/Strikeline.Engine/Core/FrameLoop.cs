@@ -28,6 +28,8 @@ public sealed class FrameLoop
         _rt.Update(unscaledSeconds);
         _rt.ui.BuildDrawList();
         _rt.RunOnGui();
+        // Before the backend's audio sync, which drops the voices that ended: their last samples are mixed.
+        _rt.audio.recording?.Capture(_rt.audio, _rt.time.unscaledTime);
         _backend.Render(_rt);
         _backend.Present(_rt);
         _rt.EndFrame();
