@@ -8,8 +8,10 @@ namespace Strikeline.Framework;
 /// </summary>
 public sealed class AimGlint : Behaviour
 {
-    /// <summary>Width of the star at its fullest, in metres: a dozen pixels at 40 m.</summary>
-    public float size = 0.9f;
+    /// <summary>Width of the star at its fullest, in metres, up close.</summary>
+    public float size = 0.7f;
+    /// <summary>Far off it grows to stay this many metres across per metre away (over a dozen pixels at 40 m), like a lens glare.</summary>
+    public float minSizePerMetre = 0.035f;
 
     private static Mesh? _mesh;
     private static Material? _material;
@@ -46,7 +48,9 @@ public sealed class AimGlint : Behaviour
         // Swells quickly to full, so it reads at once, and holds there until the shot.
         var pause = Math.Max(0.01f, _brain.aimPauseSeconds);
         var t = Math.Clamp((float)(Time.timeAsDouble - _brain.burstStartTime) / pause, 0f, 1f);
-        var s = size * (0.45f + 0.55f * MathF.Sqrt(t));
+        var full = size;
+        if (Camera.main is { } cam) full = Math.Max(size, Vector3.Distance(cam.transform.position, muzzle.position) * minSizePerMetre);
+        var s = full * (0.45f + 0.55f * MathF.Sqrt(t));
         _star!.transform.localScale = new Vector3(s);
         _star.transform.localRotation = VectorMath.Euler(0, 0, t * 45f);
         _star.SetActive(true);
@@ -76,14 +80,14 @@ public sealed class AimGlint : Behaviour
             {
                 if (a == c) continue;
                 var n = Vector3.Cross(a, c);
-                var w = c * 0.06f;
+                var w = c * 0.08f;
                 foreach (var dir in new[] { a, -a })
                 {
                     b.Triangle(-w, w, dir * 0.5f, n);
                 }
             }
         b.color = new Color(1f, 0.95f, 0.55f);
-        b.Box(Vector3.Zero, new Vector3(0.16f));
+        b.Box(Vector3.Zero, new Vector3(0.22f));
         return b.ToMesh("Aim glint");
     }
 }
