@@ -26,6 +26,12 @@ public sealed class AiFighterBrain : Behaviour
     public int burstShotsMax = 7;
     public float burstPauseMin = 0.35f;
     public float burstPauseMax = 0.9f;
+    /// <summary>
+    /// Game seconds a fighter holds its aim at the start of a burst before the first shot, so a
+    /// player who sees the telegraph (<see cref="isTelegraphing"/>) can duck in time; 0 fires as
+    /// soon as the aim is on.
+    /// </summary>
+    public float aimPauseSeconds;
     /// <summary>Within this distance a foe in the open is fought side-stepping rather than walked at.</summary>
     public float closeRange = 10f;
     public bool useCover = true;
@@ -70,6 +76,7 @@ public sealed class AiFighterBrain : Behaviour
     private int _burstLeft;
     private double _nextBurst;
     private double _burstStart;
+    private int _burstShots;
     private Vector3 _threat;
     private double _threatUntil;
     private bool _down;
@@ -80,6 +87,12 @@ public sealed class AiFighterBrain : Behaviour
     public bool targetVisible => _targetVisible;
     public AiCover? cover => _cover;
     public bool isInBurst => _inBurst;
+    /// <summary>Shots fired in the current burst.</summary>
+    public int burstShots => _burstShots;
+    /// <summary>When the current burst began (game time): the aim pause counts from here.</summary>
+    public double burstStartTime => _burstStart;
+    /// <summary>Holding aim before a burst's first shot: what an aim glint shows.</summary>
+    public bool isTelegraphing => aimPauseSeconds > 0f && _inBurst && _burstShots == 0;
     public bool isHolding => holdPosition || (holdInCampaign && FrameworkHooks.isCampaign);
     public bool isInCover => _cover is not null && _movement is not null && !_movement.hasDestination &&
                              VectorMath.Flat(_cover.position - transform.position).LengthSquared() < 1f;
@@ -138,6 +151,7 @@ public sealed class AiFighterBrain : Behaviour
     private void OnFired(Gun gun)
     {
         if (!_inBurst) return;
+        _burstShots++;
         if (--_burstLeft <= 0) EndBurst();
     }
 
@@ -401,7 +415,8 @@ public sealed class AiFighterBrain : Behaviour
         var onTarget = _aim is null || _aim.IsOnTarget(point);
         // Checked again each frame of a burst: a friend may have stepped into the line since the last look.
         if (_inBurst && onTarget && _lineOfFireClear) _lineOfFireClear = LineOfFire(_self!.eyePoint, point, _target);
-        controller.triggerHeld = _inBurst && _lineOfFireClear && onTarget;
+        var aimHeld = now - _burstStart >= aimPauseSeconds;
+        controller.triggerHeld = _inBurst && _lineOfFireClear && onTarget && aimHeld;
         _motor?.SetCrouch(sheltered && duckBetweenBursts && !_inBurst);
     }
 
@@ -409,6 +424,7 @@ public sealed class AiFighterBrain : Behaviour
     {
         _inBurst = true;
         _burstStart = now;
+        _burstShots = 0;
         _burstLeft = GameRandom.Range(burstShotsMin, burstShotsMax + 1);
         _aim?.BeginBurst();
         if (_motor is { isCrouching: true })

@@ -48,6 +48,13 @@ public static class BodyMeshes
         b.RoundedBox(new Vector3(0, 0.36f, 0), new Vector3(0.42f, 0.2f, 0.24f), 0.06f);
     });
 
+    /// <summary>A light build's narrower chest and shoulders, so it reads slighter than the rest at a distance.</summary>
+    public static readonly Mesh slimTorso = Make("Slim torso", b =>
+    {
+        b.TaperedBox(new Vector3(0, 0.14f, 0), new Vector2(0.28f, 0.18f), new Vector2(0.34f, 0.21f), 0.28f);
+        b.RoundedBox(new Vector3(0, 0.36f, 0), new Vector3(0.36f, 0.19f, 0.22f), 0.06f);
+    });
+
     public static readonly Mesh vest = Make("Vest", b =>
     {
         b.RoundedBox(new Vector3(0, 0.25f, 0.005f), new Vector3(0.41f, 0.34f, 0.28f), 0.04f);
@@ -153,6 +160,60 @@ public static class BodyMeshes
         b.ResetTransform();
         b.color = Shade(0.9f);
         b.TaperedBox(new Vector3(0.03f, 0.02f, -0.125f), new Vector2(0.1f, 0.025f), new Vector2(0.13f, 0.035f), 0.24f);
+    }, Plain);
+
+    /// <summary>A marksman's hood: a peaked shell round the head, open at the face, draped onto the shoulders.</summary>
+    public static readonly Mesh hood = Make("Hood", b =>
+    {
+        b.RoundedBox(new Vector3(0, 0.15f, -0.03f), new Vector3(0.27f, 0.29f, 0.25f), 0.09f, 2);
+        b.TaperedBox(new Vector3(0, 0.27f, -0.06f), new Vector2(0.2f, 0.18f), new Vector2(0.06f, 0.06f), 0.09f, new Vector2(0, -0.05f));
+        b.color = Shade(0.8f);
+        b.Box(new Vector3(-0.118f, 0.1f, 0.08f), new Vector3(0.04f, 0.22f, 0.08f));
+        b.Box(new Vector3(0.118f, 0.1f, 0.08f), new Vector3(0.04f, 0.22f, 0.08f));
+        b.Box(new Vector3(0, 0.255f, 0.1f), new Vector3(0.24f, 0.04f, 0.06f));
+        b.color = Shade(0.9f);
+        b.TaperedBox(new Vector3(0, -0.1f, -0.06f), new Vector2(0.44f, 0.3f), new Vector2(0.26f, 0.24f), 0.16f);
+    }, Plain);
+
+    /// <summary>A heavy's helmet: wider and deeper than the standard one, with a neck guard and brow ridge.</summary>
+    public static readonly Mesh heavyHelmet = Make("Heavy helmet", b =>
+    {
+        b.RoundedBox(new Vector3(0, 0.19f, -0.01f), new Vector3(0.3f, 0.18f, 0.31f), 0.08f, 2);
+        b.Box(new Vector3(0, 0.115f, -0.02f), new Vector3(0.31f, 0.05f, 0.31f));
+        b.TaperedBox(new Vector3(0, 0.02f, -0.15f), new Vector2(0.3f, 0.06f), new Vector2(0.3f, 0.05f), 0.13f);
+        b.color = Shade(0.7f);
+        b.Box(new Vector3(0, 0.16f, 0.15f), new Vector3(0.29f, 0.04f, 0.03f));
+    }, Plain);
+
+    /// <summary>Plate armour worn over the vest: a broad chest and back plate, a collar and a groin flap.</summary>
+    public static readonly Mesh armourPlate = Make("Armour plate", b =>
+    {
+        b.RoundedBox(new Vector3(0, 0.27f, 0.01f), new Vector3(0.5f, 0.4f, 0.36f), 0.06f);
+        b.color = Shade(0.75f);
+        b.RoundedBox(new Vector3(0, 0.47f, -0.01f), new Vector3(0.36f, 0.09f, 0.3f), 0.04f);
+        b.Box(new Vector3(0, 0.0f, 0.13f), new Vector3(0.24f, 0.2f, 0.05f));
+        b.color = Shade(0.6f);
+        for (var i = -1; i <= 1; i += 2) b.Box(new Vector3(i * 0.13f, 0.18f, 0.2f), new Vector3(0.12f, 0.14f, 0.05f));
+    }, Plain);
+
+    /// <summary>A heavy's shoulder guard over the upper arm.</summary>
+    public static readonly Mesh pauldron = Make("Shoulder guard", b =>
+    {
+        b.RoundedBox(new Vector3(0, -0.04f, 0), new Vector3(0.19f, 0.15f, 0.2f), 0.05f);
+        b.color = Shade(0.75f);
+        b.Box(new Vector3(0, -0.13f, 0), new Vector3(0.17f, 0.05f, 0.18f));
+    }, Plain);
+
+    /// <summary>A light build's chest rig: straps and a row of pouches, close to the body.</summary>
+    public static readonly Mesh chestRig = Make("Chest rig", b =>
+    {
+        b.Box(new Vector3(0, 0.16f, 0.125f), new Vector3(0.3f, 0.1f, 0.04f));
+        b.color = Shade(0.7f);
+        for (var i = -1; i <= 1; i += 2)
+        {
+            b.Box(new Vector3(i * 0.1f, 0.33f, 0.115f), new Vector3(0.045f, 0.26f, 0.03f));
+            b.Box(new Vector3(i * 0.1f, 0.33f, -0.115f), new Vector3(0.045f, 0.26f, 0.03f));
+        }
     }, Plain);
 
     public static readonly Mesh upperArm = Make("Upper arm", b =>

@@ -20,7 +20,8 @@ public sealed record CharacterLook(
     bool backpack = false,
     Color? accent = null,
     Sprite? topCamo = null,
-    Sprite? trouserCamo = null)
+    Sprite? trouserCamo = null,
+    BodyBuild build = BodyBuild.Regular)
 {
     /// <summary>Armband and patches; the squad colour when not given.</summary>
     public Color accentColor => accent ?? (squad == Squad.AntiTerrorist ? Color.FromHex(0x3A78C8) : Color.FromHex(0xA8322A));

@@ -46,8 +46,10 @@ public static class HumanoidBuilder
         rig.weaponMount = Joint("WeaponMount", rig.spine, new Vector3(0.1f, 0.38f, 0.25f));
 
         Part(rig.hips, BodyMeshes.pelvis, mat.trousers);
-        Part(rig.spine, BodyMeshes.torso, mat.top);
-        Part(rig.spine, BodyMeshes.vest, mat.vest);
+        Part(rig.spine, look.build == BodyBuild.Light ? BodyMeshes.slimTorso : BodyMeshes.torso, mat.top);
+        if (look.build == BodyBuild.Light) Part(rig.spine, BodyMeshes.chestRig, mat.vest);
+        else Part(rig.spine, BodyMeshes.vest, mat.vest);
+        if (look.build == BodyBuild.Heavy) Part(rig.spine, BodyMeshes.armourPlate, mat.vest);
         if (look.backpack) Part(rig.spine, BodyMeshes.backpack, mat.gear);
         Part(rig.neck, BodyMeshes.neck, look.faceCovered ? mat.gear : mat.skin);
         DressHead(look, mat, rig.head, Part);
@@ -59,6 +61,7 @@ public static class HumanoidBuilder
             var hand = Joint(side < 0 ? "Hand.L" : "Hand.R", lower, new Vector3(0, -BodyMeshes.LowerArm, 0));
             Part(upper, BodyMeshes.upperArm, mat.top);
             Part(upper, BodyMeshes.armband, mat.accent);
+            if (look.build == BodyBuild.Heavy) Part(upper, BodyMeshes.pauldron, mat.vest);
             Part(lower, BodyMeshes.lowerArm, mat.top);
             Part(hand, BodyMeshes.hand, mat.gloves);
 
@@ -101,7 +104,9 @@ public static class HumanoidBuilder
             default:
                 part(head, BodyMeshes.head, mat.skin);
                 if (look.headGear is HeadGear.None or HeadGear.Cap or HeadGear.Beret) part(head, BodyMeshes.hair, mat.hair);
-                if (look.headGear is HeadGear.Helmet or HeadGear.VisorHelmet) part(head, BodyMeshes.helmet, mat.gear);
+                if (look.headGear is HeadGear.Helmet or HeadGear.VisorHelmet)
+                    part(head, look.build == BodyBuild.Heavy ? BodyMeshes.heavyHelmet : BodyMeshes.helmet, mat.gear);
+                if (look.headGear == HeadGear.Hood) part(head, BodyMeshes.hood, mat.gear);
                 if (look.headGear == HeadGear.VisorHelmet) part(head, BodyMeshes.visor, mat.lens);
                 if (look.headGear == HeadGear.Cap) part(head, BodyMeshes.cap, mat.gear);
                 if (look.headGear == HeadGear.Beret) part(head, BodyMeshes.beret, mat.accent);

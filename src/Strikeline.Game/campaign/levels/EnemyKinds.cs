@@ -5,13 +5,15 @@ namespace Strikeline.Game.Campaign.Levels;
 /// <summary>The kinds of enemy a level's waves name: the weapon each carries and how it looks.</summary>
 public static class EnemyKinds
 {
-    private static readonly Dictionary<string, (int weapon, int look)> kinds = new()
+    private static readonly Dictionary<string, (int weapon, CharacterLook look)> kinds = new()
     {
-        ["pistol"] = (0, 0),
-        ["smg"] = (2, 1),
-        ["rifleman"] = (4, 2),
-        ["gunner"] = (10, 3),
-        ["marksman"] = (8, 4),
+        ["pistol"] = (0, CharacterLooks.For(Squad.Terrorist, 0)),
+        ["smg"] = (2, EnemyLooks.smg),
+        ["rifleman"] = (4, EnemyLooks.rifleman),
+        ["gunner"] = (10, EnemyLooks.gunner),
+        ["marksman"] = (8, EnemyLooks.marksman),
+        ["flanker"] = (4, EnemyLooks.flanker),
+        ["heavy"] = (5, EnemyLooks.heavy),
     };
 
     private static readonly Dictionary<string, GameObject> _templates = new();
@@ -20,10 +22,14 @@ public static class EnemyKinds
 
     public static IReadOnlyCollection<string> names => kinds.Keys;
 
+    /// <summary>Game seconds a level's gunman holds aim, its muzzle glinting, before each burst.</summary>
+    public const float AimPauseSeconds = 0.3f;
+
     /// <summary>
     /// A level's gunmen shoot from fixed posts at a player who stands still in cover: wider aim
     /// and shorter bursts with longer pauses than a match fighter, so a player who pops up to aim
-    /// has a few seconds to find a target and ducking pays off.
+    /// has a few seconds to find a target and ducking pays off. Each burst is telegraphed by a
+    /// glint at the muzzle while the gunman holds aim, so a player can learn to duck in time.
     /// </summary>
     private static void Temper(GameObject template)
     {
@@ -40,7 +46,9 @@ public static class EnemyKinds
             brain.burstShotsMax = 5;
             brain.burstPauseMin = 0.7f;
             brain.burstPauseMax = 1.4f;
+            brain.aimPauseSeconds = AimPauseSeconds;
         }
+        template.AddComponent<AimGlint>();
     }
 
     /// <summary>The template of an enemy of that kind (made once per game process).</summary>
@@ -48,7 +56,7 @@ public static class EnemyKinds
     {
         if (_templates.TryGetValue(kind, out var t)) return t;
         var (weapon, look) = kinds.TryGetValue(kind, out var k) ? k : kinds["rifleman"];
-        t = CharacterFactory.Character($"Enemy_{kind}", CharacterLooks.For(Squad.Terrorist, look), CharacterRole.CampaignEnemy, weapon);
+        t = CharacterFactory.Character($"Enemy_{kind}", look, CharacterRole.CampaignEnemy, weapon);
         Temper(t);
         _templates[kind] = t;
         return t;
