@@ -40,6 +40,7 @@ public sealed class ThirdPersonInput : Behaviour
     private float _recoilPitch;
     private float _recoilYaw;
 
+    private HoldOrToggle _zoom, _duck;
     public bool zoomHeld { get; private set; }
     public bool duckHeld { get; private set; }
     public bool fireHeld { get; private set; }
@@ -122,10 +123,12 @@ public sealed class ThirdPersonInput : Behaviour
 
         var mouseFire = Input.GetMouseButton(0) && !ui.pointerOverUi;
         fireHeld = actionsEnabled && (mouseFire || Input.rightTrigger > 0.5f || buttons is { fireHeld: true });
-        zoomHeld = actionsEnabled && (Input.GetMouseButton(1) || Input.leftTrigger > 0.5f || buttons is { zoomOn: true });
+        var zoomDown = Input.GetMouseButton(1) || Input.leftTrigger > 0.5f || buttons is { zoomOn: true };
+        zoomHeld = actionsEnabled && _zoom.Read(zoomDown, InputBindings.zoomToggle, actionsEnabled);
         // Ducking is for a stop in cover (held there, weapon out), not for the walk between stops.
         var canDuck = actionsEnabled && duckAllowed && (_motor.isHeld || _controller.hasWeapon);
-        duckHeld = canDuck && (Input.GetKey(InputBindings.duck) || Input.GetKey(InputBindings.duckAlternative) || Input.GetKey(KeyCode.RightShift) || buttons is { duckHeld: true });
+        var duckDown = Input.GetKey(InputBindings.duck) || Input.GetKey(InputBindings.duckAlternative) || Input.GetKey(KeyCode.RightShift) || buttons is { duckHeld: true };
+        duckHeld = canDuck && _duck.Read(duckDown, InputBindings.duckToggle, canDuck);
         if (actionsEnabled && (Input.GetKeyDown(InputBindings.reload) || buttons?.TakeReloadPress() == true)) _controller.Reload();
 
         if (FrameworkOptions.autoAim && !dead && actionsEnabled) _autoAim.Steer(this, _controller);

@@ -12,6 +12,8 @@ public static class InputBindings
     public static KeyCode slowMotion = KeyCode.Q;
     /// <summary>Mouse up looks down (and the right stick likewise).</summary>
     public static bool invertVertical;
+    /// <summary>A press switches ducking (or zooming) on and off, instead of holding it.</summary>
+    public static bool duckToggle, zoomToggle;
 
     static InputBindings() => ProcessStatics.Register(Reset);
 
@@ -22,5 +24,6 @@ public static class InputBindings
         reload = KeyCode.R;
         slowMotion = KeyCode.Q;
         invertVertical = false;
+        duckToggle = zoomToggle = false;
     }
 }

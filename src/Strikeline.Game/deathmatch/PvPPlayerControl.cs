@@ -1,4 +1,5 @@
 using Strikeline.Framework;
+using Strikeline.Game.Profile;
 
 namespace Strikeline.Game.Deathmatch;
 
@@ -12,6 +13,7 @@ public sealed class PvPPlayerControl : Behaviour
 {
     public PvPGameStateManager? controller;
     public PvPScoreboard? scoreboard;
+    private HoldOrToggle _board;
 
     protected override void Update()
     {
@@ -22,7 +24,7 @@ public sealed class PvPPlayerControl : Behaviour
             else controller.Pause();
         }
         var playing = !controller.isPaused && !controller.isOutcomeShown;
-        if (!controller.isOutcomeShown) scoreboard?.Show(playing && Input.GetKey(KeyCode.Tab));
+        if (!controller.isOutcomeShown) scoreboard?.Show(_board.Read(Input.GetKey(KeyCode.Tab), PlayerPrefsManager.GetScoreboardToggle(), playing));
         if (controller.hud?.nameTags is { } tags) tags.hidden = !playing || scoreboard is { isShown: true };
         Cursor.locked = playing;
         if (PvPMatchManager.instance?.currentPlayer?.GetComponent<ThirdPersonInput>() is { } input)

@@ -64,6 +64,8 @@ public static class KeyBindings
         InputBindings.reload = KeyOf(actions[2]);
         InputBindings.slowMotion = KeyOf(actions[3]);
         InputBindings.invertVertical = PlayerPrefsManager.GetInvertVerticalAim() == 3;
+        InputBindings.duckToggle = PlayerPrefsManager.GetDuckToggle();
+        InputBindings.zoomToggle = PlayerPrefsManager.GetZoomToggle();
     }
 
     /// <summary>A key whose name is the letter, digit or F-number printed on it, the same in every language.</summary>

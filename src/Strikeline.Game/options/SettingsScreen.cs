@@ -23,6 +23,7 @@ public sealed class SettingsScreen : Behaviour
     public Text? cameraShakeText;
     public Text? screenEffectsText;
     public Toggle? invertAim;
+    public Toggle? duckToggle, zoomToggle, scoreboardToggle;
     public Toggle? fullScreen;
     public List<Toggle> frameCaps = new();
     public List<Text> keyLabels = new();
@@ -45,6 +46,9 @@ public sealed class SettingsScreen : Behaviour
         screenEffects?.SetValueWithoutNotify(PlayerPrefsManager.GetScreenEffects());
         ShowFeel();
         invertAim?.SetIsOnWithoutNotify(PlayerPrefsManager.GetInvertVerticalAim() == 3);
+        duckToggle?.SetIsOnWithoutNotify(PlayerPrefsManager.GetDuckToggle());
+        zoomToggle?.SetIsOnWithoutNotify(PlayerPrefsManager.GetZoomToggle());
+        scoreboardToggle?.SetIsOnWithoutNotify(PlayerPrefsManager.GetScoreboardToggle());
         fullScreen?.SetIsOnWithoutNotify(PlayerPrefsManager.GetFullScreen() == 3);
         var cap = Array.IndexOf(DesktopSettings.frameCaps, DesktopSettings.FrameCap());
         for (var i = 0; i < frameCaps.Count; i++) frameCaps[i].SetIsOnWithoutNotify(i == cap);
@@ -126,6 +130,18 @@ public sealed class SettingsScreen : Behaviour
     {
         MenuSound.Play(click);
         DesktopSettings.SetInvertVerticalAim(on);
+    }
+
+    public void OnDuckToggle(bool on) => Switch(() => PlayerPrefsManager.SetDuckToggle(on));
+    public void OnZoomToggle(bool on) => Switch(() => PlayerPrefsManager.SetZoomToggle(on));
+    public void OnScoreboardToggle(bool on) => Switch(() => PlayerPrefsManager.SetScoreboardToggle(on));
+
+    // Written and handed to the framework at once: the next press in play already follows it.
+    private void Switch(Action write)
+    {
+        MenuSound.Play(click);
+        write();
+        KeyBindings.Apply();
     }
 
     public void OnFullScreen(bool on)

@@ -222,6 +222,18 @@ public static class PlayerPrefsManager
     public static float GetEffectsVolume() => PlayerPrefs.GetFloat(EffectsVolume, 1f);
     public static void SetEffectsVolume(float value) => PlayerPrefs.SetFloat(EffectsVolume, value);
 
+    private const string DuckToggle = "DuckToggle";
+    private const string ZoomToggle = "ZoomToggle";
+    private const string ScoreboardToggle = "ScoreboardToggle";
+
+    /// <summary>1: a press switches ducking (zoom, the scoreboard) on and off; 0: held, as by default.</summary>
+    public static bool GetDuckToggle() => PlayerPrefs.GetInt(DuckToggle) == 1;
+    public static void SetDuckToggle(bool on) => PlayerPrefs.SetInt(DuckToggle, on ? 1 : 0);
+    public static bool GetZoomToggle() => PlayerPrefs.GetInt(ZoomToggle) == 1;
+    public static void SetZoomToggle(bool on) => PlayerPrefs.SetInt(ZoomToggle, on ? 1 : 0);
+    public static bool GetScoreboardToggle() => PlayerPrefs.GetInt(ScoreboardToggle) == 1;
+    public static void SetScoreboardToggle(bool on) => PlayerPrefs.SetInt(ScoreboardToggle, on ? 1 : 0);
+
     public static int GetInvertVerticalAim() => PlayerPrefs.GetInt(InvertVerticalAim);
     public static void SetInvertVerticalAim(int value) => PlayerPrefs.SetInt(InvertVerticalAim, value);
 

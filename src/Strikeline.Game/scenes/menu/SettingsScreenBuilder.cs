@@ -24,12 +24,13 @@ public static class SettingsScreenBuilder
 
         var card = MenuWidgets.Card(screen.transform, "SettingsCard", alpha: 0.96f);
         card.rectTransform.At(UiFactory.center, new Vector2(0, 38), new Vector2(940, 520));
-        string[] tabNames = ["AUDIO", "GRAPHICS", "CONTROLS"];
+        string[] tabNames = ["AUDIO", "GRAPHICS", "CONTROLS", "ACCESSIBILITY"];
         for (var i = 0; i < tabNames.Length; i++)
         {
             var index = i;
-            var tab = UiFactory.Place(UiFactory.Button(card.transform, "Tab" + tabNames[i], tabNames[i], () => { MenuSound.Play(refs.click); extra.ShowPage(index); }, primary: false),
-                UiFactory.topLeft, new Vector2(24 + i * 170, 20), new Vector2(160, 48));
+            var name = i == 3 ? "AccessibilityTab" : "Tab" + tabNames[i];
+            var tab = UiFactory.Place(UiFactory.Button(card.transform, name, tabNames[i], () => { MenuSound.Play(refs.click); extra.ShowPage(index); }, primary: false),
+                UiFactory.topLeft, new Vector2(24 + i * 170, 20), new Vector2(i == 3 ? 220 : 160, 48));
             var caption = tab.GetComponentInChildren<Text>()!;
             caption.fontSize = 20;
             extra.tabs.Add(tab.GetComponent<Image>()!);
@@ -104,7 +105,13 @@ public static class SettingsScreenBuilder
         reset.wrap = false;
         reset.rectTransform.sizeDelta = new Vector2(-20, 0);
 
-        extra.pages.AddRange([audio.gameObject, graphics.gameObject, controls.gameObject]);
+        // Accessibility: what is held can be switched instead.
+        var access = UiFactory.Node(card.transform, "AccessibilityPage");
+        extra.duckToggle = MenuWidgets.Switch(access.transform, "DuckToggleSwitch", "Duck with a press, not held", left, new Vector2(24, 92), w, extra.OnDuckToggle);
+        extra.zoomToggle = MenuWidgets.Switch(access.transform, "ZoomToggleSwitch", "Zoom with a press, not held", left, new Vector2(24, 152), w, extra.OnZoomToggle);
+        extra.scoreboardToggle = MenuWidgets.Switch(access.transform, "ScoreboardToggleSwitch", "Scoreboard with a press, not held", left, new Vector2(24, 212), w, extra.OnScoreboardToggle);
+
+        extra.pages.AddRange([audio.gameObject, graphics.gameObject, controls.gameObject, access.gameObject]);
         // The two windows the screen opens are buttons above the card, beside the title, apart
         // from the page tabs so that neither reads as a page.
         UiFactory.Place(UiFactory.Button(card.transform, "DifficultyButton", "DIFFICULTY", () => { MenuSound.Play(refs.click); refs.difficultyDialog.SetActive(true); }, primary: false),
