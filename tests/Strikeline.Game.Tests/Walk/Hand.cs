@@ -1,4 +1,4 @@
-namespace Strikeline.Game.Tests.Input;
+namespace Strikeline.Game.Tests.Walk;
 
 /// <summary>
 /// The walk's view of a screen through the pointer: which controls are shown, what lies on top at
@@ -66,6 +66,8 @@ internal static class Hand
             ["timeScale"] = Time.timeScale.ToString(System.Globalization.CultureInfo.InvariantCulture),
             ["focus"] = rt.ui.focused is { } f ? Id(f) : "",
             ["cursor"] = rt.cursorLocked ? "locked" : "free",
+            ["quit"] = Application.isQuitting ? "asked" : "",
+            ["ad"] = Strikeline.Engine.Ads.AdsService.installed?.adOnScreen is { } ad ? ad.ToString()! : "",
         };
         foreach (var (k, v) in host.prefs.all) d["pref:" + k] = v.ToString()!;
         foreach (var canvas in host.FindAll<Canvas>())

@@ -1,0 +1,199 @@
+using Strikeline.Game.Tests.Deathmatch;
+using Xunit.Abstractions;
+
+namespace Strikeline.Game.Tests.Walk;
+
+/// <summary>
+/// Every interactive screen walked with the pointer: each shown, interactable control must be the
+/// topmost thing at its centre, and a press there (a drag for a slider, a key after a key-capture
+/// button) must change something a player notices: a value, a panel, the profile, the log, a scene.
+/// </summary>
+public sealed class ScreenWalkTests(ITestOutputHelper output)
+{
+    /// <summary>A screen: the way there, and the objects whose controls are its own.</summary>
+    private sealed record Screen(Func<Journey> reach, Func<GameHost, IEnumerable<GameObject?>> roots);
+
+    private static GameObject Of<T>(GameHost h) where T : Behaviour => h.Find<T>(includeInactive: true)!.gameObject;
+    private static GameObject TopBar(GameHost h) => Of<TopBarScript>(h);
+    private static GameStateManager Gsm(GameHost h) => h.Find<GameStateManager>()!;
+
+    private static Journey AutoAim(Journey j)
+    {
+        Strikeline.Framework.FrameworkOptions.autoAim = true;
+        return j;
+    }
+
+    private static Journey Killed(Journey j)
+    {
+        var health = Gsm(j.host).player!.GetComponent<Strikeline.Framework.CharacterHealth>()!;
+        health.TakeDamage(health.health + 1, health.transform.position + Vector3.UnitZ);
+        return j;
+    }
+
+    private static Journey OutOfTime(Journey j)
+    {
+        var gsm = Gsm(j.host);
+        gsm.useTimeLimit = true;
+        (gsm.minutes, gsm.seconds) = (0, 1);
+        return j;
+    }
+
+    private static readonly Dictionary<string, Screen> screens = new()
+    {
+        ["home"] = new(() => Journey.Menus(), h => [Of<MainMenu>(h), TopBar(h)]),
+        ["level selection"] = new(() => Journey.Menus().Click("CAMPAIGN"), h => [Of<LevelSelect>(h), TopBar(h)]),
+        ["mission details"] = new(() => Journey.Menus().Click("CAMPAIGN").Click("Level1"), h => [Of<LevelSelect>(h), TopBar(h)]),
+        ["difficulty"] = new(() => Journey.Menus().Click("CAMPAIGN").Click("Level1").Click("DifficultyButton"),
+            h => [h.Find<GameDifficultyMenu>(true)!.gameDifficultyScreen]),
+        ["armory"] = new(() => Journey.Menus().Click("ARMORY"), h => [Of<GearSelection>(h), TopBar(h)]),
+        ["operators"] = new(() => Journey.Menus().Click("OPERATORS"), h => [Of<CharacterSelection>(h), TopBar(h)]),
+        ["settings audio"] = new(() => Journey.Menus().Click("SETTINGS").Click("AUDIO"), h => [Of<Settings>(h), TopBar(h)]),
+        ["settings graphics"] = new(() => Journey.Menus().Click("SETTINGS").Click("GRAPHICS"), h => [Of<Settings>(h), TopBar(h)]),
+        ["settings controls"] = new(() => Journey.Menus().Click("SETTINGS").Click("CONTROLS"), h => [Of<Settings>(h), TopBar(h)]),
+        ["language panel"] = new(() => Journey.Menus().Click("LanguageButton"), h => [h.Find<LanguageSelectManager>(true)!.languagePanel]),
+        ["deathmatch main"] = new(Journey.Deathmatch, h => [Of<PvPMainMenu>(h)]),
+        ["squad choice"] = new(() => Journey.Deathmatch().Click("PlayButton"), h => [Of<PvPSquadSelection>(h)]),
+        ["character shop"] = new(() => Journey.Deathmatch().Click("PlayButton").Click("AntiTerroristButton").Wait(3.1), h => [Of<PvPCharacterSelection>(h)]),
+        ["arena choice"] = new(() => Journey.Deathmatch().Click("PlayButton").Click("AntiTerroristButton").Wait(3.1).Click("ChooseArenaButton"),
+            h => [Of<PvPEnvironmentSelection>(h)]),
+        ["level HUD"] = new(() => Journey.Level(), h => [Gsm(h).gameplayScreen, Gsm(h).hud?.root, Gsm(h).pauseButton]),
+        ["pause panel"] = new(() => Journey.Level().Paused(), h => [Gsm(h).gamePauseScreen]),
+        ["level completed"] = new(() => AutoAim(Journey.Level()).Outcome(g => g.levelCompletedScreen), h => [Gsm(h).levelCompletedScreen]),
+        // The hand that loses: the enemies' shots, as hard as they come.
+        ["level failed"] = new(() => Killed(Journey.Level()).Outcome(g => g.levelFailScreen), h => [Gsm(h).levelFailScreen]),
+        ["time over"] = new(() => OutOfTime(Journey.Level()).Outcome(g => g.levelFailScreen), h => [Gsm(h).levelFailScreen]),
+        ["survival"] = new(() => Journey.Level(26), h => [Gsm(h).gameplayScreen, Gsm(h).hud?.root, Gsm(h).pauseButton]),
+        ["survival over"] = new(() => Killed(Journey.Level(26)).Outcome(g => g.levelCompletedScreen), h => [Gsm(h).levelCompletedScreen]),
+    };
+
+    /// <summary>Presses that rightly change nothing: the control stands for what is already chosen or shown.</summary>
+    private static readonly Dictionary<(string screen, string control), string> chosen = new()
+    {
+        [("settings audio", "TabAUDIO 'AUDIO'")] = "the page shown",
+        [("settings graphics", "TabGRAPHICS 'GRAPHICS'")] = "the page shown",
+        [("settings controls", "TabCONTROLS 'CONTROLS'")] = "the page shown",
+        [("settings audio", "SettingsButton")] = "the settings are open",
+        [("settings graphics", "SettingsButton")] = "the settings are open",
+        [("settings controls", "SettingsButton")] = "the settings are open",
+        [("settings graphics", "OptionLOW 'LOW'")] = "the quality chosen",
+        [("settings graphics", "OptionOFF 'OFF'")] = "the frame cap chosen",
+        [("level selection", "Level1 '1'")] = "the level picked",
+        [("mission details", "Level1 '1'")] = "the level picked",
+        [("armory", "Card0 'PISTOL'")] = "the weapon shown",
+        [("operators", "OperatorCard0")] = "the operator shown",
+        [("difficulty", "MEDIUMToggle 'MEDIUM'")] = "the difficulty chosen",
+    };
+
+    /// <summary>Faults the walk finds, reported and to be mended: screen, control, and what is wrong.</summary>
+    private static readonly Dictionary<(string screen, string control), string> known = new()
+    {
+        [("level HUD", "PauseButton")] = "the ads banner sits top right over the pause button (being mended on ads-pause)",
+        [("survival", "PauseButton")] = "the ads banner sits top right over the pause button (being mended on ads-pause)",
+        [("armory", "SelectButton 'EQUIP'")] = "EQUIP is offered on the weapon already equipped and does nothing",
+        [("operators", "SelectButton 'SELECT'")] = "SELECT is offered on the operator already selected and does nothing",
+        [("armory", "PreviousButton")] = "the back arrow on the first weapon is pressable and does nothing",
+        [("operators", "PreviousButton")] = "the back arrow on the first operator is pressable and does nothing",
+        [("character shop", "SelectButton 'SELECT'")] = "SELECT is offered on the character already selected and does nothing",
+        [("character shop", "PreviousCharacter '<'")] = "the back arrow on the first character is pressable and does nothing",
+    };
+
+    public static TheoryData<string> Names() => new(screens.Keys);
+
+    private const int Settle = 12;
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Every_control_is_topmost_at_its_centre_and_a_press_there_does_something(string name)
+    {
+        var screen = screens[name];
+        var faults = new List<string>();
+        var j = screen.reach();
+        try
+        {
+            var controls = Hand.Controls(j.host, Roots(screen, j.host));
+            Assert.NotEmpty(controls);
+            var walk = controls.Select(c => (id: Hand.Id(c), name: Hand.Name(c), covered: Hand.Covered(j.host, c))).ToList();
+            foreach (var c in walk)
+                output.WriteLine($"{name}: {c.name} at {Centre(j.host, controls.First(x => Hand.Id(x) == c.id))}{(c.covered is null ? "" : " covered by " + c.covered)}");
+            foreach (var c in walk.Where(c => c.covered is not null))
+                faults.Add($"{c.name}: its centre is covered by {c.covered}");
+
+            var fresh = true;
+            foreach (var c in walk.Where(c => c.covered is null && !chosen.ContainsKey((name, c.name))))
+            {
+                var control = fresh ? Find(j.host, screen, c.id) : null;
+                if (control is null)
+                {
+                    j.Dispose();
+                    j = screen.reach();
+                    control = Find(j.host, screen, c.id);
+                    if (control is null)
+                    {
+                        faults.Add($"{c.name}: not shown on a second visit");
+                        continue;
+                    }
+                }
+                var before = Hand.State(j.host);
+                j.host.Frames(Settle);
+                var idle = Hand.State(j.host);
+                var how = Act(j.host, control);
+                var after = Hand.State(j.host);
+                var effect = Hand.Changed(idle, after);
+                effect.ExceptWith(Hand.Changed(before, idle));
+                output.WriteLine($"{name}: {how} {c.name}: {(effect.Count == 0 ? "nothing" : string.Join(", ", effect.Take(4)))}");
+                if (effect.Count == 0) faults.Add($"{c.name}: {how} at its centre changed nothing");
+                // A panel opened or closed, a scene or the clock changed: the next control starts from a fresh visit.
+                fresh = !effect.Any(k => k.StartsWith("on:", StringComparison.Ordinal) || k is "scene" or "timeScale" or "cursor");
+            }
+        }
+        finally
+        {
+            j.Dispose();
+        }
+
+        var open = new List<string>();
+        foreach (var f in faults)
+        {
+            var reason = known.FirstOrDefault(k => k.Key.screen == name && f.StartsWith(k.Key.control + ":", StringComparison.Ordinal)).Value;
+            output.WriteLine(reason is null ? $"FAULT {name}: {f}" : $"known {name}: {f} ({reason})");
+            if (reason is null) open.Add(f);
+        }
+        Assert.True(open.Count == 0, $"{name}:\n" + string.Join("\n", open));
+    }
+
+    private static IEnumerable<GameObject> Roots(Screen s, GameHost h) => s.roots(h).OfType<GameObject>();
+
+    private static Selectable? Find(GameHost h, Screen s, string id) =>
+        Hand.Controls(h, Roots(s, h)).FirstOrDefault(x => Hand.Id(x) == id);
+
+    private static string Centre(GameHost h, Selectable s)
+    {
+        var p = h.runtime.ui.WindowCentre(s);
+        return $"({p.X:0}, {p.Y:0})";
+    }
+
+    /// <summary>The hand's move for the control: a drag for a slider, a click (then a key for a key-capture button) otherwise.</summary>
+    private static string Act(GameHost h, Selectable c)
+    {
+        var ui = h.runtime.ui;
+        if (c is Slider s && s.handleRect is not null)
+        {
+            var handle = ui.CanvasToWindow(s.handleRect.canvasRect).center;
+            var track = ui.CanvasToWindow(s.GetComponent<RectTransform>()!.canvasRect);
+            var to = new Vector2(track.x + track.width * (s.normalizedValue > 0.5f ? 0.15f : 0.85f), track.center.Y);
+            h.Drag(handle, to);
+            h.Frames(Settle - 10);
+            return "drag";
+        }
+        var p = ui.WindowCentre(c);
+        h.ClickAt(p.X, p.Y);
+        if (h.Find<SettingsScreen>() is { isCapturing: true })
+        {
+            h.Press("k");
+            h.Frames(Settle - 2);
+            return "click and key";
+        }
+        h.Frames(Settle - 2);
+        return "click";
+    }
+}
