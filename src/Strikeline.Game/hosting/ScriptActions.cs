@@ -19,19 +19,20 @@ public static class ScriptActions
     {
         rt.ui.BuildDrawList();
         string? refusal = null;
+        var shown = ScriptFile.Printable(text);
         foreach (var s in rt.ui.DrawnSelectables())
         {
             if (s.GetComponentInChildren<Text>()?.text != text && s.gameObject.name != text) continue;
             var p = rt.ui.WindowCentre(s);
             if (rt.cursorLocked)
             {
-                refusal ??= $"'{text}' is shown but the pointer is locked to the view";
+                refusal ??= $"'{shown}' is shown but the pointer is locked to the view";
                 continue;
             }
             if (rt.ui.HitTest(p, out _) == s) return new ClickAim(s, p, null);
-            refusal ??= $"'{text}' is covered at its centre ({Figure(p.X)}, {Figure(p.Y)}) by {Describe(rt.ui.TopGraphic(p))}";
+            refusal ??= $"'{shown}' is covered at its centre ({Figure(p.X)}, {Figure(p.Y)}) by {Describe(rt.ui.TopGraphic(p))}";
         }
-        return new ClickAim(null, default, refusal ?? $"no visible, interactable control '{text}'");
+        return new ClickAim(null, default, refusal ?? $"no visible, interactable control '{shown}'");
     }
 
     /// <summary>A graphic as a person reading the failure finds it: its path of object names.</summary>

@@ -102,7 +102,7 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
                     }
                     _clickWaited += dt;
                     if (_clickWaited < ClickPatience) return null;
-                    return Fail(step, ScriptFile.Printable(aim.refusal!));
+                    return Fail(step, aim.refusal!);
                 }
                 case "key":
                     // A chord's keys go down together and come up together a frame later.

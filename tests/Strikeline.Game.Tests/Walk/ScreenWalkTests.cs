@@ -11,11 +11,28 @@ namespace Strikeline.Game.Tests.Walk;
 public sealed class ScreenWalkTests(ITestOutputHelper output)
 {
     /// <summary>A screen: the way there, and the objects whose controls are its own.</summary>
-    private sealed record Screen(Func<Journey> reach, Func<GameHost, IEnumerable<GameObject?>> roots);
+    /// <param name="pointerFree">The screen has no control for the pointer (the match's view holds the pointer while it plays).</param>
+    private sealed record Screen(Func<Journey> reach, Func<GameHost, IEnumerable<GameObject?>> roots, bool pointerFree = false);
 
     private static GameObject Of<T>(GameHost h) where T : Behaviour => h.Find<T>(includeInactive: true)!.gameObject;
     private static GameObject TopBar(GameHost h) => Of<TopBarScript>(h);
     private static GameStateManager Gsm(GameHost h) => h.Find<GameStateManager>()!;
+
+    private static PvPGameStateManager Pvp(GameHost h) => h.Find<PvPGameStateManager>()!;
+
+    /// <summary>From the deathmatch menus through the squad, the shop and the arena choice into a match, past its countdown.</summary>
+    private static Journey Match() =>
+        Journey.Deathmatch().Click("PlayButton").Click("AntiTerroristButton").Wait(3.1).Click("ChooseArenaButton").Click("Arena_PvPScene_One")
+            .Until(h => h.activeSceneName == "PvPScene_One" && !h.runtime.sceneLoadPending, "the match", 30).Wait(10.5);
+
+    /// <summary>A match of one kill: an enemy falls (won) or the player does (lost).</summary>
+    private static Journey MatchOutcome(bool won)
+    {
+        var j = Match();
+        j.host.Match().maxKillInMatch = 1;
+        MatchHost.Kill(won ? j.host.Alive(teammates: false)[0] : j.host.Match().currentPlayer!);
+        return j.Until(h => Pvp(h).isOutcomeShown, "the match's outcome", 30).Wait(1);
+    }
 
     private static Journey AutoAim(Journey j)
     {
@@ -56,6 +73,10 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
         ["character shop"] = new(() => Journey.Deathmatch().Click("PlayButton").Click("AntiTerroristButton").Wait(3.1), h => [Of<PvPCharacterSelection>(h)]),
         ["arena choice"] = new(() => Journey.Deathmatch().Click("PlayButton").Click("AntiTerroristButton").Wait(3.1).Click("ChooseArenaButton"),
             h => [Of<PvPEnvironmentSelection>(h)]),
+        ["match HUD"] = new(() => Match(), h => [Pvp(h).hud?.gameObject], pointerFree: true),
+        ["match pause"] = new(() => Match().Key("escape"), h => [Pvp(h).hud?.pausePanel]),
+        ["match won"] = new(() => MatchOutcome(won: true), h => [Pvp(h).levelCompletedScreen]),
+        ["match lost"] = new(() => MatchOutcome(won: false), h => [Pvp(h).levelFailScreen]),
         ["level HUD"] = new(() => Journey.Level(), h => [Gsm(h).gameplayScreen, Gsm(h).hud?.root, Gsm(h).pauseButton]),
         ["pause panel"] = new(() => Journey.Level().Paused(), h => [Gsm(h).gamePauseScreen]),
         ["level completed"] = new(() => AutoAim(Journey.Level()).Outcome(g => g.levelCompletedScreen), h => [Gsm(h).levelCompletedScreen]),
@@ -111,6 +132,11 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
         try
         {
             var controls = Hand.Controls(j.host, Roots(screen, j.host));
+            if (screen.pointerFree)
+            {
+                Assert.True(controls.Count == 0 || j.host.runtime.cursorLocked, $"{name}: {string.Join(", ", controls.Select(Hand.Name))} shown while the pointer is free");
+                return;
+            }
             Assert.NotEmpty(controls);
             var walk = controls.Select(c => (id: Hand.Id(c), name: Hand.Name(c), covered: Hand.Covered(j.host, c))).ToList();
             foreach (var c in walk)
@@ -159,6 +185,81 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
             if (reason is null) open.Add(f);
         }
         Assert.True(open.Count == 0, $"{name}:\n" + string.Join("\n", open));
+    }
+
+    /// <summary>Screens worked by keys and gamepad through the menu navigator's focus, and those known not to be.</summary>
+    public static TheoryData<string> KeyScreens() => new(screens.Keys.Where(k => k is not ("level HUD" or "survival" or "match HUD")));
+
+    private static readonly Dictionary<string, string> noKeys = new()
+    {
+        ["pause panel"] = "the level has no keyboard focus: Esc pauses, then nothing on the panel can be reached (being mended on menus-words)",
+        ["level completed"] = "the level's result panels take no keyboard focus",
+        ["level failed"] = "the level's result panels take no keyboard focus",
+        ["time over"] = "the level's result panels take no keyboard focus",
+        ["survival over"] = "the level's result panels take no keyboard focus",
+        ["deathmatch main"] = "the deathmatch menus have no keyboard focus at all: Tab, the arrows and Enter do nothing",
+        ["squad choice"] = "the deathmatch menus have no keyboard focus at all",
+        ["character shop"] = "the deathmatch menus have no keyboard focus at all",
+        ["arena choice"] = "the deathmatch menus have no keyboard focus at all",
+        ["match pause"] = "the match's panels take no keyboard focus",
+        ["match won"] = "the match's panels take no keyboard focus",
+        ["match lost"] = "the match's panels take no keyboard focus",
+    };
+
+    [Fact(Skip = "the ads banner sits top right over the level's pause button; being mended on branch ads-pause")]
+    public void In_a_level_with_the_banner_up_a_click_on_the_pause_button_pauses()
+    {
+        using var j = Journey.Level();
+        Assert.True(j.host.Click("PauseButton"), j.host.clickRefusal);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Theory]
+    [MemberData(nameof(KeyScreens))]
+    public void Tab_reaches_every_control_and_Enter_presses_the_focused_one(string name)
+    {
+        var screen = screens[name];
+        using var j = screen.reach();
+        var h = j.host;
+        var controls = Hand.Controls(h, Roots(screen, h)).Where(c => Hand.Covered(h, c) is null).ToList();
+        // A Tab with nothing focused must put a ring somewhere on the screen.
+        h.Press("tab");
+        h.Frames(2);
+        var nav = h.Find<MenuNavigator>();
+        if (nav?.current is null)
+        {
+            Assert.True(noKeys.ContainsKey(name), $"{name}: Tab focuses nothing");
+            output.WriteLine($"known {name}: {noKeys[name]}");
+            return;
+        }
+        Assert.False(noKeys.ContainsKey(name), $"{name} is worked by keys now: take it off the list of screens without");
+        var reached = new HashSet<Selectable> { nav.current };
+        for (var i = 0; i < controls.Count * 2 + 4; i++)
+        {
+            h.Press("tab");
+            h.Frames(1);
+            if (nav.current is { } c) reached.Add(c);
+        }
+        var missing = controls.Where(c => !reached.Contains(c)).Select(Hand.Name).ToList();
+        foreach (var m in missing) output.WriteLine($"FAULT {name}: Tab never reaches {m}");
+        Assert.True(missing.Count == 0, $"{name}: Tab never reaches " + string.Join(", ", missing));
+
+        // Enter presses what the ring is on: step to a control whose press changes something.
+        for (var i = 0; i < controls.Count + 2 && (nav.current is Slider || chosen.ContainsKey((name, Hand.Name(nav.current!))) || known.ContainsKey((name, Hand.Name(nav.current!)))); i++)
+        {
+            h.Press("tab");
+            h.Frames(1);
+        }
+        var focused = Hand.Name(nav.current!);
+        var before = Hand.State(h);
+        h.Frames(Settle);
+        var idle = Hand.State(h);
+        h.Press("enter");
+        h.Frames(Settle);
+        var effect = Hand.Changed(idle, Hand.State(h));
+        effect.ExceptWith(Hand.Changed(before, idle));
+        output.WriteLine($"{name}: enter on {focused}: {string.Join(", ", effect.Take(4))}");
+        Assert.True(effect.Count > 0, $"{name}: Enter on the focused {focused} changed nothing");
     }
 
     private static IEnumerable<GameObject> Roots(Screen s, GameHost h) => s.roots(h).OfType<GameObject>();
