@@ -67,6 +67,7 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
         ["settings audio"] = new(() => Journey.Menus().Click("SETTINGS").Click("AUDIO"), h => [Of<Settings>(h), TopBar(h)]),
         ["settings graphics"] = new(() => Journey.Menus().Click("SETTINGS").Click("GRAPHICS"), h => [Of<Settings>(h), TopBar(h)]),
         ["settings controls"] = new(() => Journey.Menus().Click("SETTINGS").Click("CONTROLS"), h => [Of<Settings>(h), TopBar(h)]),
+        ["name entry"] = new(() => Journey.Menus().Click("PlayerNameChip").Wait(2.5), h => [Of<NameManager>(h)]),
         ["language panel"] = new(() => Journey.Menus().Click("LanguageButton"), h => [h.Find<LanguageSelectManager>(true)!.languagePanel]),
         ["deathmatch main"] = new(Journey.Deathmatch, h => [Of<PvPMainMenu>(h)]),
         ["squad choice"] = new(() => Journey.Deathmatch().Click("PlayButton"), h => [Of<PvPSquadSelection>(h)]),
