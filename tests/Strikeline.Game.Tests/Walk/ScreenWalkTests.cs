@@ -81,7 +81,7 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
         ["level HUD"] = new(() => Journey.Level(), h => [Gsm(h).gameplayScreen, Gsm(h).hud?.root, Gsm(h).pauseButton]),
         ["pause panel"] = new(() => Journey.Level().Paused(), h => [Gsm(h).gamePauseScreen]),
         ["level completed"] = new(() => AutoAim(Journey.Level()).Outcome(g => g.levelCompletedScreen), h => [Gsm(h).levelCompletedScreen]),
-        // The hand that loses: the enemies' shots, as hard as they come.
+        // A fatal hit on the player, and the clock at its last second, bring the failure panels.
         ["level failed"] = new(() => Killed(Journey.Level()).Outcome(g => g.levelFailScreen), h => [Gsm(h).levelFailScreen]),
         ["time over"] = new(() => OutOfTime(Journey.Level()).Outcome(g => g.levelFailScreen), h => [Gsm(h).levelFailScreen]),
         ["survival"] = new(() => Journey.Level(26), h => [Gsm(h).gameplayScreen, Gsm(h).hud?.root, Gsm(h).pauseButton]),
