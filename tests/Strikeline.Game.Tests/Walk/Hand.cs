@@ -69,6 +69,9 @@ internal static class Hand
             ["quit"] = Application.isQuitting ? "asked" : "",
             ["ad"] = Strikeline.Engine.Ads.AdsService.installed?.adOnScreen is { } ad ? ad.ToString()! : "",
         };
+        // What the player's view shows of the character: the zoom, a duck, a shot.
+        if (Camera.main is { } camera) d["fieldOfView"] = camera.fieldOfView.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (host.Find<Strikeline.Framework.ThirdPersonInput>() is { } player) d["player"] = $"fire {player.fireHeld} duck {player.duckHeld} zoom {player.zoomHeld}";
         foreach (var (k, v) in host.prefs.all) d["pref:" + k] = v.ToString()!;
         foreach (var canvas in host.FindAll<Canvas>())
             Walk(canvas.transform, Id(canvas), d);
@@ -86,6 +89,21 @@ internal static class Hand
         if (go.GetComponent<Image>() is { } image) d["look:" + id] = $"{image.color} {image.sprite?.name}";
         var i = 0;
         foreach (var child in t.children) Walk(child, $"{id}/{child.gameObject.name}#{i++}", d);
+    }
+
+    /// <summary>What changes on its own while the screen is left alone for a second (clocks, timers, animations).</summary>
+    public static HashSet<string> Moving(GameHost host)
+    {
+        var moving = new HashSet<string>(StringComparer.Ordinal);
+        var last = State(host);
+        for (var i = 0; i < 6; i++)
+        {
+            host.Frames(12);
+            var now = State(host);
+            moving.UnionWith(Changed(last, now));
+            last = now;
+        }
+        return moving;
     }
 
     /// <summary>The keys whose values differ between two states (a key present in one only counts).</summary>

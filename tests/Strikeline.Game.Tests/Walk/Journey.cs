@@ -26,10 +26,14 @@ internal sealed class Journey : IDisposable
     public static Journey Deathmatch() =>
         Menus().Click("DEATHMATCH").Until(h => h.activeSceneName == "PvPMenus" && !h.runtime.sceneLoadPending, "the deathmatch menus").Wait(0.5);
 
-    /// <summary>From the level selection into level one of the first episode, past its cut-scene, playing.</summary>
-    public static Journey Level(int level = 1)
+    /// <summary>From the level selection into a level of the first episode (26 on: the survival maps), past its cut-scene, playing.</summary>
+    /// <param name="touch">With the on-screen fire, duck, zoom and reload buttons (a touch screen).</param>
+    public static Journey Level(int level = 1, bool touch = false)
     {
-        var j = Menus(level).Click("CAMPAIGN");
+        var j = Menus(level);
+        // After the runtime is made: a new one starts with the switches off.
+        Strikeline.Framework.FrameworkOptions.touchControls = touch;
+        j.Click("CAMPAIGN");
         // The survival tab picks its first map itself.
         j = level > 25 ? j.Click("SURVIVAL") : j.Click("Level" + level);
         j.Click("PLAY")

@@ -79,6 +79,9 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
         ["match won"] = new(() => MatchOutcome(won: true), h => [Pvp(h).levelCompletedScreen]),
         ["match lost"] = new(() => MatchOutcome(won: false), h => [Pvp(h).levelFailScreen]),
         ["level HUD"] = new(() => Journey.Level(), h => [Gsm(h).gameplayScreen, Gsm(h).hud?.root, Gsm(h).pauseButton]),
+        // In cover with the weapon out, where the touch buttons all act.
+        ["level HUD touch"] = new(() => Journey.Level(touch: true)
+            .Until(h => Gsm(h).player!.GetComponent<Strikeline.Framework.ThirdPersonController>() is { hasWeapon: true }, "the first cover", 60).Wait(1), h => [Gsm(h).gameplayScreen, Gsm(h).hud?.root, Gsm(h).pauseButton]),
         ["pause panel"] = new(() => Journey.Level().Paused(), h => [Gsm(h).gamePauseScreen]),
         ["level completed"] = new(() => AutoAim(Journey.Level()).Outcome(g => g.levelCompletedScreen), h => [Gsm(h).levelCompletedScreen]),
         // A fatal hit on the player, and the clock at its last second, bring the failure panels.
@@ -104,12 +107,15 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
         [("armory", "Card0 'PISTOL'")] = "the weapon shown",
         [("operators", "OperatorCard0")] = "the operator shown",
         [("difficulty", "MEDIUMToggle 'MEDIUM'")] = "the difficulty chosen",
+        [("level HUD touch", "Reload")] = "the magazine is full",
     };
 
     /// <summary>Faults the walk finds, reported and to be mended: screen, control, and what is wrong.</summary>
     private static readonly Dictionary<(string screen, string control), string> known = new()
     {
         [("level HUD", "PauseButton")] = "the ads banner sits top right over the pause button (being mended on ads-pause)",
+        [("level HUD touch", "Fire 'FIRE'")] = "on the touch layout the SLOW button sits over the centre of FIRE",
+        [("level HUD touch", "PauseButton")] = "the ads banner sits top right over the pause button (being mended on ads-pause)",
         [("survival", "PauseButton")] = "the ads banner sits top right over the pause button (being mended on ads-pause)",
         [("armory", "SelectButton 'EQUIP'")] = "EQUIP is offered on the weapon already equipped and does nothing",
         [("operators", "SelectButton 'SELECT'")] = "SELECT is offered on the operator already selected and does nothing",
@@ -146,6 +152,7 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
                 faults.Add($"{c.name}: its centre is covered by {c.covered}");
 
             var fresh = true;
+            var moving = Hand.Moving(j.host);
             foreach (var c in walk.Where(c => c.covered is null && !chosen.ContainsKey((name, c.name))))
             {
                 var control = fresh ? Find(j.host, screen, c.id) : null;
@@ -153,6 +160,7 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
                 {
                     j.Dispose();
                     j = screen.reach();
+                    moving = Hand.Moving(j.host);
                     control = Find(j.host, screen, c.id);
                     if (control is null)
                     {
@@ -163,10 +171,10 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
                 var before = Hand.State(j.host);
                 j.host.Frames(Settle);
                 var idle = Hand.State(j.host);
-                var how = Act(j.host, control);
-                var after = Hand.State(j.host);
+                var (how, after) = Act(j.host, control);
                 var effect = Hand.Changed(idle, after);
                 effect.ExceptWith(Hand.Changed(before, idle));
+                effect.ExceptWith(moving);
                 output.WriteLine($"{name}: {how} {c.name}: {(effect.Count == 0 ? "nothing" : string.Join(", ", effect.Take(4)))}");
                 if (effect.Count == 0) faults.Add($"{c.name}: {how} at its centre changed nothing");
                 // A panel opened or closed, a scene or the clock changed: the next control starts from a fresh visit.
@@ -189,7 +197,7 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
     }
 
     /// <summary>Screens worked by keys and gamepad through the menu navigator's focus, and those known not to be.</summary>
-    public static TheoryData<string> KeyScreens() => new(screens.Keys.Where(k => k is not ("level HUD" or "survival" or "match HUD")));
+    public static TheoryData<string> KeyScreens() => new(screens.Keys.Where(k => k is not ("level HUD" or "level HUD touch" or "survival" or "match HUD")));
 
     private static readonly Dictionary<string, string> noKeys = new()
     {
@@ -274,8 +282,12 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
         return $"({p.X:0}, {p.Y:0})";
     }
 
-    /// <summary>The hand's move for the control: a drag for a slider, a click (then a key for a key-capture button) otherwise.</summary>
-    private static string Act(GameHost h, Selectable c)
+    /// <summary>
+    /// The hand's move for the control and the game's state it leaves: a drag for a slider, a press
+    /// held for a hold button (the state read while it is held), a click otherwise, then a key for a
+    /// key-capture button.
+    /// </summary>
+    private static (string how, Dictionary<string, string> after) Act(GameHost h, Selectable c)
     {
         var ui = h.runtime.ui;
         if (c is Slider s && s.handleRect is not null)
@@ -285,17 +297,27 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
             var to = new Vector2(track.x + track.width * (s.normalizedValue > 0.5f ? 0.15f : 0.85f), track.center.Y);
             h.Drag(handle, to);
             h.Frames(Settle - 10);
-            return "drag";
+            return ("drag", Hand.State(h));
         }
         var p = ui.WindowCentre(c);
+        if (c is Strikeline.Framework.HoldButton)
+        {
+            h.MoveMouse(p.X, p.Y);
+            h.MouseDown();
+            h.Frames(Settle - 2);
+            var held = Hand.State(h);
+            h.MouseUp();
+            h.Frames(1);
+            return ("hold", held);
+        }
         h.ClickAt(p.X, p.Y);
         if (h.Find<SettingsScreen>() is { isCapturing: true })
         {
             h.Press("k");
             h.Frames(Settle - 2);
-            return "click and key";
+            return ("click and key", Hand.State(h));
         }
         h.Frames(Settle - 2);
-        return "click";
+        return ("click", Hand.State(h));
     }
 }
