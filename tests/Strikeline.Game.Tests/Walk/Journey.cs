@@ -16,29 +16,34 @@ internal sealed class Journey : IDisposable
     }
 
     /// <summary>The menu scene of a returning player, with the ads service filling every request, as it does by default.</summary>
-    public static Journey Menus(int unlocked = 1)
+    /// <param name="language">The player's language, when not the first run's English.</param>
+    public static Journey Menus(int unlocked = 1, Languages? language = null)
     {
-        var m = new MenuHost(p => PlayerPrefsManager.SetLevelsOfStory_One(unlocked), ads: AdsBehaviour.Fill);
+        var m = new MenuHost(p =>
+        {
+            PlayerPrefsManager.SetLevelsOfStory_One(unlocked);
+            if (language is { } l) PlayerPrefsManager.SetLanguage((int)l);
+        }, ads: AdsBehaviour.Fill);
         return new Journey(m.host, m);
     }
 
     /// <summary>From the home screen into the deathmatch menus.</summary>
     public static Journey Deathmatch() =>
-        Menus().Click("DEATHMATCH").Until(h => h.activeSceneName == "PvPMenus" && !h.runtime.sceneLoadPending, "the deathmatch menus").Wait(0.5);
+        Menus().Click("DeathmatchButton").Until(h => h.activeSceneName == "PvPMenus" && !h.runtime.sceneLoadPending, "the deathmatch menus").Wait(0.5);
 
     /// <summary>From the level selection into a level of the first episode (26 on: the survival maps), past its cut-scene, playing.</summary>
     /// <param name="touch">With the on-screen fire, duck, zoom and reload buttons (a touch screen).</param>
-    public static Journey Level(int level = 1, bool touch = false)
+    public static Journey Level(int level = 1, bool touch = false, Languages? language = null)
     {
-        var j = Menus(level);
+        var j = Menus(level, language);
         // After the runtime is made: a new one starts with the switches off.
         Strikeline.Framework.FrameworkOptions.touchControls = touch;
-        j.Click("CAMPAIGN");
+        j.Click("CampaignButton");
         // The survival tab picks its first map itself.
-        j = level > 25 ? j.Click("SURVIVAL") : j.Click("Level" + level);
-        j.Click("PLAY")
+        j = level > 25 ? j.Click("Tab3") : j.Click("Level" + level);
+        j.Click("PlayButton")
             .Until(h => h.activeSceneName == "StoryOne_Levels" && !h.runtime.sceneLoadPending, "the level", 30);
-        j.Until(h => GameStateManager.isGameRunning || j.PressAny("SKIP", "PLAY"), "the fight", 60);
+        j.Until(h => GameStateManager.isGameRunning || j.PressAny("SkipButton", "PlayButton"), "the fight", 60);
         return j.Wait(1);
     }
 
@@ -46,7 +51,7 @@ internal sealed class Journey : IDisposable
     public Journey Paused()
     {
         Key("escape");
-        return Until(h => ScriptActions.Aim(h.runtime, "RESUME").control is not null || (h.Click("Close") && false), "the pause panel", 30).Wait(0.2);
+        return Until(h => ScriptActions.Aim(h.runtime, "ResumeButton").control is not null || (h.Click("Close") && false), "the pause panel", 30).Wait(0.2);
     }
 
     /// <summary>Frames until the level's result panel is up.</summary>

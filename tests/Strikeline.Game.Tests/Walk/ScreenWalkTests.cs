@@ -58,15 +58,15 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
     private static readonly Dictionary<string, Screen> screens = new()
     {
         ["home"] = new(() => Journey.Menus(), h => [Of<MainMenu>(h), TopBar(h)]),
-        ["level selection"] = new(() => Journey.Menus().Click("CAMPAIGN"), h => [Of<LevelSelect>(h), TopBar(h)]),
-        ["mission details"] = new(() => Journey.Menus().Click("CAMPAIGN").Click("Level1"), h => [Of<LevelSelect>(h), TopBar(h)]),
-        ["difficulty"] = new(() => Journey.Menus().Click("CAMPAIGN").Click("Level1").Click("DifficultyButton"),
+        ["level selection"] = new(() => Journey.Menus().Click("CampaignButton"), h => [Of<LevelSelect>(h), TopBar(h)]),
+        ["mission details"] = new(() => Journey.Menus().Click("CampaignButton").Click("Level1"), h => [Of<LevelSelect>(h), TopBar(h)]),
+        ["difficulty"] = new(() => Journey.Menus().Click("CampaignButton").Click("Level1").Click("DifficultyButton"),
             h => [h.Find<GameDifficultyMenu>(true)!.gameDifficultyScreen]),
-        ["armory"] = new(() => Journey.Menus().Click("ARMORY"), h => [Of<GearSelection>(h), TopBar(h)]),
-        ["operators"] = new(() => Journey.Menus().Click("OPERATORS"), h => [Of<CharacterSelection>(h), TopBar(h)]),
-        ["settings audio"] = new(() => Journey.Menus().Click("SETTINGS").Click("AUDIO"), h => [Of<Settings>(h), TopBar(h)]),
-        ["settings graphics"] = new(() => Journey.Menus().Click("SETTINGS").Click("GRAPHICS"), h => [Of<Settings>(h), TopBar(h)]),
-        ["settings controls"] = new(() => Journey.Menus().Click("SETTINGS").Click("CONTROLS"), h => [Of<Settings>(h), TopBar(h)]),
+        ["armory"] = new(() => Journey.Menus().Click("ArmoryButton"), h => [Of<GearSelection>(h), TopBar(h)]),
+        ["operators"] = new(() => Journey.Menus().Click("OperatorsButton"), h => [Of<CharacterSelection>(h), TopBar(h)]),
+        ["settings audio"] = new(() => Journey.Menus().Click("SettingsButton").Click("TabAUDIO"), h => [Of<Settings>(h), TopBar(h)]),
+        ["settings graphics"] = new(() => Journey.Menus().Click("SettingsButton").Click("TabGRAPHICS"), h => [Of<Settings>(h), TopBar(h)]),
+        ["settings controls"] = new(() => Journey.Menus().Click("SettingsButton").Click("TabCONTROLS"), h => [Of<Settings>(h), TopBar(h)]),
         ["name entry"] = new(() => Journey.Menus().Click("PlayerNameChip").Wait(2.5), h => [Of<NameManager>(h)]),
         ["language panel"] = new(() => Journey.Menus().Click("LanguageButton"), h => [h.Find<LanguageSelectManager>(true)!.languagePanel]),
         ["deathmatch main"] = new(Journey.Deathmatch, h => [Of<PvPMainMenu>(h)]),
@@ -74,6 +74,10 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
         ["character shop"] = new(() => Journey.Deathmatch().Click("PlayButton").Click("AntiTerroristButton").Wait(3.1), h => [Of<PvPCharacterSelection>(h)]),
         ["arena choice"] = new(() => Journey.Deathmatch().Click("PlayButton").Click("AntiTerroristButton").Wait(3.1).Click("ChooseArenaButton"),
             h => [Of<PvPEnvironmentSelection>(h)]),
+        // Right to left, the rows are laid out from the other side.
+        ["home, right to left"] = new(() => Journey.Menus(language: Languages.Arabic), h => [Of<MainMenu>(h), TopBar(h)]),
+        ["settings graphics, right to left"] = new(() => Journey.Menus(language: Languages.Arabic).Click("SettingsButton").Click("TabGRAPHICS"), h => [Of<Settings>(h), TopBar(h)]),
+        ["pause panel, right to left"] = new(() => Journey.Level(language: Languages.Arabic).Paused(), h => [Gsm(h).gamePauseScreen]),
         ["match HUD"] = new(() => Match(), h => [Pvp(h).hud?.gameObject], pointerFree: true),
         ["match pause"] = new(() => Match().Key("escape"), h => [Pvp(h).hud?.pausePanel]),
         ["match won"] = new(() => MatchOutcome(won: true), h => [Pvp(h).levelCompletedScreen]),
@@ -91,38 +95,38 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
         ["survival over"] = new(() => Killed(Journey.Level(26)).Outcome(g => g.levelCompletedScreen), h => [Gsm(h).levelCompletedScreen]),
     };
 
-    /// <summary>Presses that rightly change nothing: the control stands for what is already chosen or shown.</summary>
+    /// <summary>Presses that rightly change nothing, by screen and object name: the control stands for what is already chosen or shown.</summary>
     private static readonly Dictionary<(string screen, string control), string> chosen = new()
     {
-        [("settings audio", "TabAUDIO 'AUDIO'")] = "the page shown",
-        [("settings graphics", "TabGRAPHICS 'GRAPHICS'")] = "the page shown",
-        [("settings controls", "TabCONTROLS 'CONTROLS'")] = "the page shown",
+        [("settings audio", "TabAUDIO")] = "the page shown",
+        [("settings graphics", "TabGRAPHICS")] = "the page shown",
+        [("settings controls", "TabCONTROLS")] = "the page shown",
         [("settings audio", "SettingsButton")] = "the settings are open",
         [("settings graphics", "SettingsButton")] = "the settings are open",
         [("settings controls", "SettingsButton")] = "the settings are open",
-        [("settings graphics", "OptionLOW 'LOW'")] = "the quality chosen",
-        [("settings graphics", "OptionOFF 'OFF'")] = "the frame cap chosen",
-        [("level selection", "Level1 '1'")] = "the level picked",
-        [("mission details", "Level1 '1'")] = "the level picked",
-        [("armory", "Card0 'PISTOL'")] = "the weapon shown",
+        [("settings graphics", "OptionLOW")] = "the quality chosen",
+        [("settings graphics", "OptionOFF")] = "the frame cap chosen",
+        [("level selection", "Level1")] = "the level picked",
+        [("mission details", "Level1")] = "the level picked",
+        [("armory", "Card0")] = "the weapon shown",
         [("operators", "OperatorCard0")] = "the operator shown",
-        [("difficulty", "MEDIUMToggle 'MEDIUM'")] = "the difficulty chosen",
+        [("difficulty", "MEDIUMToggle")] = "the difficulty chosen",
         [("level HUD touch", "Reload")] = "the magazine is full",
     };
 
-    /// <summary>Faults the walk finds, reported and to be mended: screen, control, and what is wrong.</summary>
+    /// <summary>Faults the walk finds, reported and to be mended: screen, control's object name, and what is wrong.</summary>
     private static readonly Dictionary<(string screen, string control), string> known = new()
     {
         [("level HUD", "PauseButton")] = "the ads banner sits top right over the pause button (being mended on ads-pause)",
-        [("level HUD touch", "Fire 'FIRE'")] = "on the touch layout the SLOW button sits over the centre of FIRE",
+        [("level HUD touch", "Fire")] = "on the touch layout the SLOW button sits over the centre of FIRE",
         [("level HUD touch", "PauseButton")] = "the ads banner sits top right over the pause button (being mended on ads-pause)",
         [("survival", "PauseButton")] = "the ads banner sits top right over the pause button (being mended on ads-pause)",
-        [("armory", "SelectButton 'EQUIP'")] = "EQUIP is offered on the weapon already equipped and does nothing",
-        [("operators", "SelectButton 'SELECT'")] = "SELECT is offered on the operator already selected and does nothing",
+        [("armory", "SelectButton")] = "EQUIP is offered on the weapon already equipped and does nothing",
+        [("operators", "SelectButton")] = "SELECT is offered on the operator already selected and does nothing",
         [("armory", "PreviousButton")] = "the back arrow on the first weapon is pressable and does nothing",
         [("operators", "PreviousButton")] = "the back arrow on the first operator is pressable and does nothing",
-        [("character shop", "SelectButton 'SELECT'")] = "SELECT is offered on the character already selected and does nothing",
-        [("character shop", "PreviousCharacter '<'")] = "the back arrow on the first character is pressable and does nothing",
+        [("character shop", "SelectButton")] = "SELECT is offered on the character already selected and does nothing",
+        [("character shop", "PreviousCharacter")] = "the back arrow on the first character is pressable and does nothing",
     };
 
     public static TheoryData<string> Names() => new(screens.Keys);
@@ -134,7 +138,7 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
     public void Every_control_is_topmost_at_its_centre_and_a_press_there_does_something(string name)
     {
         var screen = screens[name];
-        var faults = new List<string>();
+        var faults = new List<(string control, string fault)>();
         var j = screen.reach();
         try
         {
@@ -145,15 +149,15 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
                 return;
             }
             Assert.NotEmpty(controls);
-            var walk = controls.Select(c => (id: Hand.Id(c), name: Hand.Name(c), covered: Hand.Covered(j.host, c))).ToList();
+            var walk = controls.Select(c => (id: Hand.Id(c), name: Hand.Name(c), obj: c.gameObject.name, covered: Hand.Covered(j.host, c))).ToList();
             foreach (var c in walk)
                 output.WriteLine($"{name}: {c.name} at {Centre(j.host, controls.First(x => Hand.Id(x) == c.id))}{(c.covered is null ? "" : " covered by " + c.covered)}");
             foreach (var c in walk.Where(c => c.covered is not null))
-                faults.Add($"{c.name}: its centre is covered by {c.covered}");
+                faults.Add((c.obj, $"{c.name}: its centre is covered by {c.covered}"));
 
             var fresh = true;
             var moving = Hand.Moving(j.host);
-            foreach (var c in walk.Where(c => c.covered is null && !chosen.ContainsKey((name, c.name))))
+            foreach (var c in walk.Where(c => c.covered is null && !chosen.ContainsKey((Base(name), c.obj))))
             {
                 var control = fresh ? Find(j.host, screen, c.id) : null;
                 if (control is null)
@@ -164,7 +168,7 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
                     control = Find(j.host, screen, c.id);
                     if (control is null)
                     {
-                        faults.Add($"{c.name}: not shown on a second visit");
+                        faults.Add((c.obj, $"{c.name}: not shown on a second visit"));
                         continue;
                     }
                 }
@@ -176,7 +180,7 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
                 effect.ExceptWith(Hand.Changed(before, idle));
                 effect.ExceptWith(moving);
                 output.WriteLine($"{name}: {how} {c.name}: {(effect.Count == 0 ? "nothing" : string.Join(", ", effect.Take(4)))}");
-                if (effect.Count == 0) faults.Add($"{c.name}: {how} at its centre changed nothing");
+                if (effect.Count == 0) faults.Add((c.obj, $"{c.name}: {how} at its centre changed nothing"));
                 // A panel opened or closed, a scene or the clock changed: the next control starts from a fresh visit.
                 fresh = !effect.Any(k => k.StartsWith("on:", StringComparison.Ordinal) || k is "scene" or "timeScale" or "cursor");
             }
@@ -187,9 +191,9 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
         }
 
         var open = new List<string>();
-        foreach (var f in faults)
+        foreach (var (control, f) in faults)
         {
-            var reason = known.FirstOrDefault(k => k.Key.screen == name && f.StartsWith(k.Key.control + ":", StringComparison.Ordinal)).Value;
+            var reason = known.GetValueOrDefault((Base(name), control));
             output.WriteLine(reason is null ? $"FAULT {name}: {f}" : $"known {name}: {f} ({reason})");
             if (reason is null) open.Add(f);
         }
@@ -229,6 +233,7 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
     {
         var screen = screens[name];
         using var j = screen.reach();
+        name = Base(name);
         var h = j.host;
         var controls = Hand.Controls(h, Roots(screen, h)).Where(c => Hand.Covered(h, c) is null).ToList();
         // A Tab with nothing focused must put a ring somewhere on the screen.
@@ -254,7 +259,7 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
         Assert.True(missing.Count == 0, $"{name}: Tab never reaches " + string.Join(", ", missing));
 
         // Enter presses what the ring is on: step to a control whose press changes something.
-        for (var i = 0; i < controls.Count + 2 && (nav.current is Slider || chosen.ContainsKey((name, Hand.Name(nav.current!))) || known.ContainsKey((name, Hand.Name(nav.current!)))); i++)
+        for (var i = 0; i < controls.Count + 2 && (nav.current is Slider || chosen.ContainsKey((Base(name), nav.current!.gameObject.name)) || known.ContainsKey((Base(name), nav.current!.gameObject.name))); i++)
         {
             h.Press("tab");
             h.Frames(1);
@@ -270,6 +275,9 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
         output.WriteLine($"{name}: enter on {focused}: {string.Join(", ", effect.Take(4))}");
         Assert.True(effect.Count > 0, $"{name}: Enter on the focused {focused} changed nothing");
     }
+
+    /// <summary>The screen a variant (", right to left") is of: the same controls, the same expectations.</summary>
+    private static string Base(string name) => name.Split(", ")[0];
 
     private static IEnumerable<GameObject> Roots(Screen s, GameHost h) => s.roots(h).OfType<GameObject>();
 
