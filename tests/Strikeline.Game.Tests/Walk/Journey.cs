@@ -51,7 +51,12 @@ internal sealed class Journey : IDisposable
     public Journey Paused()
     {
         Key("escape");
-        return Until(h => ScriptActions.Aim(h.runtime, "ResumeButton").control is not null || (h.Click("Close") && false), "the pause panel", 30).Wait(0.2);
+        return Until(h =>
+        {
+            if (ScriptActions.Aim(h.runtime, "ResumeButton").control is not null) return true;
+            h.Click("Close"); // the interstitial's, once the countdown has brought it up
+            return false;
+        }, "the pause panel", 30).Wait(0.2);
     }
 
     /// <summary>Frames until the level's result panel is up.</summary>
