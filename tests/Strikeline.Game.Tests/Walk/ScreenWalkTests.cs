@@ -258,6 +258,29 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
         foreach (var m in missing) output.WriteLine($"FAULT {name}: Tab never reaches {m}");
         Assert.True(missing.Count == 0, $"{name}: Tab never reaches " + string.Join(", ", missing));
 
+        // The arrows (the pad's d-pad and stick) step to the nearest control that way: from the
+        // first control every other must be reached by some path of arrows.
+        var all = h.runtime.ui.VisibleSelectables().Where(c => c is Button or Toggle or Slider or InputField).Distinct().ToList();
+        var byArrows = new HashSet<Selectable> { all[0] };
+        var queue = new Queue<Selectable>(byArrows);
+        Vector2[] arrows = [new(0, -1), new(0, 1), new(-1, 0), new(1, 0)];
+        while (queue.TryDequeue(out var from))
+            foreach (var d in arrows)
+                if (from is not Slider || d.Y != 0)
+                    if (MenuNavigator.Nearest(from, d, all) is { } to && byArrows.Add(to)) queue.Enqueue(to);
+        // The walk above follows the navigator's own rule; one press of each arrow shows the keys follow it too.
+        foreach (var d in arrows)
+        {
+            if (nav.current is not { } at || at is Slider) break;
+            var expected = MenuNavigator.Nearest(at, d, all) ?? at;
+            h.Press(d.Y < 0 ? "up" : d.Y > 0 ? "down" : d.X < 0 ? "left" : "right");
+            h.Frames(1);
+            Assert.Same(expected, nav.current);
+        }
+        var stranded = controls.Where(c => !byArrows.Contains(c)).Select(Hand.Name).ToList();
+        foreach (var m in stranded) output.WriteLine($"FAULT {name}: the arrows never reach {m}");
+        Assert.True(stranded.Count == 0, $"{name}: the arrows never reach " + string.Join(", ", stranded));
+
         // Enter presses what the ring is on: step to a control whose press changes something.
         for (var i = 0; i < controls.Count + 2 && (nav.current is Slider || chosen.ContainsKey((Base(name), nav.current!.gameObject.name)) || known.ContainsKey((Base(name), nav.current!.gameObject.name))); i++)
         {
