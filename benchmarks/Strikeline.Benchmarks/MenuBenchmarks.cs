@@ -81,10 +81,23 @@ public static partial class Benchmarks
             // One click a frame: each needs the screen the previous one opened to have been drawn.
             if (frames == 0 && clicked < menuScreens[phase].clicks.Length)
             {
-                if (!ScriptActions.Click(rt, menuScreens[phase].clicks[clicked])) Console.WriteLine($"   could not click {menuScreens[phase].clicks[clicked]}");
+                // The pointer at the control's centre, pressed this frame and let go the next.
+                var aim = ScriptActions.Aim(rt, menuScreens[phase].clicks[clicked]);
+                if (aim.control is null) Console.WriteLine($"   could not click {menuScreens[phase].clicks[clicked]}: {aim.refusal}");
+                else
+                {
+                    rt.input.MoveMouse(aim.point);
+                    rt.input.Tap(KeyCode.Mouse0);
+                }
                 clicked++;
-                if (clicked == menuScreens[phase].clicks.Length) frames = -1;
+                frames = clicked == menuScreens[phase].clicks.Length ? -2 : -3;
                 sw.Restart();
+                return true;
+            }
+            // Two frames for the press and the release; the second opens the screen.
+            if (frames is -2 or -3)
+            {
+                frames = frames == -2 ? -1 : 0;
                 return true;
             }
             if (frames == -1)

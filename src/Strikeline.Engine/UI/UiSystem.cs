@@ -25,6 +25,8 @@ public sealed class UiSystem
     /// <summary>The mouse button went down on the UI this frame.</summary>
     public bool pointerDownOnUi { get; private set; }
     public Selectable? focused => _focus;
+    /// <summary>The control the pointer clicked (pressed and let go over) this frame, if any.</summary>
+    public Selectable? clicked { get; private set; }
 
     internal UiSystem(Runtime rt) => _rt = rt;
 
@@ -52,6 +54,7 @@ public sealed class UiSystem
         var hit = _rt.cursorLocked ? null : HitTest(mouse, out overUi);
         pointerOverUi = overUi;
         pointerDownOnUi = false;
+        clicked = null;
 
         if (_hovered != hit)
         {
@@ -81,20 +84,30 @@ public sealed class UiSystem
             var p = _pressed;
             p.pressed = false;
             _pressed = null;
-            if (p == hit && p.IsInteractable() && p.isActiveAndEnabled) p.OnPointerClick();
+            if (p == hit && p.IsInteractable() && p.isActiveAndEnabled)
+            {
+                clicked = p;
+                p.OnPointerClick();
+            }
         }
     }
 
     /// <summary>The selectable that would take a click at a window point; null when none or blocked.</summary>
     public Selectable? HitTest(Vector2 windowPoint, out bool overUi)
     {
-        overUi = false;
+        var g = TopGraphic(windowPoint);
+        overUi = g is not null;
+        return g?.GetComponentInParent<Selectable>() is { isActiveAndEnabled: true } s ? s : null;
+    }
+
+    /// <summary>The topmost graphic that takes the pointer at a window point (what a click there lands on).</summary>
+    public Graphic? TopGraphic(Vector2 windowPoint)
+    {
         for (var i = _hits.Count - 1; i >= 0; i--)
         {
             var (g, r, blocks) = _hits[i];
             if (!blocks || !r.Contains(windowPoint) || g.destroyed || !g.isActiveAndEnabled) continue;
-            overUi = true;
-            return g.GetComponentInParent<Selectable>() is { isActiveAndEnabled: true } s ? s : null;
+            return g;
         }
         return null;
     }
@@ -212,6 +225,28 @@ public sealed class UiSystem
         foreach (var child in go.transform.children)
             Walk(child.gameObject, rect, alpha, raycasts, s, handle);
         if (mask) drawList.Add(new UiDrawCommand { kind = UiDrawKind.PopClip, rect = window });
+    }
+
+    /// <summary>The centre of a control's own rectangle in window pixels: where a hand presses it.</summary>
+    public Vector2 WindowCentre(Selectable s) =>
+        s.GetComponent<RectTransform>() is { } r ? CanvasToWindow(r.canvasRect).center : Vector2.Zero;
+
+    /// <summary>
+    /// Interactable controls drawn now with a graphic that takes the pointer, in drawing order, each
+    /// once, whether or not something drawn later covers them.
+    /// </summary>
+    public List<Selectable> DrawnSelectables()
+    {
+        var seen = new HashSet<Selectable>();
+        var result = new List<Selectable>();
+        foreach (var (g, _, _) in _hits)
+        {
+            if (g.destroyed || !g.isActiveAndEnabled) continue;
+            var s = g.GetComponentInParent<Selectable>();
+            if (s is not { isActiveAndEnabled: true } || !s.IsInteractable() || !seen.Add(s)) continue;
+            result.Add(s);
+        }
+        return result;
     }
 
     /// <summary>

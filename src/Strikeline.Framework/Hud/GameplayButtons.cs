@@ -14,7 +14,9 @@ public sealed class GameplayButtons : Behaviour
     public bool fireHeld => fireButton is { isActiveAndEnabled: true, isHeld: true };
     public bool duckHeld => duckButton is { isActiveAndEnabled: true, isHeld: true };
 
-    protected override void Awake()
+    // Start, not Awake: the HUD is built in a live scene, where Awake runs as the component is
+    // added, before the builder has set the buttons.
+    protected override void Start()
     {
         zoomButton?.onClick.AddListener(ToggleZoom);
         reloadButton?.onClick.AddListener(PressReload);

@@ -50,8 +50,27 @@ public sealed class GameHost : IDisposable
     public T? Find<T>(bool includeInactive = false) where T : class => _host.Find<T>(includeInactive);
     public List<T> FindAll<T>(bool includeInactive = false) where T : class => _host.FindAll<T>(includeInactive);
 
-    /// <summary>Presses the first visible, interactable button (or toggle) whose label or object name is <paramref name="text"/>.</summary>
-    public bool Click(string text) => ScriptActions.Click(runtime, text);
+    /// <summary>
+    /// Clicks, as a hand does, the first interactable control whose label or object name is
+    /// <paramref name="text"/>: the pointer moves to its centre, presses over one frame and lets go
+    /// over the next. False when no such control is shown, something covers its centre, or the
+    /// release did not click it; <see cref="clickRefusal"/> says why.
+    /// </summary>
+    public bool Click(string text)
+    {
+        var aim = ScriptActions.Aim(runtime, text);
+        clickRefusal = aim.refusal;
+        if (aim.control is null) return false;
+        MoveMouse(aim.point.X, aim.point.Y);
+        MouseDown();
+        MouseUp();
+        if (runtime.ui.clicked == aim.control) return true;
+        clickRefusal = $"the press at ({aim.point.X:0}, {aim.point.Y:0}) did not click '{text}' ({ScriptActions.Describe(runtime.ui.TopGraphic(aim.point))} is there now)";
+        return false;
+    }
+
+    /// <summary>Why the last <see cref="Click"/> pressed nothing, or null when it clicked.</summary>
+    public string? clickRefusal { get; private set; }
 
     /// <summary>A key press and release over the next two frames ("space", "escape", "f3", "a").</summary>
     public void Press(string key) => _host.Press(key);

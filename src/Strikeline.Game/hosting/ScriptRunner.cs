@@ -24,6 +24,8 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
     private long _logSeen, _logSeenOther;
     private int _logSeenStep = -1;
     private bool _shotPending;
+    // A click under way: the control pressed, and whether the button has been let go.
+    private (Selectable control, bool released)? _click;
     private KeyCode[]? _held;
     // A drag under way: its ends and the frames it has travelled.
     private (Vector2 from, Vector2 to, int frame)? _drag;
@@ -68,16 +70,40 @@ public sealed class ScriptRunner(Script script, Runtime rt, Action<string, Actio
                     if (_waitLeft > 0) return null;
                     continue;
                 case "click":
-                    if (ScriptActions.Click(rt, step.argument))
+                {
+                    // A hand's click: the pointer goes to the control's centre and presses in one
+                    // frame, lets go in the next, and the control must be what took it.
+                    if (_click is { } pressing)
                     {
-                        say($"script: clicked '{ScriptFile.Printable(step.argument)}'");
-                        _clickWaited = 0;
-                        _index++;
-                        return null; // let the click take effect before the next step
+                        if (!pressing.released)
+                        {
+                            rt.input.Release(KeyCode.Mouse0);
+                            _click = pressing with { released = true };
+                            return null;
+                        }
+                        _click = null;
+                        if (rt.ui.clicked == pressing.control)
+                        {
+                            say($"script: clicked '{ScriptFile.Printable(step.argument)}'");
+                            _clickWaited = 0;
+                            _index++;
+                            continue;
+                        }
+                        if (rt.ui.clicked is { } other)
+                            return Fail(step, $"the press on '{ScriptFile.Printable(step.argument)}' landed on {ScriptActions.Describe(other.targetGraphic)}");
+                    }
+                    var aim = ScriptActions.Aim(rt, step.argument);
+                    if (aim.control is { } control)
+                    {
+                        rt.input.MoveMouse(aim.point);
+                        rt.input.Press(KeyCode.Mouse0);
+                        _click = (control, false);
+                        return null;
                     }
                     _clickWaited += dt;
                     if (_clickWaited < ClickPatience) return null;
-                    return Fail(step, $"no visible, interactable button '{ScriptFile.Printable(step.argument)}'");
+                    return Fail(step, aim.refusal!);
+                }
                 case "key":
                     // A chord's keys go down together and come up together a frame later.
                     foreach (var k in Input.ParseChord(step.argument)!) rt.input.Tap(k);

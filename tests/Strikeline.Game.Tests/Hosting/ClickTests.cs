@@ -28,6 +28,8 @@ public class ClickTests
         cover.AddComponent<Image>().color = new Color(0, 0, 0, 0.5f);
         host.Frames(1);
         Assert.False(host.Click("QUIT"));
+        Assert.Contains("covered at its centre", host.clickRefusal);
+        Assert.Contains("Cover", host.clickRefusal);
 
         cover.SetActive(false);
         quit.interactable = false;

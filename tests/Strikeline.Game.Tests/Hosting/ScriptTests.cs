@@ -132,6 +132,39 @@ public class ScriptTests
     }
 
     [Fact]
+    public void A_click_step_presses_at_the_controls_centre_and_fails_naming_what_covers_it()
+    {
+        using var host = GameHost.Headless();
+        host.Boot("Menus");
+        var pressed = 0;
+        var canvas = UiFactory.Canvas("ProbeCanvas", 20000);
+        var button = UiFactory.Button(canvas.transform, "ProbeButton", "PROBE", () => pressed++);
+        button.GetComponent<RectTransform>()!.At(UiFactory.topLeft, new Vector2(100, 100), new Vector2(200, 60));
+        var probe = new GameObject("Probe").AddComponent<InputProbe>();
+        host.Frames(2);
+
+        Assert.Equal(0, Run(host, "click PROBE\nquit\n"));
+        Assert.Equal(1, pressed);
+        Assert.Equal(new Vector2(200, 130), probe.lastPosition);
+
+        // A panel on a higher canvas over the button's centre (as an ad banner is) takes the press.
+        var cover = UiFactory.Panel(UiFactory.Canvas("CoverCanvas", 30000).transform, "Cover", Color.black, 0f);
+        cover.rectTransform.At(UiFactory.topLeft, new Vector2(180, 110), new Vector2(60, 40));
+        host.Frames(2);
+        var said = new List<string>();
+        var runner = new ScriptRunner(Script.Parse("click PROBE\n", out _), host.runtime, null, said.Add);
+        int? code = null;
+        for (var i = 0; i < 400 && code is null; i++)
+        {
+            code = runner.BeforeFrame(GameHost.FrameSeconds);
+            host.Frames(1);
+        }
+        Assert.Equal(ScriptRunner.ExpectationFailed, code);
+        Assert.Equal(1, pressed);
+        Assert.Contains("'PROBE' is covered at its centre (200, 130) by CoverCanvas/Cover", string.Join("\n", said));
+    }
+
+    [Fact]
     public void A_drag_presses_at_its_first_point_moves_the_slider_through_the_line_and_lets_go_at_the_second()
     {
         using var host = GameHost.Headless();
