@@ -106,6 +106,10 @@ public static class LevelScreenBuilder
         Localize.Label(small).SetKey(LevelScreenText.FigureKey, Figure(i + 1));
         var done = MenuWidgets.Icon(tile.transform, "Done", MenuSprites.check, UiTheme.amber, UiFactory.topRight, new Vector2(-6, 6), 22);
         done.gameObject.SetActive(false);
+        n.rectTransform.At(UiFactory.top, new Vector2(0, 6), new Vector2(w, 50));
+        // The best stars the level earned, small along the bottom (dim until earned).
+        var stars = UiFactory.Node(tile.transform, "Stars").At(UiFactory.bottom, new Vector2(0, -6), new Vector2(60, 18));
+        for (var s = 0; s < 3; s++) MenuWidgets.Icon(stars.transform, "Star" + (s + 1), MenuSprites.star, UiTheme.slateEdge, UiFactory.center, new Vector2((s - 1) * 19, 0), 17);
         return tile.gameObject;
     }
 
@@ -150,6 +154,24 @@ public static class LevelScreenBuilder
 
     private static string Figure(int n) => n.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The picked level's records: its best stars and best time ("--:--" before the first result).</summary>
+    private static void BestRow(Transform panel, LevelPages pages, float y)
+    {
+        var row = UiFactory.Panel(panel, "BestRow", UiTheme.slateLight with { a = 0.6f }, 8f);
+        row.rectTransform.At(UiFactory.topLeft, new Vector2(24, y), new Vector2(326, 40));
+        row.raycastTarget = false;
+        var caption = UiFactory.Label(row.transform, "Caption", LevelPages.BestCaption, 16, TextAnchor.MiddleLeft, UiTheme.textMuted, bold: true);
+        caption.wrap = false;
+        caption.rectTransform.At(UiFactory.topLeft, new Vector2(12, 0), new Vector2(110, 40));
+        for (var s = 0; s < 3; s++)
+            pages.bestStars.Add(MenuWidgets.Icon(row.transform, "Star" + (s + 1), MenuSprites.star, UiTheme.slateEdge, new Vector2(0, 0.5f), new Vector2(130 + s * 28, 0), 24));
+        var time = UiFactory.Label(row.transform, "BestTime", "", 20, TextAnchor.MiddleRight, bold: true);
+        time.wrap = false;
+        time.rectTransform.At(UiFactory.topRight, new Vector2(-14, 0), new Vector2(90, 40));
+        pages.bestTime = time;
+        row.gameObject.AddComponent<RightToLeftRow>();
+    }
+
     private static LevelObjective Details(Transform parent, MenuRefs refs, LevelSelect select, LevelPages pages)
     {
         var panel = MenuWidgets.Card(parent, "LevelObjective", alpha: 0.92f);
@@ -161,7 +183,7 @@ public static class LevelScreenBuilder
         objective.missionCounterText = mission;
         UiFactory.Panel(panel.transform, "Accent", UiTheme.amber, 2f).rectTransform.At(UiFactory.topLeft, new Vector2(24, 62), new Vector2(80, 4));
         var text = UiFactory.Label(panel.transform, "Objective", "", 19, TextAnchor.UpperLeft, UiTheme.textLight);
-        text.rectTransform.At(UiFactory.topLeft, new Vector2(24, 80), new Vector2(326, 118));
+        text.rectTransform.At(UiFactory.topLeft, new Vector2(24, 80), new Vector2(326, 92));
         var typer = text.gameObject.AddComponent<TypewriterText>();
         typer.playOnEnable = false;
         typer.charactersPerSecond = 60f;
@@ -181,9 +203,10 @@ public static class LevelScreenBuilder
             row.gameObject.AddComponent<RightToLeftRow>();
             return v;
         }
-        objective.expText = Stat("Exp", MenuSprites.star, "", 206);
-        objective.levelCashText = Stat("Cash", MenuSprites.coin, "", 252);
-        objective.energyCost = Stat("Energy", MenuSprites.bolt, "ENERGY COST", 298);
+        objective.expText = Stat("Exp", MenuSprites.star, "", 178);
+        objective.levelCashText = Stat("Cash", MenuSprites.coin, "", 222);
+        objective.energyCost = Stat("Energy", MenuSprites.bolt, "ENERGY COST", 266);
+        BestRow(panel.transform, pages, 310);
         // Filled when a level is picked, each a message of the table with its figure.
         foreach (var label in new[] { mission, objective.expText, objective.levelCashText, objective.energyCost }) Localize.Label(label);
 
