@@ -4,12 +4,12 @@ namespace Strikeline.Game.Campaign;
 
 /// <summary>
 /// The player's figures for one run of a level: pellets fired and the ones that hurt someone, kills,
-/// headshots, and the game seconds played (the clock stops while paused and once the run is decided).
+/// headshots (kills whose last hit struck the head), and the game seconds played (the clock stops while paused and once the run is decided).
 /// Counting only watches the shots; it never changes what a shot does.
 /// </summary>
 public sealed class RunStats : Behaviour
 {
-    /// <summary>A hit this far below the eyes or higher counts as a headshot.</summary>
+    /// <summary>A killing hit this far below the eyes or higher is a headshot.</summary>
     public const float HeadBelowEyes = 0.15f;
 
     public int shots;
@@ -52,7 +52,8 @@ public sealed class RunStats : Behaviour
     {
         if (!ByPlayer(gun) || victim.isPlayer) return;
         hits++;
+        if (!victim.isDead) return;
+        kills++;
         if (victim.GetComponent<Character>() is { } c && point.Y >= c.eyePoint.Y - HeadBelowEyes) headshots++;
-        if (victim.isDead) kills++;
     }
 }

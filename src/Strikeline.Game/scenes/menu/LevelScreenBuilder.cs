@@ -154,20 +154,22 @@ public static class LevelScreenBuilder
 
     private static string Figure(int n) => n.ToString(CultureInfo.InvariantCulture);
 
+    private const float RowHeight = 35f;
+
     /// <summary>The picked level's records: its best stars and best time ("--:--" before the first result).</summary>
     private static void BestRow(Transform panel, LevelPages pages, float y)
     {
         var row = UiFactory.Panel(panel, "BestRow", UiTheme.slateLight with { a = 0.6f }, 8f);
-        row.rectTransform.At(UiFactory.topLeft, new Vector2(24, y), new Vector2(326, 40));
+        row.rectTransform.At(UiFactory.topLeft, new Vector2(24, y), new Vector2(326, RowHeight));
         row.raycastTarget = false;
         var caption = UiFactory.Label(row.transform, "Caption", LevelPages.BestCaption, 16, TextAnchor.MiddleLeft, UiTheme.textMuted, bold: true);
         caption.wrap = false;
-        caption.rectTransform.At(UiFactory.topLeft, new Vector2(12, 0), new Vector2(110, 40));
+        caption.rectTransform.At(UiFactory.topLeft, new Vector2(12, 0), new Vector2(110, RowHeight));
         for (var s = 0; s < 3; s++)
             pages.bestStars.Add(MenuWidgets.Icon(row.transform, "Star" + (s + 1), MenuSprites.star, UiTheme.slateEdge, new Vector2(0, 0.5f), new Vector2(130 + s * 28, 0), 24));
         var time = UiFactory.Label(row.transform, "BestTime", "", 20, TextAnchor.MiddleRight, bold: true);
         time.wrap = false;
-        time.rectTransform.At(UiFactory.topRight, new Vector2(-14, 0), new Vector2(90, 40));
+        time.rectTransform.At(UiFactory.topRight, new Vector2(-14, 0), new Vector2(90, RowHeight));
         pages.bestTime = time;
         row.gameObject.AddComponent<RightToLeftRow>();
     }
@@ -183,7 +185,7 @@ public static class LevelScreenBuilder
         objective.missionCounterText = mission;
         UiFactory.Panel(panel.transform, "Accent", UiTheme.amber, 2f).rectTransform.At(UiFactory.topLeft, new Vector2(24, 62), new Vector2(80, 4));
         var text = UiFactory.Label(panel.transform, "Objective", "", 19, TextAnchor.UpperLeft, UiTheme.textLight);
-        text.rectTransform.At(UiFactory.topLeft, new Vector2(24, 80), new Vector2(326, 92));
+        text.rectTransform.At(UiFactory.topLeft, new Vector2(24, 80), new Vector2(326, 118));
         var typer = text.gameObject.AddComponent<TypewriterText>();
         typer.playOnEnable = false;
         typer.charactersPerSecond = 60f;
@@ -192,21 +194,22 @@ public static class LevelScreenBuilder
         Text Stat(string name, Sprite icon, string caption, float y)
         {
             var row = UiFactory.Panel(panel.transform, name + "Row", UiTheme.slateLight with { a = 0.6f }, 8f);
-            row.rectTransform.At(UiFactory.topLeft, new Vector2(24, y), new Vector2(326, 40));
+            row.rectTransform.At(UiFactory.topLeft, new Vector2(24, y), new Vector2(326, RowHeight));
             row.raycastTarget = false;
             MenuWidgets.Icon(row.transform, "Icon", icon, UiTheme.amber, new Vector2(0, 0.5f), new Vector2(10, 0), 22);
-            if (caption.Length > 0) UiFactory.Label(row.transform, "Caption", caption, 16, TextAnchor.MiddleLeft, UiTheme.textMuted, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(42, 0), new Vector2(200, 40));
+            if (caption.Length > 0) UiFactory.Label(row.transform, "Caption", caption, 16, TextAnchor.MiddleLeft, UiTheme.textMuted, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(42, 0), new Vector2(200, RowHeight));
             var v = UiFactory.Label(row.transform, name, "", 20, TextAnchor.MiddleRight, bold: true);
-            v.rectTransform.At(UiFactory.topRight, new Vector2(-14, 0), new Vector2(caption.Length > 0 ? 60 : 270, 40));
+            v.rectTransform.At(UiFactory.topRight, new Vector2(-14, 0), new Vector2(caption.Length > 0 ? 60 : 270, RowHeight));
             if (caption.Length == 0) v.alignment = TextAnchor.MiddleLeft;
             v.wrap = false;
             row.gameObject.AddComponent<RightToLeftRow>();
             return v;
         }
-        objective.expText = Stat("Exp", MenuSprites.star, "", 178);
-        objective.levelCashText = Stat("Cash", MenuSprites.coin, "", 222);
-        objective.energyCost = Stat("Energy", MenuSprites.bolt, "ENERGY COST", 266);
-        BestRow(panel.transform, pages, 310);
+        // Four rows between the objective and the play button.
+        objective.expText = Stat("Exp", MenuSprites.star, "", 202);
+        objective.levelCashText = Stat("Cash", MenuSprites.coin, "", 241);
+        objective.energyCost = Stat("Energy", MenuSprites.bolt, "ENERGY COST", 280);
+        BestRow(panel.transform, pages, 319);
         // Filled when a level is picked, each a message of the table with its figure.
         foreach (var label in new[] { mission, objective.expText, objective.levelCashText, objective.energyCost }) Localize.Label(label);
 
