@@ -154,6 +154,10 @@ public sealed class LevelPages : Behaviour
         MarkDone(levelSelect.levelsOfStoryTwo, PlayerPrefsManager.GetLevelsOfStory_Two());
         MarkStars(levelSelect.levelsOfStoryOne, 1, PlayerPrefsManager.GetLevelsOfStory_One());
         MarkStars(levelSelect.levelsOfStoryTwo, 2, PlayerPrefsManager.GetLevelsOfStory_Two());
+        if (survivalPage is not null)
+            for (var i = 0; i < survivalPage.transform.childCount; i++)
+                if (survivalPage.transform.GetChild(i).Find("Stars") is { } row)
+                    Light(row.GetComponentsInChildren<Image>(true).ToList(), PlayerPrefsManager.GetBestStars(1, LevelSelect.FirstSurvivalLevel + i));
     }
 
     // A level below the newest unlocked one has been completed.

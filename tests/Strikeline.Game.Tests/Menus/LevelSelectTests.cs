@@ -228,6 +228,8 @@ public class LevelSelectRecordsTests
             p.SetInt("BestStars_1_2", 3);
             p.SetInt("BestTime_1_2", 48);
             p.SetInt("BestStars_2_1", 1);
+            p.SetInt("BestStars_1_27", 2);
+            p.SetInt("BestTime_1_27", 130);
         });
         Assert.True(m.host.Click("CAMPAIGN"));
         m.host.Frames(1);
@@ -251,5 +253,14 @@ public class LevelSelectRecordsTests
         m.host.Frames(1);
         Assert.Equal(1, Lit(ButtonStars(select.levelsOfStoryTwo[0])));
         Assert.Equal((1, LevelPages.NoTime), (Lit(pages.bestStars), pages.bestTime!.text));
+
+        // A survival map's card and details: its longest run.
+        Assert.True(m.host.Click("SURVIVAL"));
+        m.host.Frames(1);
+        var cards = pages.survivalPage!.transform;
+        Assert.Equal((0, 2, 0), (Lit(ButtonStars(cards.GetChild(0).gameObject)), Lit(ButtonStars(cards.GetChild(1).gameObject)), Lit(ButtonStars(cards.GetChild(2).gameObject))));
+        Assert.True(m.host.Click("Survival2"));
+        m.host.Frames(1);
+        Assert.Equal((2, "2:10"), (Lit(pages.bestStars), pages.bestTime!.text));
     }
 }

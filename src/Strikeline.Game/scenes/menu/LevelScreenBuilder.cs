@@ -135,6 +135,9 @@ public static class LevelScreenBuilder
             UiFactory.Label(card.transform, "Label", names[i], 30, TextAnchor.MiddleLeft, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(24, 42), new Vector2(500, 40));
             UiFactory.Label(card.transform, "Detail", LevelScreenText.SurvivalDetail, 17, TextAnchor.MiddleLeft, UiTheme.textMuted)
                 .rectTransform.At(UiFactory.topLeft, new Vector2(24, 86), new Vector2(500, 30));
+            // The map's best stars, small in the corner.
+            var stars = UiFactory.Node(card.transform, "Stars").At(UiFactory.topRight, new Vector2(-20, 16), new Vector2(60, 20));
+            for (var s = 0; s < 3; s++) MenuWidgets.Icon(stars.transform, "Star" + (s + 1), MenuSprites.star, UiTheme.slateEdge, UiFactory.center, new Vector2((s - 1) * 19, 0), 17);
         }
         page.gameObject.SetActive(false);
         return page.gameObject;
