@@ -27,7 +27,18 @@ public sealed class Gun : Behaviour
     /// <summary>A shot of <paramref name="gun"/> hurt a character (hit markers, AI reactions).</summary>
     public static event Action<Gun, CharacterHealth>? characterHit;
 
-    static Gun() => ProcessStatics.Register(() => characterHit = null);
+    /// <summary>A shot left <paramref name="gun"/>: how many pellets it threw (the run's and the match's accuracy).</summary>
+    public static event Action<Gun, int>? fired;
+
+    /// <summary>A pellet of <paramref name="gun"/> hurt a character at a point (accuracy, headshots).</summary>
+    public static event Action<Gun, CharacterHealth, Vector3>? characterStruck;
+
+    static Gun() => ProcessStatics.Register(() =>
+    {
+        characterHit = null;
+        fired = null;
+        characterStruck = null;
+    });
 
     /// <summary>The cone half-angle now: the weapon's spread grown by sustained fire.</summary>
     public float currentSpread => stats.spread + _bloom;
@@ -102,6 +113,7 @@ public sealed class Gun : Behaviour
         }
         _bloom = Math.Min(_bloom + stats.recoil * 0.35f, stats.spread * 3f + 2f);
         effects?.PlayShot();
+        fired?.Invoke(this, Math.Max(1, stats.pellets));
         if (ammo == 0) Reload();
         return true;
     }
@@ -140,7 +152,11 @@ public sealed class Gun : Behaviour
         var vc = victim.GetComponent<Character>();
         if (owner is not null && vc is not null && vc.side == owner.side && vc != owner) return;
         var from = owner?.transform.position ?? muzzlePosition;
-        if (victim.TakeDamage(stats.damage, from)) characterHit?.Invoke(this, victim);
+        if (victim.TakeDamage(stats.damage, from))
+        {
+            characterStruck?.Invoke(this, victim, point);
+            characterHit?.Invoke(this, victim);
+        }
         var back = VectorMath.Flat(from - point);
         effects?.ShowBodyHit(point, back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : normal);
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Strikeline.Framework;
 using Strikeline.Game.Campaign.Levels;
 using Strikeline.Game.Content;
 using Strikeline.Game.Localization;
@@ -52,6 +53,13 @@ public sealed partial class GameStateManager
     public const string SurvivalHeading = "SURVIVAL OVER";
     public const string EnemiesKilledKey = "Enemies killed: {0}";
 
+    /// <summary>The run's figures while it lasts; the result panel shows them with its stars.</summary>
+    public RunStats? runStats;
+    public ResultPanel? resultPanel;
+    /// <summary>The result panel's figures and stars, once the run has one.</summary>
+    public LevelStars.Result? runResult { get; private set; }
+    public bool newBest { get; private set; }
+
     /// <summary>The heading of the result panel, which a survival run's end changes.</summary>
     public Text? levelCompletedHeading;
 
@@ -73,11 +81,40 @@ public sealed partial class GameStateManager
     public int GetTotalCash() => Saturating.Add(levelCash, cashForCurrentLevel);
     public void CalculateCashForLevel(int c) => cashForCurrentLevel = Saturating.Add(cashForCurrentLevel, c);
 
-    private static string Outcome(string what)
+    private static (int episode, int level) CurrentLevel()
     {
         var map = PlayerPrefsManager.GetMap();
-        var level = map == 2 ? PlayerPrefsManager.GetCurrentLevelOfStoryTwo() : PlayerPrefsManager.GetCurrentLevelOfStoryOne();
-        return $"{what}: episode {map} level {level}";
+        return (map, map == 2 ? PlayerPrefsManager.GetCurrentLevelOfStoryTwo() : PlayerPrefsManager.GetCurrentLevelOfStoryOne());
+    }
+
+    private static string Outcome(string what)
+    {
+        var (map, level) = CurrentLevel();
+        return $"{what}: episode {Figure(map)} level {Figure(level)}";
+    }
+
+    private (int kills, int headshots, int accuracy, int seconds) RunFigures()
+    {
+        var kills = currentProgressLevel?.enemyKilledCounter ?? runStats?.kills ?? 0;
+        return (kills, runStats?.headshots ?? 0, runStats?.accuracyPercent ?? 0, runStats?.wholeSeconds ?? 0);
+    }
+
+    private float PlayerHealthLeft() => player?.GetComponent<CharacterHealth>() is { } h ? h.fraction : 0f;
+
+    /// <summary>Keeps the result's records (inside the caller's transaction) and remembers it for the panel.</summary>
+    private void KeepResult(LevelStars.Result r, bool survival)
+    {
+        var (episode, level) = CurrentLevel();
+        runResult = r;
+        newBest = LevelRecords.Keep(episode, level, r, survival);
+    }
+
+    private void ShowResult()
+    {
+        if (runResult is not { } r) return;
+        resultPanel?.Show(r, newBest);
+        var (episode, level) = CurrentLevel();
+        Debug.Log($"Level stats: episode {Figure(episode)} level {Figure(level)}, kills {Figure(r.kills)}, headshots {Figure(r.headshots)}, accuracy {Figure(r.accuracy)}%, time {Figure(r.seconds)} s, stars {Figure(r.stars)}");
     }
 
     public void LevelCompleted(float time)
@@ -128,12 +165,13 @@ public sealed partial class GameStateManager
     public void LevelCompleted()
     {
         if (result is RunResult.FailureDue or RunResult.Shown) return;
-        Complete();
+        Complete(earned: true);
     }
 
     private bool _completed;
 
-    private void Complete()
+    /// <summary>A completion; a skip bought with a video is not <paramref name="earned"/>: it earns no stars and sets no records.</summary>
+    private void Complete(bool earned)
     {
         result = RunResult.Shown;
         _completed = true;
@@ -141,13 +179,17 @@ public sealed partial class GameStateManager
         isGameRunning = false;
         var map = PlayerPrefsManager.GetMap();
         var amount = GetTotalCash();
-        // The energy spent, the next level unlocked and the reward are one result: all of it is kept or none.
+        var (kills, headshots, accuracy, seconds) = RunFigures();
+        var stars = LevelStars.Story(kills, headshots, accuracy, seconds, PlayerHealthLeft(), currentActiveLevel?.parSeconds ?? 300, earned);
+        // The energy spent, the next level unlocked, the reward and the level's records are one result: all of it is kept or none.
         ProfileChange.Save(() =>
         {
             SpendEnergy();
             UnlockNextLevel(map);
             PlayerPrefsManager.SetCash(amount);
+            if (earned) KeepResult(stars, survival: false);
         });
+        if (!earned) (runResult, newBest) = (stars, false);
         RemoveBanner();
         if (PlayerPrefsManager.GetRateGame() != 3 && rateScreenCounter % 4 == 0) gameRateScreen?.SetActive(true);
         rateScreenCounter++;
@@ -169,6 +211,7 @@ public sealed partial class GameStateManager
         SendLevelEvent(AnalyticsScript.Level_Complete_One, AnalyticsScript.Level_Complete_Two);
         Time.timeScale = FrozenTimeScale;
         Debug.Log(Outcome("Level completed"));
+        ShowResult();
     }
 
     /// <summary>Completing the last unlocked level of the episode unlocks the one after it; an older level unlocks nothing.</summary>
@@ -244,7 +287,15 @@ public sealed partial class GameStateManager
         if (PlayerPrefsManager.GetRateGame() != 3 && rateScreenCounter % 2 == 0) gameRateScreen?.SetActive(true);
         rateScreenCounter++;
         var reward = Saturating.Times(kills, SurvivalCashPerKill);
-        Pay(reward);
+        var figures = RunFigures();
+        var stars = LevelStars.Survival(kills, figures.headshots, figures.accuracy, figures.seconds);
+        // The run's cash and the map's records are one result.
+        ProfileChange.Save(() =>
+        {
+            PlayerPrefsManager.SetCash(reward);
+            KeepResult(stars, survival: true);
+        });
+        ShowPaid(reward);
         // The same panel as a completion, told as the end of a survival run, which has no next
         // level: it is played again or left for the menus.
         Localize.Set(levelCompletedHeading, SurvivalHeading);
@@ -256,6 +307,7 @@ public sealed partial class GameStateManager
         source?.PlayOneShot(winEffect);
         Time.timeScale = FrozenTimeScale;
         Debug.Log(Outcome("Survival over") + $", {Figure(kills)} kills");
+        ShowResult();
     }
 
     // --- rewarded offers ----------------------------------------------------------------------
@@ -286,13 +338,6 @@ public sealed partial class GameStateManager
     }
 
     public void GoogleRewardDouble() => PayDouble();
-
-    /// <summary>The cash this result pays, shown on the panel; the doubling offer stands only when there is something to double.</summary>
-    private void Pay(int amount)
-    {
-        PlayerPrefsManager.SetCash(amount);
-        ShowPaid(amount);
-    }
 
     /// <summary>The panel shows what the result paid (already in the profile), and offers to double it when there is something to double.</summary>
     private void ShowPaid(int amount)
@@ -330,7 +375,7 @@ public sealed partial class GameStateManager
             if (p is not null) panels.Add(p);
         infoDialoge?.ShowInformation(message, panels);
         // The offer stands on the failure panel: a skip bought there completes the level after all.
-        if (!_completed) Complete();
+        if (!_completed) Complete(earned: false);
     }
 
     public void RewardedVideoFailed() => infoDialoge?.ShowInformation("No video found! Try again later.");

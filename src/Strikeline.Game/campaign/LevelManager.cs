@@ -6,6 +6,8 @@ public sealed class LevelManager : Behaviour
     public bool useTime = true;
     public float seconds = 59f;
     public float minutes;
+    /// <summary>The time in game seconds within which an accurate run earns the third star.</summary>
+    public int parSeconds = 300;
     public bool haveCutScene;
     public bool mustWatch;
     public GameObject? storyPath;

@@ -7,7 +7,7 @@ namespace Strikeline.Game.Deathmatch;
 
 /// <summary>
 /// Who killed whom, with which weapon: the last five kills in the top-right corner, each fading
-/// after a few seconds. It also keeps every fighter's kills and deaths for the scoreboard.
+/// after a few seconds. It also keeps every fighter's kills, deaths, shots and hits for the scoreboard.
 /// </summary>
 public sealed class PvPKillFeed : Behaviour
 {
@@ -26,8 +26,30 @@ public sealed class PvPKillFeed : Behaviour
     /// <summary>The feed's lines as the key reads them filled in (newest first).</summary>
     public IReadOnlyList<string> entries => _entries.Select(e => LanguageManager.Fill(KillKey, e.names)).ToList();
 
-    protected override void OnEnable() => Gun.characterHit += OnHit;
-    protected override void OnDisable() => Gun.characterHit -= OnHit;
+    protected override void OnEnable()
+    {
+        Gun.characterHit += OnHit;
+        Gun.fired += OnFired;
+        Gun.characterStruck += OnStruck;
+    }
+
+    protected override void OnDisable()
+    {
+        Gun.characterHit -= OnHit;
+        Gun.fired -= OnFired;
+        Gun.characterStruck -= OnStruck;
+    }
+
+    // The scoreboard's accuracy: every fighter's pellets fired and the ones that hurt someone.
+    private void OnFired(Gun gun, int pellets)
+    {
+        if (gun.owner is { } shooter) scoreboard?.CountShot(shooter, pellets);
+    }
+
+    private void OnStruck(Gun gun, CharacterHealth victim, Vector3 point)
+    {
+        if (gun.owner is { } shooter) scoreboard?.CountHit(shooter);
+    }
 
     public void Watch(PvPMatchManager match)
     {

@@ -125,32 +125,34 @@ public static class PvPMatchScreenBuilder
         var board = root.gameObject.AddComponent<PvPScoreboard>();
         var rowsShown = Math.Max(2, hud.squadSize);
         var panel = UiFactory.Panel(root, "Scoreboard", new Color(0.06f, 0.08f, 0.1f, 0.92f));
-        panel.rectTransform.At(UiFactory.center, new Vector2(0, 10), new Vector2(860, 130 + rowsShown * 27));
+        panel.rectTransform.At(UiFactory.center, new Vector2(0, 10), new Vector2(1040, 130 + rowsShown * 27));
         panel.raycastTarget = false;
         UiFactory.Label(panel.transform, "Heading", "SCOREBOARD", 30, bold: true).rectTransform.At(UiFactory.top, new Vector2(0, 14), new Vector2(600, 44));
         // In a right-to-left language the board reads from the right: own squad first, names then figures.
         var rtl = Localize.isRightToLeft;
-        float At(float x, float width) => rtl ? 400 - x - width : x;
+        float At(float x, float width) => rtl ? HalfWidth - x - width : x;
         var nameAlign = rtl ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         for (var side = 0; side < 2; side++)
         {
             var own = side == 0;
-            var x = own != rtl ? -215f : 215f;
-            var col = UiFactory.Node(panel.transform, own ? "OwnSquad" : "OtherSquad").At(UiFactory.top, new Vector2(x, 70), new Vector2(400, 310));
+            var x = own != rtl ? -(HalfWidth / 2 + 15) : HalfWidth / 2 + 15;
+            var col = UiFactory.Node(panel.transform, own ? "OwnSquad" : "OtherSquad").At(UiFactory.top, new Vector2(x, 70), new Vector2(HalfWidth, 310));
             var title = UiFactory.Label(col.transform, "Title", own ? hud.ownSquadName : hud.otherSquadName, 20, nameAlign, own ? PvPUi.blue : PvPUi.red, bold: true);
             title.rectTransform.At(UiFactory.topLeft, new Vector2(At(10, 200), 0), new Vector2(200, 30));
             Column(col.transform, "KILLS", At(KillsAt, 86), UiTheme.textMuted, 15);
             Column(col.transform, "DEATHS", At(DeathsAt, 86), UiTheme.textMuted, 15);
+            Column(col.transform, "ACCURACY", At(AccuracyAt, 86), UiTheme.textMuted, 15);
             var rows = own ? board.ownRows : board.otherRows;
             for (var i = 0; i < rowsShown; i++)
             {
-                var row = UiFactory.Node(col.transform, $"Row{i}").At(UiFactory.topLeft, new Vector2(0, 38 + i * 27), new Vector2(400, 26));
+                var row = UiFactory.Node(col.transform, $"Row{i}").At(UiFactory.topLeft, new Vector2(0, 38 + i * 27), new Vector2(HalfWidth, 26));
                 var name = UiFactory.Label(row.transform, "Name", "", 19, nameAlign, bold: true);
                 name.rectTransform.At(UiFactory.topLeft, new Vector2(At(10, 200), 0), new Vector2(200, 26));
                 var kills = Column(row.transform, "", At(KillsAt, 86), UiTheme.textLight);
                 var deaths = Column(row.transform, "", At(DeathsAt, 86), UiTheme.textLight);
+                var accuracy = Column(row.transform, "", At(AccuracyAt, 86), UiTheme.textLight);
                 row.gameObject.SetActive(false);
-                rows.Add(new PvPScoreboard.RowView(row.gameObject, name, kills, deaths));
+                rows.Add(new PvPScoreboard.RowView(row.gameObject, name, kills, deaths, accuracy));
             }
         }
         panel.gameObject.SetActive(false);
@@ -159,9 +161,11 @@ public static class PvPMatchScreenBuilder
         hud.killFeed!.scoreboard = board;
     }
 
-    // The two figure columns of a squad's half of the board, wide enough for their headings in every language.
+    // The three figure columns of a squad's half of the board, wide enough for their headings in every language.
+    private const float HalfWidth = 490f;
     private const float KillsAt = 214f;
     private const float DeathsAt = 304f;
+    private const float AccuracyAt = 394f;
 
     private static Text Column(Transform parent, string text, float x, Color color, int size = 19)
     {

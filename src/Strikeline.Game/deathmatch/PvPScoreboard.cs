@@ -6,7 +6,7 @@ namespace Strikeline.Game.Deathmatch;
 
 /// <summary>
 /// The scoreboard held up with Tab (or the pad's Back): one row per place in each squad (a
-/// replacement keeps its predecessor's name), kills and deaths, best first.
+/// replacement keeps its predecessor's name), kills, deaths and accuracy, best first.
 /// </summary>
 public sealed class PvPScoreboard : Behaviour
 {
@@ -17,6 +17,12 @@ public sealed class PvPScoreboard : Behaviour
         public bool isPlayer;
         public int kills;
         public int deaths;
+        /// <summary>Pellets fired, and the ones that hurt someone.</summary>
+        public int shots;
+        public int hits;
+
+        /// <summary>Hits per pellet fired in whole percent, 0 before the first shot.</summary>
+        public int accuracy => shots <= 0 ? 0 : (int)Math.Round(100.0 * Math.Min(hits, shots) / shots, MidpointRounding.AwayFromZero);
     }
 
     public GameObject? panel;
@@ -25,8 +31,8 @@ public sealed class PvPScoreboard : Behaviour
     public List<RowView> ownRows = new();
     public List<RowView> otherRows = new();
 
-    /// <summary>One drawn line: name, kills, deaths.</summary>
-    public sealed record RowView(GameObject root, Text name, Text kills, Text deaths);
+    /// <summary>One drawn line: name, kills, deaths, accuracy.</summary>
+    public sealed record RowView(GameObject root, Text name, Text kills, Text deaths, Text accuracy);
 
     private readonly List<Row> _rows = new();
 
@@ -49,6 +55,8 @@ public sealed class PvPScoreboard : Behaviour
 
     public void CountKill(Character killer) => RowOf(killer).kills++;
     public void CountDeath(Character dead) => RowOf(dead).deaths++;
+    public void CountShot(Character shooter, int pellets) => RowOf(shooter).shots += pellets;
+    public void CountHit(Character shooter) => RowOf(shooter).hits++;
 
     /// <summary>The end-of-match board: lower down, under the result banner, and it stays.</summary>
     public void ShowBelowBanner()
@@ -89,8 +97,9 @@ public sealed class PvPScoreboard : Behaviour
             views[i].name.text = r.name;
             views[i].kills.text = r.kills.ToString(CultureInfo.InvariantCulture);
             views[i].deaths.text = r.deaths.ToString(CultureInfo.InvariantCulture);
+            views[i].accuracy.text = r.accuracy.ToString(CultureInfo.InvariantCulture) + "%";
             var color = r.isPlayer ? UiTheme.amber : UiTheme.textLight;
-            views[i].name.color = views[i].kills.color = views[i].deaths.color = color;
+            views[i].name.color = views[i].kills.color = views[i].deaths.color = views[i].accuracy.color = color;
         }
     }
 }

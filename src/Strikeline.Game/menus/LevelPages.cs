@@ -15,6 +15,8 @@ public sealed class LevelPages : Behaviour
     public const string PaidPerKill = "Paid per kill";
     public const string EndlessWaves = "Endless waves";
     public const string SurvivalObjective = "Hold out against endless waves. Every kill pays {0} cash.";
+    public const string BestCaption = "BEST";
+    public const string NoTime = "--:--";
 
     public LevelSelect? levelSelect;
     public LevelObjective? objective;
@@ -24,6 +26,9 @@ public sealed class LevelPages : Behaviour
     public List<string> episodeNames = new();
     /// <summary>The survival maps' names, in card order.</summary>
     public List<string> survivalNames = new();
+    /// <summary>The details panel's record: three stars and the best time.</summary>
+    public List<Image> bestStars = new();
+    public Text? bestTime;
     public int selectedLevel = 1;
     public int page = 1;
 
@@ -73,7 +78,32 @@ public sealed class LevelPages : Behaviour
         if (levelSelect is not null) levelSelect.levelCounter = selectedLevel;
         objective?.SetObjectiveIndex(index);
         if (SurvivalMaps.IsSurvival(1, selectedLevel) && page == 3) ShowSurvivalDetails();
+        ShowBest();
         MarkSelected();
+    }
+
+    private void ShowBest()
+    {
+        var episode = page == 2 ? 2 : 1;
+        Light(bestStars, PlayerPrefsManager.GetBestStars(episode, selectedLevel));
+        var time = PlayerPrefsManager.GetBestTime(episode, selectedLevel);
+        if (bestTime is not null) bestTime.text = time > 0 ? LevelStars.Clock(time) : NoTime;
+    }
+
+    private static void Light(List<Image> stars, int earned)
+    {
+        for (var i = 0; i < stars.Count; i++) stars[i].color = i < earned ? UiTheme.amber : UiTheme.slateEdge;
+    }
+
+    // Each unlocked level button's small stars: the best its level earned (a locked one shows its padlock only).
+    private static void MarkStars(List<GameObject> buttons, int episode, int unlocked)
+    {
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            if (buttons[i].transform.Find("Stars") is not { } row) continue;
+            row.gameObject.SetActive(i < unlocked);
+            Light(row.GetComponentsInChildren<Image>(true).ToList(), PlayerPrefsManager.GetBestStars(episode, i + 1));
+        }
     }
 
     /// <summary>
@@ -122,6 +152,12 @@ public sealed class LevelPages : Behaviour
         if (levelSelect is null) return;
         MarkDone(levelSelect.levelsOfStoryOne, PlayerPrefsManager.GetLevelsOfStory_One());
         MarkDone(levelSelect.levelsOfStoryTwo, PlayerPrefsManager.GetLevelsOfStory_Two());
+        MarkStars(levelSelect.levelsOfStoryOne, 1, PlayerPrefsManager.GetLevelsOfStory_One());
+        MarkStars(levelSelect.levelsOfStoryTwo, 2, PlayerPrefsManager.GetLevelsOfStory_Two());
+        if (survivalPage is not null)
+            for (var i = 0; i < survivalPage.transform.childCount; i++)
+                if (survivalPage.transform.GetChild(i).Find("Stars") is { } row)
+                    Light(row.GetComponentsInChildren<Image>(true).ToList(), PlayerPrefsManager.GetBestStars(1, LevelSelect.FirstSurvivalLevel + i));
     }
 
     // A level below the newest unlocked one has been completed.

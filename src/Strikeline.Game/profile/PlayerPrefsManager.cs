@@ -259,6 +259,31 @@ public static class PlayerPrefsManager
     public static int GetScreenEffects() => PlayerPrefs.GetInt(ScreenEffects, 100);
     public static void SetScreenEffects(int percent) => PlayerPrefs.SetInt(ScreenEffects, percent);
 
+    // A level's records, kept per episode and level ("BestStars_1_3"); an absent record reads 0: none yet.
+    private const string BestStars = "BestStars_";
+    private const string BestTime = "BestTime_";
+
+    private static string LevelKey(string prefix, int episode, int level) =>
+        prefix + episode.ToString(CultureInfo.InvariantCulture) + "_" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The most stars a result of the level earned, 0 to 3.</summary>
+    public static int GetBestStars(int episode, int level)
+    {
+        var key = LevelKey(BestStars, episode, level);
+        return StoredRange.Int(key, 0, 3, 0, 0, "0, no stars yet");
+    }
+
+    public static void SetBestStars(int episode, int level, int stars) => PlayerPrefs.SetInt(LevelKey(BestStars, episode, level), stars);
+
+    /// <summary>The level's best time in whole game seconds (a story level's fastest, a survival run's longest); 0 for none yet.</summary>
+    public static int GetBestTime(int episode, int level)
+    {
+        var key = LevelKey(BestTime, episode, level);
+        return StoredRange.Int(key, 0, int.MaxValue, 0, 0, "0, no time yet");
+    }
+
+    public static void SetBestTime(int episode, int level, int seconds) => PlayerPrefs.SetInt(LevelKey(BestTime, episode, level), seconds);
+
     /// <summary>Removes every key: the next start writes the first-run profile again.</summary>
     public static void DeleteAllData() => PlayerPrefs.DeleteAll();
 }

@@ -24,6 +24,7 @@ public static class LevelSceneUi
     public static GameStateManager Build(GameObject controller)
     {
         var gsm = controller.AddComponent<GameStateManager>();
+        gsm.runStats = controller.AddComponent<RunStats>();
         var canvas = UiFactory.Canvas("LevelCanvas", 20).transform;
         var top = UiFactory.Canvas("LevelDialogCanvas", 40).transform;
 
@@ -306,35 +307,65 @@ public static class LevelSceneUi
         return toggle;
     }
 
+    /// <summary>The run's figures, its stars with the "new best" mark, and the three rules that earn the stars.</summary>
+    private static ResultPanel ResultFigures(Transform d)
+    {
+        var view = new ResultPanel();
+        var figures = UiFactory.Label(d, "RunFigures", "", 20, color: UiTheme.textLight, bold: true);
+        figures.wrap = false;
+        Localize.Label(figures);
+        figures.rectTransform.At(UiFactory.top, new Vector2(0, 196), new Vector2(620, 30));
+        view.figures = figures;
+        for (var i = 0; i < 3; i++)
+            view.stars.Add(MenuWidgets.Icon(d, "Star" + (i + 1), MenuSprites.star, UiTheme.slateEdge, UiFactory.top, new Vector2((i - 1) * 64, 236), 54));
+        var best = UiFactory.Label(d, "NewBest", ResultPanel.NewBest, 20, TextAnchor.MiddleLeft, UiTheme.amber, bold: true);
+        best.wrap = false;
+        best.rectTransform.At(UiFactory.top, new Vector2(rightToLeft ? -200 : 200, 248), new Vector2(160, 30));
+        best.gameObject.SetActive(false);
+        view.newBest = best.gameObject;
+        for (var i = 0; i < 3; i++)
+        {
+            var row = UiFactory.Node(d, "Rule" + (i + 1)).At(UiFactory.top, new Vector2(0, 304 + i * 36), new Vector2(520, 32));
+            var star = MenuWidgets.Icon(row.transform, "Star", MenuSprites.star, UiTheme.slateEdge, rightToLeft ? UiFactory.topRight : UiFactory.topLeft, new Vector2(rightToLeft ? -4 : 4, 4), 24);
+            var text = UiFactory.Label(row.transform, "Rule", "", 19, rightToLeft ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft, UiTheme.textMuted);
+            text.wrap = false;
+            text.rectTransform.At(rightToLeft ? UiFactory.topRight : UiFactory.topLeft, new Vector2(rightToLeft ? -40 : 40, 0), new Vector2(480, 32));
+            Localize.Label(text);
+            view.rules.Add((star, text));
+        }
+        return view;
+    }
+
     // --- results --------------------------------------------------------------------------------
 
     private static void Results(Transform canvas, GameStateManager gsm)
     {
-        var done = Window(canvas, "LevelCompletedScreen", new Vector2(680, 480), "MISSION COMPLETE", UiTheme.amber);
+        var done = Window(canvas, "LevelCompletedScreen", new Vector2(680, 640), "MISSION COMPLETE", UiTheme.amber);
         var d = done.transform;
         gsm.levelCompletedHeading = done.transform.Find("Heading")!.GetComponent<Text>();
         var cash = UiFactory.Label(d, "CurrentEarnedCash", "", 30, color: UiTheme.textLight, bold: true);
         Localize.Label(cash);
-        cash.rectTransform.At(UiFactory.top, new Vector2(0, 120), new Vector2(600, 46));
+        cash.rectTransform.At(UiFactory.top, new Vector2(0, 108), new Vector2(600, 46));
         gsm.currentEarnedCash = cash;
         var next = UiFactory.Label(d, "NextLevelName", "", 22, color: UiTheme.textMuted);
         Localize.Label(next);
-        next.rectTransform.At(UiFactory.top, new Vector2(0, 172), new Vector2(600, 34));
+        next.rectTransform.At(UiFactory.top, new Vector2(0, 154), new Vector2(600, 34));
         gsm.nextLevelName = next;
         var finished = UiFactory.Label(d, "LevelCompleteText", "Episode complete. Outstanding work, soldier.", 22, color: UiTheme.amber);
-        finished.rectTransform.At(UiFactory.top, new Vector2(0, 172), new Vector2(600, 34));
+        finished.rectTransform.At(UiFactory.top, new Vector2(0, 154), new Vector2(600, 34));
         finished.gameObject.SetActive(false);
         gsm.levelCompleteText = finished.gameObject;
+        gsm.resultPanel = ResultFigures(d);
 
-        var doubleHolder = UiFactory.Node(d, "DoubleReward").At(UiFactory.top, new Vector2(0, 226), new Vector2(340, 60));
+        var doubleHolder = UiFactory.Node(d, "DoubleReward").At(UiFactory.top, new Vector2(0, 462), new Vector2(340, 60));
         var dbl = Button(doubleHolder.transform, "DoubleRewardButton", "DOUBLE REWARD", gsm.DoubleRewardVideo, false, UiFactory.center, Vector2.Zero, new Vector2(340, 60));
         gsm.doubleReward = doubleHolder.gameObject;
         gsm.doubleRewardBtn = dbl.gameObject;
 
-        gsm.nextButton = Button(d, "NextButton", "NEXT", gsm.NextButton, true, UiFactory.bottom, new Vector2(150, -36), new Vector2(240, 64)).gameObject;
-        gsm.homeButton = Button(d, "HomeButtonDone", "HOME", gsm.MainMenuButton, true, UiFactory.bottom, new Vector2(150, -36), new Vector2(240, 64)).gameObject;
+        gsm.nextButton = Button(d, "NextButton", "NEXT", gsm.NextButton, true, UiFactory.bottom, new Vector2(150, -30), new Vector2(240, 64)).gameObject;
+        gsm.homeButton = Button(d, "HomeButtonDone", "HOME", gsm.MainMenuButton, true, UiFactory.bottom, new Vector2(150, -30), new Vector2(240, 64)).gameObject;
         gsm.homeButton.SetActive(false);
-        Button(d, "RetryButtonDone", "REPLAY", gsm.RetryButton, false, UiFactory.bottom, new Vector2(-150, -36), new Vector2(240, 64));
+        Button(d, "RetryButtonDone", "REPLAY", gsm.RetryButton, false, UiFactory.bottom, new Vector2(-150, -30), new Vector2(240, 64));
         gsm.levelCompletedScreen = done.transform.parent!.gameObject;
 
         var fail = Window(canvas, "LevelFailScreen", new Vector2(680, 440), "MISSION FAILED", new Color(0.95f, 0.36f, 0.3f));

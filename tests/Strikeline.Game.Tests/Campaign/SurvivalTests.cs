@@ -41,6 +41,12 @@ public sealed class SurvivalTests
         Assert.Equal("Cash earned : " + 30 * kills, gsm.currentEarnedCash!.text);
         Assert.DoesNotContain(host.log, l => l.StartsWith("Level completed", StringComparison.Ordinal));
         Assert.DoesNotContain("Bullet camera: following the last bullet", host.log);
+        // The map's figures and stars, logged and kept as its first records (its time the run's length).
+        var r = gsm.runResult!;
+        Assert.Contains($"Level stats: episode 1 level {level}, kills {kills}, headshots {r.headshots}, accuracy {r.accuracy}%, time {r.seconds} s, stars {r.stars}", host.log);
+        Assert.Equal(kills >= 20, r.rules[1].met);
+        Assert.Equal(r.stars, PlayerPrefsManager.GetBestStars(1, level));
+        Assert.Equal(r.seconds, PlayerPrefsManager.GetBestTime(1, level));
     }
 
     [Fact]

@@ -209,3 +209,58 @@ public class LevelSelectTests
         Assert.Equal("Reward " + GameData.current.levelCash_StoryTwo[4], details.levelCashText.text);
     }
 }
+
+/// <summary>The level selection's records: each unlocked button's small stars and the details' best stars and time.</summary>
+public class LevelSelectRecordsTests
+{
+    private static int Lit(IEnumerable<Image> stars) => stars.Count(s => s.color == UiTheme.amber);
+
+    private static List<Image> ButtonStars(GameObject button) => button.transform.Find("Stars")!.GetComponentsInChildren<Image>(true).ToList();
+
+    [Fact]
+    public void Buttons_show_the_best_stars_of_unlocked_levels_and_the_details_the_picked_levels_stars_and_time()
+    {
+        using var m = new MenuHost(p =>
+        {
+            p.SetInt("LevelsOfStory_One", 3);
+            p.SetInt("BestStars_1_1", 2);
+            p.SetInt("BestTime_1_1", 75);
+            p.SetInt("BestStars_1_2", 3);
+            p.SetInt("BestTime_1_2", 48);
+            p.SetInt("BestStars_2_1", 1);
+            p.SetInt("BestStars_1_27", 2);
+            p.SetInt("BestTime_1_27", 130);
+        });
+        Assert.True(m.host.Click("CAMPAIGN"));
+        m.host.Frames(1);
+        var select = m.Get<LevelSelect>();
+        var pages = m.Get<LevelPages>();
+        var one = select.levelsOfStoryOne;
+        Assert.Equal((2, 3, 0), (Lit(ButtonStars(one[0])), Lit(ButtonStars(one[1])), Lit(ButtonStars(one[2]))));
+        // A locked level shows its padlock, not an empty row of stars.
+        Assert.False(one[3].transform.Find("Stars")!.gameObject.activeSelf);
+        Assert.True(one[2].transform.Find("Stars")!.gameObject.activeSelf);
+
+        Assert.True(m.host.Click("1"));
+        m.host.Frames(1);
+        Assert.Equal((2, "1:15"), (Lit(pages.bestStars), pages.bestTime!.text));
+        Assert.True(m.host.Click("3"));
+        m.host.Frames(1);
+        Assert.Equal((0, LevelPages.NoTime), (Lit(pages.bestStars), pages.bestTime!.text));
+
+        // Episode two's records are its own.
+        Assert.True(m.host.Click("EPISODE 2"));
+        m.host.Frames(1);
+        Assert.Equal(1, Lit(ButtonStars(select.levelsOfStoryTwo[0])));
+        Assert.Equal((1, LevelPages.NoTime), (Lit(pages.bestStars), pages.bestTime!.text));
+
+        // A survival map's card and details: its longest run.
+        Assert.True(m.host.Click("SURVIVAL"));
+        m.host.Frames(1);
+        var cards = pages.survivalPage!.transform;
+        Assert.Equal((0, 2, 0), (Lit(ButtonStars(cards.GetChild(0).gameObject)), Lit(ButtonStars(cards.GetChild(1).gameObject)), Lit(ButtonStars(cards.GetChild(2).gameObject))));
+        Assert.True(m.host.Click("Survival2"));
+        m.host.Frames(1);
+        Assert.Equal((2, "2:10"), (Lit(pages.bestStars), pages.bestTime!.text));
+    }
+}

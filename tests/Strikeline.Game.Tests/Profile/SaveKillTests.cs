@@ -14,7 +14,8 @@ public class SaveKillTests
 
     private static readonly Dictionary<string, Save> saves = new()
     {
-        // Level 3 of episode one won with the energy gate on: 1 energy spent, level 4 unlocked, 210 paid.
+        // Level 3 of episode one won with the energy gate on: 1 energy spent, level 4 unlocked, 210 paid,
+        // and the level's first records (one star, the shortest time kept: 1 s).
         ["level"] = new(p =>
         {
             p.SetInt("Map", 1);
@@ -24,7 +25,7 @@ public class SaveKillTests
             p.SetInt("EnergyPurchased", 0);
             p.SetInt("Energy", 10);
             p.SetInt("Cash", 1000);
-        }, ["Energy", "LevelsOfStory_One", "Cash"], [10, 3, 1000], [9, 4, 1210]),
+        }, ["Energy", "LevelsOfStory_One", "Cash", "BestStars_1_3", "BestTime_1_3"], [10, 3, 1000, 0, 0], [9, 4, 1210, 1, 1]),
         // The result panel's NEXT: the next level chosen and the way back set to the level selection.
         ["next"] = new(p =>
         {

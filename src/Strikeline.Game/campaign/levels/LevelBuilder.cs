@@ -79,6 +79,7 @@ public static class LevelBuilder
         manager.useTime = def.clock.useTime;
         manager.minutes = def.clock.minutes;
         manager.seconds = def.clock.seconds;
+        manager.parSeconds = LevelStars.Par(def.stops.Sum(x => x.wave.Count), def.stops.Count, def.clock.useTime ? def.clock.minutes * 60 + def.clock.seconds : 0);
         if (def.cutScene is { } cut) CutScene(cut, manager, t);
         yield return 1f;
     }

@@ -106,6 +106,10 @@ public static class LevelScreenBuilder
         Localize.Label(small).SetKey(LevelScreenText.FigureKey, Figure(i + 1));
         var done = MenuWidgets.Icon(tile.transform, "Done", MenuSprites.check, UiTheme.amber, UiFactory.topRight, new Vector2(-6, 6), 22);
         done.gameObject.SetActive(false);
+        n.rectTransform.At(UiFactory.top, new Vector2(0, 6), new Vector2(w, 50));
+        // The best stars the level earned, small along the bottom (dim until earned).
+        var stars = UiFactory.Node(tile.transform, "Stars").At(UiFactory.bottom, new Vector2(0, -6), new Vector2(60, 18));
+        for (var s = 0; s < 3; s++) MenuWidgets.Icon(stars.transform, "Star" + (s + 1), MenuSprites.star, UiTheme.slateEdge, UiFactory.center, new Vector2((s - 1) * 19, 0), 17);
         return tile.gameObject;
     }
 
@@ -131,6 +135,9 @@ public static class LevelScreenBuilder
             UiFactory.Label(card.transform, "Label", names[i], 30, TextAnchor.MiddleLeft, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(24, 42), new Vector2(500, 40));
             UiFactory.Label(card.transform, "Detail", LevelScreenText.SurvivalDetail, 17, TextAnchor.MiddleLeft, UiTheme.textMuted)
                 .rectTransform.At(UiFactory.topLeft, new Vector2(24, 86), new Vector2(500, 30));
+            // The map's best stars, small in the corner.
+            var stars = UiFactory.Node(card.transform, "Stars").At(UiFactory.topRight, new Vector2(-20, 16), new Vector2(60, 20));
+            for (var s = 0; s < 3; s++) MenuWidgets.Icon(stars.transform, "Star" + (s + 1), MenuSprites.star, UiTheme.slateEdge, UiFactory.center, new Vector2((s - 1) * 19, 0), 17);
         }
         page.gameObject.SetActive(false);
         return page.gameObject;
@@ -149,6 +156,26 @@ public static class LevelScreenBuilder
     private static string Episode(int n) => LanguageManager.Fill(LevelScreenText.EpisodeTab, [Figure(n)]);
 
     private static string Figure(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private const float RowHeight = 35f;
+
+    /// <summary>The picked level's records: its best stars and best time ("--:--" before the first result).</summary>
+    private static void BestRow(Transform panel, LevelPages pages, float y)
+    {
+        var row = UiFactory.Panel(panel, "BestRow", UiTheme.slateLight with { a = 0.6f }, 8f);
+        row.rectTransform.At(UiFactory.topLeft, new Vector2(24, y), new Vector2(326, RowHeight));
+        row.raycastTarget = false;
+        var caption = UiFactory.Label(row.transform, "Caption", LevelPages.BestCaption, 16, TextAnchor.MiddleLeft, UiTheme.textMuted, bold: true);
+        caption.wrap = false;
+        caption.rectTransform.At(UiFactory.topLeft, new Vector2(12, 0), new Vector2(110, RowHeight));
+        for (var s = 0; s < 3; s++)
+            pages.bestStars.Add(MenuWidgets.Icon(row.transform, "Star" + (s + 1), MenuSprites.star, UiTheme.slateEdge, new Vector2(0, 0.5f), new Vector2(130 + s * 28, 0), 24));
+        var time = UiFactory.Label(row.transform, "BestTime", "", 20, TextAnchor.MiddleRight, bold: true);
+        time.wrap = false;
+        time.rectTransform.At(UiFactory.topRight, new Vector2(-14, 0), new Vector2(90, RowHeight));
+        pages.bestTime = time;
+        row.gameObject.AddComponent<RightToLeftRow>();
+    }
 
     private static LevelObjective Details(Transform parent, MenuRefs refs, LevelSelect select, LevelPages pages)
     {
@@ -170,20 +197,22 @@ public static class LevelScreenBuilder
         Text Stat(string name, Sprite icon, string caption, float y)
         {
             var row = UiFactory.Panel(panel.transform, name + "Row", UiTheme.slateLight with { a = 0.6f }, 8f);
-            row.rectTransform.At(UiFactory.topLeft, new Vector2(24, y), new Vector2(326, 40));
+            row.rectTransform.At(UiFactory.topLeft, new Vector2(24, y), new Vector2(326, RowHeight));
             row.raycastTarget = false;
             MenuWidgets.Icon(row.transform, "Icon", icon, UiTheme.amber, new Vector2(0, 0.5f), new Vector2(10, 0), 22);
-            if (caption.Length > 0) UiFactory.Label(row.transform, "Caption", caption, 16, TextAnchor.MiddleLeft, UiTheme.textMuted, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(42, 0), new Vector2(200, 40));
+            if (caption.Length > 0) UiFactory.Label(row.transform, "Caption", caption, 16, TextAnchor.MiddleLeft, UiTheme.textMuted, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(42, 0), new Vector2(200, RowHeight));
             var v = UiFactory.Label(row.transform, name, "", 20, TextAnchor.MiddleRight, bold: true);
-            v.rectTransform.At(UiFactory.topRight, new Vector2(-14, 0), new Vector2(caption.Length > 0 ? 60 : 270, 40));
+            v.rectTransform.At(UiFactory.topRight, new Vector2(-14, 0), new Vector2(caption.Length > 0 ? 60 : 270, RowHeight));
             if (caption.Length == 0) v.alignment = TextAnchor.MiddleLeft;
             v.wrap = false;
             row.gameObject.AddComponent<RightToLeftRow>();
             return v;
         }
-        objective.expText = Stat("Exp", MenuSprites.star, "", 206);
-        objective.levelCashText = Stat("Cash", MenuSprites.coin, "", 252);
-        objective.energyCost = Stat("Energy", MenuSprites.bolt, "ENERGY COST", 298);
+        // Four rows between the objective and the play button.
+        objective.expText = Stat("Exp", MenuSprites.star, "", 202);
+        objective.levelCashText = Stat("Cash", MenuSprites.coin, "", 241);
+        objective.energyCost = Stat("Energy", MenuSprites.bolt, "ENERGY COST", 280);
+        BestRow(panel.transform, pages, 319);
         // Filled when a level is picked, each a message of the table with its figure.
         foreach (var label in new[] { mission, objective.expText, objective.levelCashText, objective.energyCost }) Localize.Label(label);
 
