@@ -67,6 +67,7 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
         ["settings audio"] = new(() => Journey.Menus().Click("SettingsButton").Click("TabAUDIO"), h => [Of<Settings>(h), TopBar(h)]),
         ["settings graphics"] = new(() => Journey.Menus().Click("SettingsButton").Click("TabGRAPHICS"), h => [Of<Settings>(h), TopBar(h)]),
         ["settings controls"] = new(() => Journey.Menus().Click("SettingsButton").Click("TabCONTROLS"), h => [Of<Settings>(h), TopBar(h)]),
+        ["settings accessibility"] = new(() => Journey.Menus().Click("SettingsButton").Click("AccessibilityTab"), h => [Of<Settings>(h), TopBar(h)]),
         ["name entry"] = new(() => Journey.Menus().Click("PlayerNameChip").Wait(2.5), h => [Of<NameManager>(h)]),
         ["language panel"] = new(() => Journey.Menus().Click("LanguageButton"), h => [h.Find<LanguageSelectManager>(true)!.languagePanel]),
         ["deathmatch main"] = new(Journey.Deathmatch, h => [Of<PvPMainMenu>(h)]),
@@ -101,11 +102,13 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
         [("settings audio", "TabAUDIO")] = "the page shown",
         [("settings graphics", "TabGRAPHICS")] = "the page shown",
         [("settings controls", "TabCONTROLS")] = "the page shown",
+        [("settings accessibility", "AccessibilityTab")] = "the page shown",
+        [("settings accessibility", "SettingsButton")] = "the settings are open",
         [("settings audio", "SettingsButton")] = "the settings are open",
         [("settings graphics", "SettingsButton")] = "the settings are open",
         [("settings controls", "SettingsButton")] = "the settings are open",
         [("settings graphics", "OptionLOW")] = "the quality chosen",
-        [("settings graphics", "OptionOFF")] = "the frame cap chosen",
+        [("settings graphics", "OptionDISPLAY")] = "the frame cap chosen",
         [("level selection", "Level1")] = "the level picked",
         [("mission details", "Level1")] = "the level picked",
         [("armory", "Card0")] = "the weapon shown",
@@ -117,11 +120,7 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
     /// <summary>Faults the walk finds, reported and to be mended: screen, control's object name, and what is wrong.</summary>
     private static readonly Dictionary<(string screen, string control), string> known = new()
     {
-        [("level HUD", "PauseButton")] = "the ads banner sits top right over the pause button (being mended on ads-pause)",
         [("level HUD touch", "Fire")] = "on the touch layout the SLOW button sits over the centre of FIRE",
-        [("level HUD touch", "PauseButton")] = "the ads banner sits top right over the pause button (being mended on ads-pause)",
-        [("survival", "PauseButton")] = "the ads banner sits top right over the pause button (being mended on ads-pause)",
-        [("armory", "SelectButton")] = "EQUIP is offered on the weapon already equipped and does nothing",
         [("operators", "SelectButton")] = "SELECT is offered on the operator already selected and does nothing",
         [("armory", "PreviousButton")] = "the back arrow on the first weapon is pressable and does nothing",
         [("operators", "PreviousButton")] = "the back arrow on the first operator is pressable and does nothing",
@@ -205,21 +204,10 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
 
     private static readonly Dictionary<string, string> noKeys = new()
     {
-        ["pause panel"] = "the level has no keyboard focus: Esc pauses, then nothing on the panel can be reached (being mended on menus-words)",
-        ["level completed"] = "the level's result panels take no keyboard focus",
-        ["level failed"] = "the level's result panels take no keyboard focus",
-        ["time over"] = "the level's result panels take no keyboard focus",
-        ["survival over"] = "the level's result panels take no keyboard focus",
-        ["deathmatch main"] = "the deathmatch menus have no keyboard focus at all: Tab, the arrows and Enter do nothing",
-        ["squad choice"] = "the deathmatch menus have no keyboard focus at all",
-        ["character shop"] = "the deathmatch menus have no keyboard focus at all",
-        ["arena choice"] = "the deathmatch menus have no keyboard focus at all",
-        ["match pause"] = "the match's panels take no keyboard focus",
-        ["match won"] = "the match's panels take no keyboard focus",
-        ["match lost"] = "the match's panels take no keyboard focus",
+
     };
 
-    [Fact(Skip = "the ads banner sits top right over the level's pause button; being mended on branch ads-pause")]
+    [Fact]
     public void In_a_level_with_the_banner_up_a_click_on_the_pause_button_pauses()
     {
         using var j = Journey.Level();
