@@ -21,6 +21,8 @@ public class DeathmatchLabelFitTests
         using var host = GameHost.Headless();
         PlayerPrefsManager.SetLanguage(profileValue);
         PlayerPrefsManager.SetPlayerName("Maverick");
+        // A second character owned: the shop's select button shows both SELECT and SELECTED.
+        PlayerPrefsManager.SetUnlockAntiTerroristCharacter(2, 3);
         host.Boot("PvPMenus");
         host.Frames(2);
         var list = new List<(string, UiDrawCommand)>();
@@ -39,6 +41,9 @@ public class DeathmatchLabelFitTests
         host.Advance(3.1);
         var shop = host.Find<PvPCharacterSelection>()!;
         Collect("character shop");
+        shop.SelectCharacterByIndex(2);
+        Collect("character shop, an owned one");
+        shop.SelectCharacterByIndex(0);
         shop.NextCharacter();
         shop.BuyCharacter();
         Collect("character shop, not enough cash");

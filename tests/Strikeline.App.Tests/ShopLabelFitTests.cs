@@ -25,6 +25,8 @@ public class ShopLabelFitTests
         host.prefs.SetInt("Language", profileValue);
         host.prefs.SetInt("Cash", 0);
         host.prefs.SetInt("UnlockGun4", 3);
+        // A second operator owned: the select button shows both SELECT and SELECTED.
+        host.prefs.SetInt("UnlockAntiTerroristCharacter2", 3);
         host.Boot("Menus");
         host.Frames(2);
         if (host.Find<NameManager>(includeInactive: true)?.namePanel is { activeSelf: true } names) names.SetActive(false);

@@ -93,9 +93,11 @@ public sealed class PvPCharacterSelection : Behaviour
         buyButton?.SetActive(locked);
         characterPriceText?.transform.parent?.gameObject.SetActive(locked);
         selectCharacterButton?.SetActive(!locked);
-        var selected = (anti ? PlayerPrefsManager.GetCurrentlySelectedAntiTerroristCharacter() : PlayerPrefsManager.GetCurrentlySelectedTerroristCharacter()) == currentCharacterIndex;
-        selectedMark?.SetActive(!locked && selected);
+        selectedMark?.SetActive(!locked && showsSelected);
     }
+
+    /// <summary>The character on show is the one the squad plays.</summary>
+    public bool showsSelected => (anti ? PlayerPrefsManager.GetCurrentlySelectedAntiTerroristCharacter() : PlayerPrefsManager.GetCurrentlySelectedTerroristCharacter()) == currentCharacterIndex;
 
     public void SelectCharacter()
     {

@@ -88,6 +88,9 @@ public sealed class CharacterSelection : Behaviour
         RefreshPrice();
     }
 
+    /// <summary>The operator on show is the one sent into the levels.</summary>
+    public bool showsSelected => currentCharacterIndex == PlayerPrefsManager.GetCurrentlySelectedAntiTerroristCharacter();
+
     public void SelectCharacter()
     {
         MenuSound.Play(buttonAudioSource);

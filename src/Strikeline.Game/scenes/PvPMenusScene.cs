@@ -298,7 +298,9 @@ public sealed class PvPMenusScene : ISceneBuilder
         UiFactory.Place(UiFactory.Button(t, "PreviousCharacter", "<", shop.PreviousCharacter, primary: false), UiFactory.top, new Vector2(-120, 200), new Vector2(100, 58));
         UiFactory.Place(UiFactory.Button(t, "NextCharacter", ">", shop.NextCharacter, primary: false), UiFactory.top, new Vector2(120, 200), new Vector2(100, 58));
         shop.buyButton = Wide(t, "BuyButton", "BUY", shop.BuyCharacter, 274, primary: true).gameObject;
-        shop.selectCharacterButton = Wide(t, "SelectButton", "SELECT", shop.SelectCharacter, 274, primary: true).gameObject;
+        var select = Wide(t, "SelectButton", EquipButton.SelectKey, shop.SelectCharacter, 274, primary: true);
+        shop.selectCharacterButton = select.gameObject;
+        EquipButton.On(select, () => shop.showsSelected, select: true);
         Wide(t, "FreeCoinsButton", "FREE COINS", shop.GetFreeCoins, 346);
         Wide(t, "ChooseArenaButton", "CHOOSE ARENA", arenas, 436, primary: true);
         Wide(t, "BackButton", "BACK", back, 514);

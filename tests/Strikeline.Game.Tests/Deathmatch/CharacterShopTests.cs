@@ -1,3 +1,5 @@
+using Strikeline.Game.Tests.Foundation;
+
 namespace Strikeline.Game.Tests.Deathmatch;
 
 /// <summary>The deathmatch character shop: browsing, buying with exact cash, refusals, selection and free coins.</summary>
@@ -57,6 +59,47 @@ public sealed class CharacterShopTests
         Assert.True(host.Click("SelectButton"));
         Assert.Equal(1, antiTerrorists ? PlayerPrefsManager.GetCurrentlySelectedAntiTerroristCharacter() : PlayerPrefsManager.GetCurrentlySelectedTerroristCharacter());
         Assert.True(shop.selectedMark!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Select_reads_SELECTED_and_is_inert_on_the_character_in_use_and_takes_another_owned_one(bool antiTerrorists)
+    {
+        using var host = MenusHost.Boot(() =>
+        {
+            PlayerPrefsManager.SetPvPCounter(2);
+            if (antiTerrorists) PlayerPrefsManager.SetUnlockAntiTerroristCharacter(2, 3);
+            else PlayerPrefsManager.SetUnlockTerroristCharacter(2, 3);
+        });
+        var key = antiTerrorists ? "CurrentlySelectedAntiTerroristCharacter" : "CurrentlySelectedTerroristCharacter";
+        var shop = host.OpenShop(antiTerrorists);
+        var select = shop.selectCharacterButton!.GetComponent<Button>()!;
+        var label = select.GetComponentInChildren<Text>()!;
+        host.Frames(1);
+        Assert.Equal("SELECTED", label.text);
+        Assert.False(select.interactable);
+        var before = host.prefs.all.ToDictionary(p => p.Key, p => p.Value.ToString());
+        var sounds = host.runtime.audio.played.Count;
+        PlayerHand.ClickAt(host, PlayerHand.CentreOf(host, select));
+        Assert.Equal(before, host.prefs.all.ToDictionary(p => p.Key, p => p.Value.ToString()));
+        Assert.Equal(sounds, host.runtime.audio.played.Count);
+
+        var next = PlayerHand.Shown(host, "NextCharacter");
+        PlayerHand.Click(host, next);
+        PlayerHand.Click(host, next);
+        Assert.Equal(2, shop.currentCharacterIndex);
+        Assert.Equal("SELECT", label.text);
+        Assert.True(select.interactable);
+        PlayerHand.Click(host, select);
+        Assert.Equal(2, host.prefs.GetInt(key));
+        Assert.Equal("SELECTED", label.text);
+        Assert.False(select.interactable);
+        Assert.True(shop.selectedMark!.activeSelf);
+
+        PlayerHand.Click(host, "PreviousCharacter");
+        PlayerHand.Click(host, "PreviousCharacter");
+        Assert.Equal("SELECT", label.text);
     }
 
     [Theory]

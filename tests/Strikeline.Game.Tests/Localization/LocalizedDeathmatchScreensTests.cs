@@ -23,7 +23,12 @@ public class LocalizedDeathmatchScreensTests
         var seen = new HashSet<string>();
         using var ads = new AdsHost();
         ads.StartManager();
-        var host = MenusHost.Boot(() => PlayerPrefsManager.SetLanguage(profileValue), ads.host);
+        // A second character owned, so the shop's select button shows SELECT as well as SELECTED.
+        var host = MenusHost.Boot(() =>
+        {
+            PlayerPrefsManager.SetLanguage(profileValue);
+            PlayerPrefsManager.SetUnlockAntiTerroristCharacter(2, 3);
+        }, ads.host);
         void Look(string screen)
         {
             host.Frames(1);
@@ -48,6 +53,9 @@ public class LocalizedDeathmatchScreensTests
         var shop = host.Screen<PvPCharacterSelection>();
         Assert.True(shop.isActiveAndEnabled);
         Look("character shop, the squad's character");
+        shop.SelectCharacterByIndex(2);
+        Look("character shop, another owned character");
+        shop.SelectCharacterByIndex(0);
         shop.NextCharacter();
         Look("character shop, a locked character");
         shop.BuyCharacter();

@@ -14,13 +14,15 @@ public class LocalizedShopScreensTests
     public void Every_label_of_the_shops_and_settings_has_its_translation(int profileValue)
     {
         var language = (Languages)(profileValue - 1);
-        // Some weapons owned (their cards read OWNED), the rest locked; no cash, so a buy is refused.
+        // Some weapons and an operator owned (weapon cards read OWNED), the rest locked; no cash, so a buy is refused.
         using var m = new MenuHost(p =>
         {
             p.SetInt("Language", profileValue);
             p.SetInt("Cash", 0);
             p.SetInt("UnlockGun2", 3);
             p.SetInt("UnlockGun5", 3);
+            // A second operator owned: the select button reads SELECT on it, SELECTED on the one in use.
+            p.SetInt("UnlockAntiTerroristCharacter2", 3);
         });
         var host = m.host;
         var seen = new HashSet<string>();
@@ -102,7 +104,7 @@ public class LocalizedShopScreensTests
         [
             "armory", "back", "magazine", "recoil", "damage", "buy", "equip", "owned", "free 200 cash", "pistol", "rotary machine gun",
             "not enough cash", "watch +200", "close", "no video found! try again later.", "you received coins 200 cash",
-            "operators", "select", "{0}  ·  blue assault", "{0}  ·  tan scout",
+            "operators", "select", "selected", "{0}  ·  blue assault", "{0}  ·  tan scout",
             "settings", "audio", "graphics", "controls", "sound effects", "music", "music volume", "effects volume", "{0}%", "quality",
             "low", "medium", "high", "3d resolution", "frame cap", "display", "full screen", "vivid colour", "applying…", "aim sensitivity",
             "viewing distance", "{0} m", "invert vertical aim", "duck behind cover", "reload", "press a key…", "reset keys",

@@ -99,8 +99,7 @@ public static class ShopScreenBuilder
         gear.buyButton = MenuWidgets.IconButton(panel.transform, "BuyButton", "BUY", MenuSprites.coin, gear.BuyCharacter, true, UiFactory.topLeft, new Vector2(24, 362), new Vector2(324, 64), 28).gameObject;
         var equip = MenuWidgets.IconButton(panel.transform, "SelectButton", EquipButton.EquipKey, MenuSprites.check, gear.SelectCharacter, true, UiFactory.topLeft, new Vector2(24, 362), new Vector2(324, 64), 28);
         gear.selectCharacterButton = equip.gameObject;
-        var equipState = equip.gameObject.AddComponent<EquipButton>();
-        (equipState.button, equipState.label, equipState.isEquipped) = (equip, equip.GetComponentInChildren<Text>(), () => gear.showsEquipped);
+        EquipButton.On(equip, () => gear.showsEquipped);
         MenuWidgets.IconButton(panel.transform, "FreeCashButton", "FREE 200 CASH", MenuSprites.video, gear.GetFreeCoins, false, UiFactory.bottom, new Vector2(0, -22), new Vector2(324, 52), 20);
 
         // Browse with arrows under the stage.
@@ -158,7 +157,9 @@ public static class ShopScreenBuilder
         shop.characterPriceText = priceText;
         shop.lockImageOfChar = MenuWidgets.Icon(pricePanel.transform, "LockImage", MenuSprites.padlock, UiTheme.textMuted, new Vector2(1, 0.5f), new Vector2(-14, 0), 26).gameObject;
         shop.buyButton = MenuWidgets.IconButton(panel.transform, "BuyButton", "BUY", MenuSprites.coin, shop.BuyCharacter, true, UiFactory.bottomRight, new Vector2(-24, -20), new Vector2(260, 60), 26).gameObject;
-        shop.selectCharacterButton = MenuWidgets.IconButton(panel.transform, "SelectButton", "SELECT", MenuSprites.check, shop.SelectCharacter, true, UiFactory.bottomRight, new Vector2(-24, -20), new Vector2(260, 60), 26).gameObject;
+        var select = MenuWidgets.IconButton(panel.transform, "SelectButton", EquipButton.SelectKey, MenuSprites.check, shop.SelectCharacter, true, UiFactory.bottomRight, new Vector2(-24, -20), new Vector2(260, 60), 26);
+        shop.selectCharacterButton = select.gameObject;
+        EquipButton.On(select, () => shop.showsSelected, select: true);
         MenuWidgets.IconButton(screen.transform, "FreeCashButton", "FREE 200 CASH", MenuSprites.video, shop.GetFreeCoins, false, UiFactory.topRight, new Vector2(-32, 94), new Vector2(250, 48), 19);
         shop.rotHand = HomeScreenBuilder.DragHint(screen.transform);
         shop.rotHand.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -166);
