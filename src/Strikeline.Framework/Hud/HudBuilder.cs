@@ -103,14 +103,27 @@ public static class HudBuilder
         return new Hud(root, healthBar, ammo, crosshair, damageMarker, hitMarker, buttons, banner, vignette);
     }
 
+    // The touch controls' block, at the canvas's bottom-right corner (y down), and where in it ZOOM sits.
+    private static readonly Vector2 ControlsPosition = new(-24, -110);
+    private static readonly Vector2 ControlsSize = new(230, 260);
+    private const float ZoomInset = 14, ZoomSize = 70, Gap = 16;
+
+    /// <summary>
+    /// Where a screen puts one more round button of <paramref name="size"/> beside the touch controls
+    /// (anchored at the canvas's bottom-right corner): over ZOOM, clear of every button of the block.
+    /// </summary>
+    public static Vector2 SpareTouchSlot(float size) => new(
+        ControlsPosition.X - ZoomInset - (ZoomSize - size) / 2f,
+        ControlsPosition.Y - ControlsSize.Y - Gap);
+
     /// <summary>Fire (large), duck, zoom and reload on the right edge: the touch controls, clickable with the mouse.</summary>
     private static GameplayButtons BuildButtons(Transform canvas)
     {
-        var group = HudLayout.Element("GameplayControls", canvas, new Vector2(1, 1), new Vector2(-24, -110), new Vector2(230, 260));
+        var group = HudLayout.Element("GameplayControls", canvas, new Vector2(1, 1), ControlsPosition, ControlsSize);
         var controls = group.AddComponent<GameplayButtons>();
         controls.fireButton = Round<HoldButton>(group.transform, "Fire", "FIRE", new Vector2(1, 1), new Vector2(0, 0), 104, new Color(0.8f, 0.2f, 0.15f, 0.55f));
         controls.duckButton = Round<HoldButton>(group.transform, "Duck", "DUCK", new Vector2(0, 1), new Vector2(0, -10), 76, new Color(0.15f, 0.35f, 0.7f, 0.5f));
-        controls.zoomButton = Round<Button>(group.transform, "Zoom", "ZOOM", new Vector2(1, 0), new Vector2(-14, 0), 70, new Color(0.2f, 0.2f, 0.22f, 0.5f));
+        controls.zoomButton = Round<Button>(group.transform, "Zoom", "ZOOM", new Vector2(1, 0), new Vector2(-ZoomInset, 0), ZoomSize, new Color(0.2f, 0.2f, 0.22f, 0.5f));
         controls.reloadButton = Round<Button>(group.transform, "Reload", "RELOAD", new Vector2(0, 0), new Vector2(14, 0), 70, new Color(0.2f, 0.2f, 0.22f, 0.5f));
         // On the desktop the keys and mouse do all of it: the buttons only cover the view.
         group.SetActive(FrameworkOptions.touchControls);

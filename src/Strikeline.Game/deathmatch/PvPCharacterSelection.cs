@@ -66,6 +66,10 @@ public sealed class PvPCharacterSelection : Behaviour
         PlayerPrefsManager.SetCurrentlySelectedCharacterType(value);
     }
 
+    /// <summary>There is a character of the squad before / after the one on show.</summary>
+    public bool hasPrevious => currentCharacterIndex > 0;
+    public bool hasNext => currentCharacterIndex < models.Count - 1;
+
     public void NextCharacter() => Show(Math.Min(currentCharacterIndex + 1, models.Count - 1), click: true);
 
     public void PreviousCharacter() => Show(Math.Max(currentCharacterIndex - 1, 0), click: true);

@@ -73,6 +73,10 @@ public sealed class CharacterSelection : Behaviour
         if (characterPriceText is not null) characterPriceText.text = ShopLock.PriceText(data.characterAntiTerroristPrices, currentCharacterIndex);
     }
 
+    /// <summary>There is an operator before / after the one on show.</summary>
+    public bool hasPrevious => currentCharacterIndex > 0;
+    public bool hasNext => currentCharacterIndex < characters.Count - 1;
+
     public void NextCharacter() => Step(() => currentCharacterIndex = Math.Min(currentCharacterIndex + 1, characters.Count - 1));
     public void PreviousCharacter() => Step(() => currentCharacterIndex = Math.Max(currentCharacterIndex - 1, 0));
     public void SelectCharacterByIndex(int i) => Step(() => currentCharacterIndex = i);

@@ -84,6 +84,11 @@ public sealed class GearSelection : Behaviour
         if (gunPriceText is not null) gunPriceText.text = ShopLock.PriceText(data.gunPrice, currentGunIndex);
     }
 
+    /// <summary>There is a weapon before / after the one on show to step to (not while the showcase runs).</summary>
+    public bool hasPrevious => !_showcasing && currentGunIndex > 0;
+    public bool hasNext => !_showcasing && currentGunIndex < guns.Count - 1;
+    private bool _showcasing;
+
     public void NextCharacter() => Step(() => { if (currentGunIndex < guns.Count - 1) currentGunIndex++; });
     public void PreviousCharacter() => Step(() => { if (currentGunIndex > 0) currentGunIndex--; });
     public void SelectCharacterByIndex(int i) => Step(() => currentGunIndex = i);
@@ -200,6 +205,7 @@ public sealed class GearSelection : Behaviour
     {
         var buttons = FindObjectsOfType<Button>().Where(b => b.isActiveAndEnabled).ToList();
         var buy = buyButton?.GetComponent<Button>();
+        _showcasing = true;
         foreach (var b in buttons) b.interactable = false;
         if (buy is not null) buy.interactable = false;
         for (var i = 0; i < guns.Count; i++)
@@ -208,6 +214,7 @@ public sealed class GearSelection : Behaviour
             yield return new WaitForSeconds(1.5f);
         }
         SelectCharacterByIndex(0);
+        _showcasing = false;
         foreach (var b in buttons) b.interactable = true;
         if (buy is not null) buy.interactable = true;
     }

@@ -55,7 +55,10 @@ public sealed class MenuNavigator : Behaviour
         if (stick.Length() < 0.3f) _stickRepeat = 0;
 
         var visible = Runtime.current.ui.VisibleSelectables().Where(s => s is Button or Toggle or Slider or InputField).Distinct().ToList();
-        if (current is not null && !visible.Contains(current)) current = null;
+        // A control that stopped taking presses under the ring (a browse arrow at the end) hands the
+        // ring to the nearest one still live; a control gone from the screen takes it away.
+        if (current is not null && !visible.Contains(current))
+            current = current.isActiveAndEnabled && !current.IsInteractable() ? Closest(current, visible) : null;
 
         if (Input.GetKeyDown(KeyCode.Tab) && visible.Count > 0)
         {
@@ -106,6 +109,12 @@ public sealed class MenuNavigator : Behaviour
     }
 
     private static Rect RectOf(Selectable s) => (s.targetGraphic?.rectTransform ?? s.GetComponent<RectTransform>())?.canvasRect ?? default;
+
+    private static Selectable? Closest(Selectable from, List<Selectable> all)
+    {
+        var a = RectOf(from).center;
+        return all.Count == 0 ? null : all.MinBy(s => Vector2.DistanceSquared(RectOf(s).center, a));
+    }
 
     /// <summary>The control nearest in the direction, favouring those straight ahead.</summary>
     public static Selectable? Nearest(Selectable from, Vector2 dir, IEnumerable<Selectable> all)

@@ -135,9 +135,10 @@ public static class LevelSceneUi
         enemies.gameObject.AddComponent<EnemiesLeftCounter>().label = count;
         SurvivalStats(screen.transform);
 
-        // Slow motion: above the ammunition, with its drain ring and the cool-down shade.
+        // Slow motion: above the ammunition, with its drain ring and the cool-down shade. With the
+        // touch buttons up that corner is FIRE's, so it stands over the buttons instead.
         var slowGo = UiFactory.Panel(screen.transform, "SlowMotion", Glass, 36f);
-        slowGo.rectTransform.At(UiFactory.bottomRight, new Vector2(-24, -110), new Vector2(72, 72));
+        slowGo.rectTransform.At(UiFactory.bottomRight, FrameworkOptions.touchControls ? HudBuilder.SpareTouchSlot(72) : new Vector2(-24, -110), new Vector2(72, 72));
         slowGo.outlineWidth = 2f;
         slowGo.outlineColor = UiTheme.amber;
         var slowButton = slowGo.gameObject.AddComponent<Button>();

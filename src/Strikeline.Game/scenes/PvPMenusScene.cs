@@ -295,8 +295,8 @@ public sealed class PvPMenusScene : ISceneBuilder
         mark.rectTransform.At(UiFactory.top, new Vector2(0, 3), new Vector2(380, 44));
         shop.selectedMark = mark.gameObject;
 
-        UiFactory.Place(UiFactory.Button(t, "PreviousCharacter", "<", shop.PreviousCharacter, primary: false), UiFactory.top, new Vector2(-120, 200), new Vector2(100, 58));
-        UiFactory.Place(UiFactory.Button(t, "NextCharacter", ">", shop.NextCharacter, primary: false), UiFactory.top, new Vector2(120, 200), new Vector2(100, 58));
+        StepArrow.Attach(UiFactory.Place(UiFactory.Button(t, "PreviousCharacter", "<", shop.PreviousCharacter, primary: false), UiFactory.top, new Vector2(-120, 200), new Vector2(100, 58)), () => shop.hasPrevious);
+        StepArrow.Attach(UiFactory.Place(UiFactory.Button(t, "NextCharacter", ">", shop.NextCharacter, primary: false), UiFactory.top, new Vector2(120, 200), new Vector2(100, 58)), () => shop.hasNext);
         shop.buyButton = Wide(t, "BuyButton", "BUY", shop.BuyCharacter, 274, primary: true).gameObject;
         var select = Wide(t, "SelectButton", EquipButton.SelectKey, shop.SelectCharacter, 274, primary: true);
         shop.selectCharacterButton = select.gameObject;

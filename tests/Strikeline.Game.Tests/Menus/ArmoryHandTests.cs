@@ -17,11 +17,10 @@ public sealed class ArmoryHandTests
         PlayerHand.Click(m.host, "ARMORY");
         var gear = m.Get<GearSelection>();
         Assert.Equal(0, Highlighted(gear));
-        var next = PlayerHand.Shown(m.host, "NextButton");
-        var previous = PlayerHand.Shown(m.host, "PreviousButton");
-        foreach (var (arrow, expected) in new[] { (next, 1), (next, 2), (next, 3), (previous, 2) })
+        // The back arrow is live only once there is a weapon before the one shown.
+        foreach (var (arrow, expected) in new[] { ("NextButton", 1), ("NextButton", 2), ("NextButton", 3), ("PreviousButton", 2) })
         {
-            PlayerHand.Click(m.host, arrow);
+            PlayerHand.Click(m.host, PlayerHand.Shown(m.host, arrow));
             Assert.Equal(expected, gear.currentGunIndex);
             Assert.Equal(expected, Highlighted(gear));
             Assert.Equal(WeaponStatTable.rows[expected].ammo, gear.ammoTxt!.text);

@@ -120,10 +120,6 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
     /// <summary>Faults the walk finds, reported and to be mended: screen, control's object name, and what is wrong.</summary>
     private static readonly Dictionary<(string screen, string control), string> known = new()
     {
-        [("level HUD touch", "Fire")] = "on the touch layout the SLOW button sits over the centre of FIRE",
-        [("armory", "PreviousButton")] = "the back arrow on the first weapon is pressable and does nothing",
-        [("operators", "PreviousButton")] = "the back arrow on the first operator is pressable and does nothing",
-        [("character shop", "PreviousCharacter")] = "the back arrow on the first character is pressable and does nothing",
     };
 
     public static TheoryData<string> Names() => new(screens.Keys);

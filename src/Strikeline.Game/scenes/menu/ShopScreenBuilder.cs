@@ -103,8 +103,8 @@ public static class ShopScreenBuilder
         MenuWidgets.IconButton(panel.transform, "FreeCashButton", "FREE 200 CASH", MenuSprites.video, gear.GetFreeCoins, false, UiFactory.bottom, new Vector2(0, -22), new Vector2(324, 52), 20);
 
         // Browse with arrows under the stage.
-        MenuWidgets.Square(screen.transform, "PreviousButton", MenuSprites.arrowLeft, gear.PreviousCharacter, UiFactory.bottom, new Vector2(-154, -24), 60);
-        MenuWidgets.Square(screen.transform, "NextButton", MenuSprites.arrow, gear.NextCharacter, UiFactory.bottom, new Vector2(186, -24), 60);
+        StepArrow.Attach(MenuWidgets.Square(screen.transform, "PreviousButton", MenuSprites.arrowLeft, gear.PreviousCharacter, UiFactory.bottom, new Vector2(-154, -24), 60), () => gear.hasPrevious);
+        StepArrow.Attach(MenuWidgets.Square(screen.transform, "NextButton", MenuSprites.arrow, gear.NextCharacter, UiFactory.bottom, new Vector2(186, -24), 60), () => gear.hasNext);
         gear.rotHand = HomeScreenBuilder.DragHint(screen.transform);
         gear.rotHand.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(16, -96);
 
@@ -137,8 +137,8 @@ public static class ShopScreenBuilder
         LevelScreenBuilder.Back(screen.transform, () => { MenuSound.Play(refs.click); shop.GoToPreviousScreen(); });
         UiFactory.Label(screen.transform, "Title", "OPERATORS", 30, TextAnchor.MiddleLeft, bold: true).rectTransform.At(UiFactory.topLeft, new Vector2(176, 94), new Vector2(300, 48));
 
-        MenuWidgets.Square(screen.transform, "PreviousButton", MenuSprites.arrowLeft, shop.PreviousCharacter, UiFactory.center, new Vector2(-300, 0), 72);
-        MenuWidgets.Square(screen.transform, "NextButton", MenuSprites.arrow, shop.NextCharacter, UiFactory.center, new Vector2(300, 0), 72);
+        StepArrow.Attach(MenuWidgets.Square(screen.transform, "PreviousButton", MenuSprites.arrowLeft, shop.PreviousCharacter, UiFactory.center, new Vector2(-300, 0), 72), () => shop.hasPrevious);
+        StepArrow.Attach(MenuWidgets.Square(screen.transform, "NextButton", MenuSprites.arrow, shop.NextCharacter, UiFactory.center, new Vector2(300, 0), 72), () => shop.hasNext);
 
         OperatorCards(screen.transform, refs.stage.characters, shop, refs.screens.gameObject.GetComponent<CardPictures>() ?? refs.screens.gameObject.AddComponent<CardPictures>());
 
