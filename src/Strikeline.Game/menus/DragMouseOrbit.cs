@@ -1,3 +1,5 @@
+using Strikeline.Game.Profile;
+
 namespace Strikeline.Game.Menus;
 
 /// <summary>
@@ -73,6 +75,8 @@ public sealed class DragMouseOrbit : Behaviour
         if (Physics.Linecast(target, transform.position, out var hit)) distance -= hit.distance;
         transform.rotation = rotation;
         transform.position = Vector3.Transform(new Vector3(0, 0, -distance), rotation) + target;
+        // Reduced motion: the view turns while dragged and stops with the pointer, no glide after.
+        if (PlayerPrefsManager.GetReduceMotion()) velocityX = velocityY = 0f;
         var k = Mathf.Clamp01(Time.deltaTime * smoothTime);
         velocityX = Mathf.Lerp(velocityX, 0f, k);
         velocityY = Mathf.Lerp(velocityY, 0f, k);

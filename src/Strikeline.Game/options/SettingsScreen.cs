@@ -23,7 +23,7 @@ public sealed class SettingsScreen : Behaviour
     public Text? cameraShakeText;
     public Text? screenEffectsText;
     public Toggle? invertAim;
-    public Toggle? duckToggle, zoomToggle, scoreboardToggle;
+    public Toggle? duckToggle, zoomToggle, scoreboardToggle, reduceMotion;
     public Toggle? fullScreen;
     public List<Toggle> frameCaps = new();
     public List<Text> keyLabels = new();
@@ -49,6 +49,7 @@ public sealed class SettingsScreen : Behaviour
         duckToggle?.SetIsOnWithoutNotify(PlayerPrefsManager.GetDuckToggle());
         zoomToggle?.SetIsOnWithoutNotify(PlayerPrefsManager.GetZoomToggle());
         scoreboardToggle?.SetIsOnWithoutNotify(PlayerPrefsManager.GetScoreboardToggle());
+        reduceMotion?.SetIsOnWithoutNotify(PlayerPrefsManager.GetReduceMotion());
         fullScreen?.SetIsOnWithoutNotify(PlayerPrefsManager.GetFullScreen() == 3);
         var cap = Array.IndexOf(DesktopSettings.frameCaps, DesktopSettings.FrameCap());
         for (var i = 0; i < frameCaps.Count; i++) frameCaps[i].SetIsOnWithoutNotify(i == cap);
@@ -135,6 +136,8 @@ public sealed class SettingsScreen : Behaviour
     public void OnDuckToggle(bool on) => Switch(() => PlayerPrefsManager.SetDuckToggle(on));
     public void OnZoomToggle(bool on) => Switch(() => PlayerPrefsManager.SetZoomToggle(on));
     public void OnScoreboardToggle(bool on) => Switch(() => PlayerPrefsManager.SetScoreboardToggle(on));
+    // Read by the view shake and the showcase every frame, so it holds from the next frame on.
+    public void OnReduceMotion(bool on) => Switch(() => PlayerPrefsManager.SetReduceMotion(on));
 
     // Written and handed to the framework at once: the next press in play already follows it.
     private void Switch(Action write)

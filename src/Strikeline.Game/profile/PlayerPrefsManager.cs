@@ -234,6 +234,12 @@ public static class PlayerPrefsManager
     public static bool GetScoreboardToggle() => PlayerPrefs.GetInt(ScoreboardToggle) == 1;
     public static void SetScoreboardToggle(bool on) => PlayerPrefs.SetInt(ScoreboardToggle, on ? 1 : 0);
 
+    private const string ReduceMotion = "ReduceMotion";
+
+    /// <summary>1: no shake or kick of the view and a still menu showcase; 0, the default: the full feel.</summary>
+    public static bool GetReduceMotion() => PlayerPrefs.GetInt(ReduceMotion) == 1;
+    public static void SetReduceMotion(bool on) => PlayerPrefs.SetInt(ReduceMotion, on ? 1 : 0);
+
     public static int GetInvertVerticalAim() => PlayerPrefs.GetInt(InvertVerticalAim);
     public static void SetInvertVerticalAim(int value) => PlayerPrefs.SetInt(InvertVerticalAim, value);
 

@@ -17,6 +17,7 @@ public sealed class ProfileSettings : IPlayerSettings
     public int selectedGun => PlayerPrefsManager.GetCurrentlySelectedGun();
     public string playerName => PlayerNameText.ForDisplay(PlayerPrefsManager.GetPlayerName());
     // A stored percent out of range (an edited profile) is held to 0..100.
-    public float cameraShake => Math.Clamp(PlayerPrefsManager.GetCameraShake(), 0, 100) / 100f;
+    // Reduced motion wins over the shake slider, whatever it was left at.
+    public float cameraShake => PlayerPrefsManager.GetReduceMotion() ? 0f : Math.Clamp(PlayerPrefsManager.GetCameraShake(), 0, 100) / 100f;
     public float screenEffects => Math.Clamp(PlayerPrefsManager.GetScreenEffects(), 0, 100) / 100f;
 }

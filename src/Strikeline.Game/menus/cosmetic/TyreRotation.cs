@@ -1,3 +1,5 @@
+using Strikeline.Game.Profile;
+
 namespace Strikeline.Game.Menus.Cosmetic;
 
 /// <summary>Spins its object by <see cref="speed"/> degrees a frame about <see cref="rotationVector"/>.</summary>
@@ -8,6 +10,8 @@ public sealed class TyreRotation : Behaviour
 
     protected override void Update()
     {
+        // Reduced motion: the showcased piece stands still.
+        if (PlayerPrefsManager.GetReduceMotion()) return;
         var r = rotationVector * speed;
         transform.Rotate(r.X, r.Y, r.Z);
     }

@@ -105,11 +105,12 @@ public static class SettingsScreenBuilder
         reset.wrap = false;
         reset.rectTransform.sizeDelta = new Vector2(-20, 0);
 
-        // Accessibility: what is held can be switched instead.
+        // Accessibility: what is held can be switched instead, and the view kept still.
         var access = UiFactory.Node(card.transform, "AccessibilityPage");
         extra.duckToggle = MenuWidgets.Switch(access.transform, "DuckToggleSwitch", "Duck with a press, not held", left, new Vector2(24, 92), w, extra.OnDuckToggle);
         extra.zoomToggle = MenuWidgets.Switch(access.transform, "ZoomToggleSwitch", "Zoom with a press, not held", left, new Vector2(24, 152), w, extra.OnZoomToggle);
         extra.scoreboardToggle = MenuWidgets.Switch(access.transform, "ScoreboardToggleSwitch", "Scoreboard with a press, not held", left, new Vector2(24, 212), w, extra.OnScoreboardToggle);
+        extra.reduceMotion = MenuWidgets.Switch(access.transform, "ReduceMotionToggle", "Reduce motion", left, new Vector2(24, 272), w, extra.OnReduceMotion);
 
         extra.pages.AddRange([audio.gameObject, graphics.gameObject, controls.gameObject, access.gameObject]);
         // The two windows the screen opens are buttons above the card, beside the title, apart
