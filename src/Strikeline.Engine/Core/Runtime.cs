@@ -59,6 +59,8 @@ public sealed class Runtime : IDisposable
     public bool cursorLocked;
     /// <summary>Seconds of camera shake left (vibration without a gamepad).</summary>
     public float cameraShake;
+    /// <summary>The player asked for a still picture: a vibration never shakes the view.</summary>
+    public bool reduceMotion;
     /// <summary>When set, an exception in game code is rethrown at the end of the frame (tests).</summary>
     public bool strictExceptions;
 

@@ -56,7 +56,7 @@ public static class KeyBindings
         Apply();
     }
 
-    /// <summary>Hands the keys and the aim direction to the character framework.</summary>
+    /// <summary>Hands the keys, the aim direction and the switches of holding to the character framework, and reduced motion to the engine.</summary>
     public static void Apply()
     {
         InputBindings.duck = KeyOf(actions[0]);
@@ -66,6 +66,7 @@ public static class KeyBindings
         InputBindings.invertVertical = PlayerPrefsManager.GetInvertVerticalAim() == 3;
         InputBindings.duckToggle = PlayerPrefsManager.GetDuckToggle();
         InputBindings.zoomToggle = PlayerPrefsManager.GetZoomToggle();
+        Runtime.current.reduceMotion = PlayerPrefsManager.GetReduceMotion();
     }
 
     /// <summary>A key whose name is the letter, digit or F-number printed on it, the same in every language.</summary>

@@ -18,11 +18,18 @@ public sealed class ReduceMotionTests
         PlayerHand.Click(m.host, "ReduceMotionToggle");
         Assert.Equal(1, m.prefs.GetInt("ReduceMotion"));
         Assert.Equal(0f, FrameworkHooks.settings!.cameraShake);
+        // A refusal's buzz still counts, but no longer shakes the picture.
+        var buzz = m.host.runtime.vibrations;
+        Handheld.Vibrate();
+        Assert.Equal(buzz + 1, m.host.runtime.vibrations);
+        Assert.Equal(0f, m.host.runtime.cameraShake);
         // The slider's own choice is kept, and back once the switch is off.
         Assert.Equal(80, m.prefs.GetInt("CameraShake"));
         PlayerHand.Click(m.host, "ReduceMotionToggle");
         Assert.Equal(0, m.prefs.GetInt("ReduceMotion"));
         Assert.Equal(0.8f, FrameworkHooks.settings!.cameraShake, 3);
+        Handheld.Vibrate();
+        Assert.True(m.host.runtime.cameraShake > 0f);
     }
 
     [Theory]
