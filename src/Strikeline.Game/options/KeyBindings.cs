@@ -66,6 +66,7 @@ public static class KeyBindings
         InputBindings.invertVertical = PlayerPrefsManager.GetInvertVerticalAim() == 3;
         InputBindings.duckToggle = PlayerPrefsManager.GetDuckToggle();
         InputBindings.zoomToggle = PlayerPrefsManager.GetZoomToggle();
+        InputBindings.aimAssist = PlayerPrefsManager.GetAimAssist();
     }
 
     /// <summary>A key whose name is the letter, digit or F-number printed on it, the same in every language.</summary>
