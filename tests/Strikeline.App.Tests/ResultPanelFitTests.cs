@@ -27,8 +27,12 @@ public class ResultPanelFitTests
         using var host = Level(profileValue, 1);
         var gsm = host.Find<GameStateManager>()!;
         gsm.LevelCompleted();
+        // The note of the aim help too (a run played with it strong): measured, not played here.
+        gsm.resultPanel!.Show(gsm.runResult!, true, aimAssist: 2);
         var list = LabelMeasure.DrawnLocalizedLabels(host, "completion").ToList();
         Assert.True(gsm.resultPanel!.newBest!.activeInHierarchy);
+        Assert.True(gsm.resultPanel.assist!.gameObject.activeInHierarchy);
+        Assert.Contains(list, l => l.cmd.text == gsm.resultPanel.assist.text);
         foreach (var text in new[] { gsm.resultPanel.figures!.text }.Concat(gsm.resultPanel.rules.Select(r => r.text.text)).Append(gsm.resultPanel.newBest.GetComponent<Text>()!.text))
             Assert.Contains(list, l => l.cmd.text == text);
         return list;

@@ -62,6 +62,13 @@ public class ShopLabelFitTests
             settings.ShowPage(page);
             Collect("settings");
         }
+        // Each face of the aim help's button.
+        settings.ShowPage(3);
+        for (var level = 1; level < SettingsScreen.aimAssistLevels.Length; level++)
+        {
+            settings.OnAimAssist();
+            Collect("settings, aim assist " + SettingsScreen.aimAssistLevels[level]);
+        }
         host.Find<Settings>()!.SetQualityLevel(3);
         settings.ShowPage(1);
         Collect("settings, applying");

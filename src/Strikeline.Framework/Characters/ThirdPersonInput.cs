@@ -36,6 +36,9 @@ public sealed class ThirdPersonInput : Behaviour
     private ThirdPersonController? _controller;
     private CharacterMotor? _motor;
     private readonly AutoAim _autoAim = new();
+    private readonly AimAssist _aimAssist = new();
+    /// <summary>The strongest aim help that was on while this character aimed (0 none): the result notes it.</summary>
+    public int aimAssistUsed { get; private set; }
     // The kick not yet taken back (degrees the view climbed, and turned aside).
     private float _recoilPitch;
     private float _recoilYaw;
@@ -115,8 +118,9 @@ public sealed class ThirdPersonInput : Behaviour
         if (lookEnabled && Time.timeScale > 0)
         {
             var mouse = input.mouseDelta * Input.mouseAxisScale;
-            yaw += (mouse.X + input.rightStick.X * stickTurnRate * Time.unscaledDeltaTime) * horizontalTurnSpeed;
-            var vertical = (-mouse.Y - input.rightStick.Y * stickTurnRate * Time.unscaledDeltaTime) * verticalTurnSpeed;
+            var slow = dead ? 1f : _aimAssist.TurnScale(this);
+            yaw += (mouse.X + input.rightStick.X * stickTurnRate * Time.unscaledDeltaTime) * horizontalTurnSpeed * slow;
+            var vertical = (-mouse.Y - input.rightStick.Y * stickTurnRate * Time.unscaledDeltaTime) * verticalTurnSpeed * slow;
             pitch -= InputBindings.invertVertical ? -vertical : vertical;
             pitch = Math.Clamp(pitch, minPitch, maxPitch);
         }
@@ -132,6 +136,8 @@ public sealed class ThirdPersonInput : Behaviour
         if (actionsEnabled && (Input.GetKeyDown(InputBindings.reload) || buttons?.TakeReloadPress() == true)) _controller.Reload();
 
         if (FrameworkOptions.autoAim && !dead && actionsEnabled) _autoAim.Steer(this, _controller);
+        else if (zoomHeld && !dead && lookEnabled && Time.timeScale > 0) _aimAssist.Pull(this);
+        if (InputBindings.aimAssist > aimAssistUsed && actionsEnabled && !dead) aimAssistUsed = InputBindings.aimAssist;
         RecoverRecoil(pitchBefore, fireHeld && !dead);
 
         // Walked by the route with no weapon out: the view swings round behind the body.

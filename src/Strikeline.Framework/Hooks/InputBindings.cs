@@ -14,6 +14,8 @@ public static class InputBindings
     public static bool invertVertical;
     /// <summary>A press switches ducking (or zooming) on and off, instead of holding it.</summary>
     public static bool duckToggle, zoomToggle;
+    /// <summary>The player's chosen aim help: 0 none, 1 light (slower turning over a foe), 2 strong (also a gentle pull while zoomed).</summary>
+    public static int aimAssist;
 
     static InputBindings() => ProcessStatics.Register(Reset);
 
@@ -25,5 +27,6 @@ public static class InputBindings
         slowMotion = KeyCode.Q;
         invertVertical = false;
         duckToggle = zoomToggle = false;
+        aimAssist = 0;
     }
 }

@@ -112,9 +112,12 @@ public sealed partial class GameStateManager
     private void ShowResult()
     {
         if (runResult is not { } r) return;
-        resultPanel?.Show(r, newBest);
+        // Aim help chosen by the player is said beside the result, so a score says how it was won.
+        var assist = player?.GetComponent<ThirdPersonInput>()?.aimAssistUsed ?? 0;
+        resultPanel?.Show(r, newBest, assist);
         var (episode, level) = CurrentLevel();
         Debug.Log($"Level stats: episode {Figure(episode)} level {Figure(level)}, kills {Figure(r.kills)}, headshots {Figure(r.headshots)}, accuracy {Figure(r.accuracy)}%, time {Figure(r.seconds)} s, stars {Figure(r.stars)}");
+        if (ResultPanel.AssistNote(assist) is { } note) Debug.Log(note);
     }
 
     public void LevelCompleted(float time)

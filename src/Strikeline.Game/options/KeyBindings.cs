@@ -67,6 +67,7 @@ public static class KeyBindings
         InputBindings.duckToggle = PlayerPrefsManager.GetDuckToggle();
         InputBindings.zoomToggle = PlayerPrefsManager.GetZoomToggle();
         Runtime.current.reduceMotion = PlayerPrefsManager.GetReduceMotion();
+        InputBindings.aimAssist = PlayerPrefsManager.GetAimAssist();
     }
 
     /// <summary>A key whose name is the letter, digit or F-number printed on it, the same in every language.</summary>

@@ -25,6 +25,8 @@ public sealed class SettingsScreen : Behaviour
     public Toggle? invertAim;
     public Toggle? duckToggle, zoomToggle, scoreboardToggle, reduceMotion;
     public Toggle? fullScreen;
+    /// <summary>The aim help's button: its face names the level chosen; a press steps to the next.</summary>
+    public Text? aimAssistLabel;
     public List<Toggle> frameCaps = new();
     public List<Text> keyLabels = new();
     public AudioSource? click;
@@ -51,6 +53,7 @@ public sealed class SettingsScreen : Behaviour
         scoreboardToggle?.SetIsOnWithoutNotify(PlayerPrefsManager.GetScoreboardToggle());
         reduceMotion?.SetIsOnWithoutNotify(PlayerPrefsManager.GetReduceMotion());
         fullScreen?.SetIsOnWithoutNotify(PlayerPrefsManager.GetFullScreen() == 3);
+        ShowAimAssist();
         var cap = Array.IndexOf(DesktopSettings.frameCaps, DesktopSettings.FrameCap());
         for (var i = 0; i < frameCaps.Count; i++) frameCaps[i].SetIsOnWithoutNotify(i == cap);
         capturing = -1;
@@ -138,6 +141,18 @@ public sealed class SettingsScreen : Behaviour
     public void OnScoreboardToggle(bool on) => Switch(() => PlayerPrefsManager.SetScoreboardToggle(on));
     // Read by the view shake and the showcase every frame, so it holds from the next frame on.
     public void OnReduceMotion(bool on) => Switch(() => PlayerPrefsManager.SetReduceMotion(on));
+
+    /// <summary>The aim help's levels as the button shows them, by profile value.</summary>
+    public static readonly string[] aimAssistLevels = ["OFF", "LIGHT", "STRONG"];
+
+    /// <summary>Off, light, strong, and round to off again.</summary>
+    public void OnAimAssist()
+    {
+        Switch(() => PlayerPrefsManager.SetAimAssist((PlayerPrefsManager.GetAimAssist() + 1) % aimAssistLevels.Length));
+        ShowAimAssist();
+    }
+
+    private void ShowAimAssist() => Localize.Set(aimAssistLabel, aimAssistLevels[PlayerPrefsManager.GetAimAssist()]);
 
     // Written and handed to the framework at once: the next press in play already follows it.
     private void Switch(Action write)

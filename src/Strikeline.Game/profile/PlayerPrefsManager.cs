@@ -240,6 +240,12 @@ public static class PlayerPrefsManager
     public static bool GetReduceMotion() => PlayerPrefs.GetInt(ReduceMotion) == 1;
     public static void SetReduceMotion(bool on) => PlayerPrefs.SetInt(ReduceMotion, on ? 1 : 0);
 
+    private const string AimAssist = "AimAssist";
+
+    /// <summary>The aim help the player chose: 0 off (the default), 1 light, 2 strong; anything else reads as off.</summary>
+    public static int GetAimAssist() => PlayerPrefs.GetInt(AimAssist) is var v and >= 0 and <= 2 ? v : 0;
+    public static void SetAimAssist(int level) => PlayerPrefs.SetInt(AimAssist, Math.Clamp(level, 0, 2));
+
     public static int GetInvertVerticalAim() => PlayerPrefs.GetInt(InvertVerticalAim);
     public static void SetInvertVerticalAim(int value) => PlayerPrefs.SetInt(InvertVerticalAim, value);
 

@@ -334,6 +334,12 @@ public static class LevelSceneUi
             Localize.Label(text);
             view.rules.Add((star, text));
         }
+        var assist = UiFactory.Label(d, "AimAssistNote", "", 18, color: UiTheme.textMuted);
+        assist.wrap = false;
+        Localize.Label(assist);
+        assist.rectTransform.At(UiFactory.top, new Vector2(0, 414), new Vector2(520, 28));
+        assist.gameObject.SetActive(false);
+        view.assist = assist;
         return view;
     }
 

@@ -111,6 +111,15 @@ public static class SettingsScreenBuilder
         extra.zoomToggle = MenuWidgets.Switch(access.transform, "ZoomToggleSwitch", "Zoom with a press, not held", left, new Vector2(24, 152), w, extra.OnZoomToggle);
         extra.scoreboardToggle = MenuWidgets.Switch(access.transform, "ScoreboardToggleSwitch", "Scoreboard with a press, not held", left, new Vector2(24, 212), w, extra.OnScoreboardToggle);
         extra.reduceMotion = MenuWidgets.Switch(access.transform, "ReduceMotionToggle", "Reduce motion", left, new Vector2(24, 272), w, extra.OnReduceMotion);
+        // Aim help: one button stepping off, light, strong, its face the level chosen.
+        var assistRow = UiFactory.Panel(access.transform, "AimAssistRow", UiTheme.slateLight with { a = 0.55f }, 8f);
+        assistRow.rectTransform.At(left, new Vector2(24, 332), new Vector2(w, 52));
+        assistRow.raycastTarget = false;
+        UiFactory.Label(assistRow.transform, "Label", "Aim assistance", 22, TextAnchor.MiddleLeft).rectTransform.At(UiFactory.topLeft, new Vector2(18, 0), new Vector2(w - 240, 52));
+        var assist = UiFactory.Place(UiFactory.Button(assistRow.transform, "AimAssistButton", "OFF", extra.OnAimAssist, primary: false), new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(200, 40));
+        extra.aimAssistLabel = assist.GetComponentInChildren<Text>()!;
+        extra.aimAssistLabel.fontSize = 19;
+        extra.aimAssistLabel.wrap = false;
 
         extra.pages.AddRange([audio.gameObject, graphics.gameObject, controls.gameObject, access.gameObject]);
         // The two windows the screen opens are buttons above the card, beside the title, apart
