@@ -14,6 +14,10 @@ public sealed class PvPPlayerControl : Behaviour
     public PvPGameStateManager? controller;
     public PvPScoreboard? scoreboard;
     private HoldOrToggle _board;
+    // Chosen in the menus, so read once for the match rather than every frame.
+    private bool _boardToggles;
+
+    protected override void Start() => _boardToggles = PlayerPrefsManager.GetScoreboardToggle();
 
     protected override void Update()
     {
@@ -24,7 +28,7 @@ public sealed class PvPPlayerControl : Behaviour
             else controller.Pause();
         }
         var playing = !controller.isPaused && !controller.isOutcomeShown;
-        if (!controller.isOutcomeShown) scoreboard?.Show(_board.Read(Input.GetKey(KeyCode.Tab), PlayerPrefsManager.GetScoreboardToggle(), playing));
+        if (!controller.isOutcomeShown) scoreboard?.Show(_board.Read(Input.GetKey(KeyCode.Tab), _boardToggles, playing));
         if (controller.hud?.nameTags is { } tags) tags.hidden = !playing || scoreboard is { isShown: true };
         Cursor.locked = playing;
         if (PvPMatchManager.instance?.currentPlayer?.GetComponent<ThirdPersonInput>() is { } input)

@@ -37,11 +37,7 @@ public sealed class AimAssistTests
         var host = LevelHost.Start(1, 1);
         PlayerPrefsManager.SetAimAssist(assist);
         KeyBindings.Apply();
-        host.Advance(4.5);
-        PlayerHand.Click(host, "SKIP");
-        for (var i = 0; i < 120 && LevelProgress.instance is not { inCover: true }; i++) host.Advance(0.25);
-        Assert.True(LevelProgress.instance!.inCover);
-        host.Frames(5);
+        LevelHost.ToFirstCover(host);
         return host;
     }
 

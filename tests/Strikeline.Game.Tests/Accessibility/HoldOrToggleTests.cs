@@ -32,12 +32,7 @@ public sealed class HoldOrToggleTests
         PlayerPrefsManager.SetDuckToggle(duckToggle);
         PlayerPrefsManager.SetZoomToggle(zoomToggle);
         KeyBindings.Apply();
-        // The briefing offers SKIP once the cut-scene has run a moment.
-        host.Advance(4.5);
-        PlayerHand.Click(host, "SKIP");
-        for (var i = 0; i < 120 && LevelProgress.instance is not { inCover: true }; i++) host.Advance(0.25);
-        Assert.True(LevelProgress.instance!.inCover);
-        host.Frames(5);
+        LevelHost.ToFirstCover(host);
         return host;
     }
 

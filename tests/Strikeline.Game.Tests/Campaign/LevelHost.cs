@@ -67,5 +67,15 @@ public static class LevelHost
         return t;
     }
 
+    /// <summary>Skips the briefing as a player does, once SKIP shows, and plays on until the character is in its first cover.</summary>
+    public static void ToFirstCover(GameHost host)
+    {
+        host.Advance(4.5);
+        PlayerHand.Click(host, "SKIP");
+        for (var i = 0; i < 120 && LevelProgress.instance is not { inCover: true }; i++) host.Advance(0.25);
+        Assert.True(LevelProgress.instance!.inCover);
+        host.Frames(5);
+    }
+
     public static GameStateManager Gsm(GameHost host) => host.Find<GameStateManager>()!;
 }
